@@ -1,0 +1,1 @@
+return ArcherClan.Desktop.Cli.CommandLine.Run(args);

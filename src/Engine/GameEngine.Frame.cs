@@ -1,0 +1,148 @@
+namespace ArcherClan.Engine;
+
+public sealed partial class GameEngine
+{
+    private readonly List<EngineSystem> _systems = [];
+    private readonly List<Component> _componentDestroyQueue = [];
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> real seconds: pending starts; the physics steps that are due;
+    /// starts of objects made meanwhile and every frame step; navigation and tweens; timed routines and delayed calls;
+    /// every after-frame step; then the destructions and the scene load requested during the frame.
+    /// </summary>
+    public void Tick(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        RunPendingStarts();
+        RunPhysicsSteps();
+        RunPendingStarts();
+        Dispatch(_frameSteppers, static c => c.OnFrame());
+        var frameDelta = Time.FrameDeltaTime;
+        foreach (var system in _systems)
+        {
+            system.FrameAdvance(frameDelta);
+        }
+
+        Routines.Advance();
+        Dispatch(_afterFrameSteppers, static c => c.OnAfterFrame());
+        EndOfFrame();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var steps = 0;
+        while (Time.PhysicsAccumulator >= Time.FixedDeltaTime && steps < Time.MaxPhysicsStepsPerFrame)
+        {
+            Time.BeginPhysicsStep();
+            Dispatch(_physicsSteppers, static c => c.OnPhysicsStep());
+            var dt = Time.FixedDeltaTime;
+            foreach (var system in _systems)
+            {
+                system.PhysicsStep(dt);
+            }
+
+            Time.InPhysicsStep = false;
+            Time.PhysicsAccumulator -= dt;
+            steps++;
+        }
+
+        if (Time.PhysicsAccumulator >= Time.FixedDeltaTime)
+        {
+            // The frame hit its step limit: drop the backlog rather than carry it into every later frame.
+            Time.PhysicsAccumulator %= Time.FixedDeltaTime;
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        for (var i = 0; i < _pendingStarts.Count; i++)
+        {
+            var c = _pendingStarts[i];
+            c.StartPending = false;
+            if (!c.Started && c.EnabledCalled)
+            {
+                c.Started = true;
+                Guard(c, static x => x.OnStart());
+            }
+        }
+
+        _pendingStarts.Clear();
+    }
+
+    private void Dispatch(List<Component> steppers, Action<Component> step)
+    {
+        for (var i = 0; i < steppers.Count; i++)
+        {
+            var c = steppers[i];
+            if (!c.Started || !c.EnabledCalled)
+            {
+                continue;
+            }
+
+            try
+            {
+                step(c);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{DescribeTarget(c)} failed: {e}");
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            var now = Time.Time;
+            for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroys[i].DueAt <= now)
+                {
+                    Destroy(_delayedDestroys[i].Target);
+                    _delayedDestroys.RemoveAt(i);
+                }
+            }
+        }
+
+        for (var i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            var c = _componentDestroyQueue[i];
+            if (c.IsAlive)
+            {
+                EndComponent(c);
+                c.SceneObject.RemoveComponent(c);
+            }
+        }
+
+        _componentDestroyQueue.Clear();
+
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            DestroyImmediate(_destroyQueue[i]);
+        }
+
+        _destroyQueue.Clear();
+        CompactSteppers();
+
+        if (_pendingScene is int scene)
+        {
+            _pendingScene = null;
+            DoLoadScene(scene);
+        }
+    }
+
+    private void CompactSteppers()
+    {
+        if (!_deadStepperEntries)
+        {
+            return;
+        }
+
+        _deadStepperEntries = false;
+        _physicsSteppers.RemoveAll(static c => !c.IsAlive);
+        _frameSteppers.RemoveAll(static c => !c.IsAlive);
+        _afterFrameSteppers.RemoveAll(static c => !c.IsAlive);
+        _delayedDestroys.RemoveAll(static d => !d.Target.IsAlive);
+    }
+}

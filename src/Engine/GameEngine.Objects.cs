@@ -1,0 +1,375 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace ArcherClan.Engine;
+
+public sealed partial class GameEngine
+{
+    private static readonly ConcurrentDictionary<Type, StepKinds> StepKindsByType = new();
+
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _physicsSteppers = [];
+    private readonly List<Component> _frameSteppers = [];
+    private readonly List<Component> _afterFrameSteppers = [];
+    private readonly List<Component> _pendingStarts = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<(SceneObject Target, float DueAt)> _delayedDestroys = [];
+    private readonly List<SceneObject> _underConstruction = [];
+    private int _buildDepth;
+    private bool _deadStepperEntries;
+
+    [Flags]
+    private enum StepKinds
+    {
+        None = 0,
+        Physics = 1,
+        Frame = 2,
+        AfterFrame = 4,
+    }
+
+    /// <summary>The scene's root objects in hierarchy order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Live objects in the scene, for reports and overlays.</summary>
+    public int ObjectCount { get; private set; }
+
+    /// <summary>Makes an empty object at the roots, or under <paramref name="parent"/>.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
+
+    /// <summary>Copies a template: runs its builder, places the result, then runs the copy's creation steps before handing it back.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var obj = Build(template, parent);
+        obj.Transform.SetPositionAndRotation(position, rotation);
+        FinishBuild(obj);
+        return obj;
+    }
+
+    /// <summary>Copies a template under <paramref name="parent"/> with the template's own local placement.</summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null)
+    {
+        var obj = Build(template, parent);
+        FinishBuild(obj);
+        return obj;
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || !obj.IsAlive || obj.IsDestroyRequested)
+        {
+            return;
+        }
+
+        obj.IsDestroyRequested = true;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys the object and its children once <paramref name="delay"/> seconds of game time have passed.</summary>
+    public void Destroy(SceneObject? obj, float delay)
+    {
+        if (obj is null || !obj.IsAlive)
+        {
+            return;
+        }
+
+        if (delay <= 0f)
+        {
+            Destroy(obj);
+            return;
+        }
+
+        _delayedDestroys.Add((obj, Time.Time + delay));
+    }
+
+    /// <summary>Destroys one component at the end of the frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || !component.IsAlive)
+        {
+            return;
+        }
+
+        _componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Destroys the object and its children now.</summary>
+    public void DestroyImmediate(SceneObject? obj)
+    {
+        if (obj is null || !obj.IsAlive)
+        {
+            return;
+        }
+
+        TearDown(obj);
+        obj.Transform.DetachFromParent();
+    }
+
+    /// <summary>Keeps <paramref name="obj"/> (moved to a root of its own) when another scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (!obj.CheckAlive("KeepAcrossLoads"))
+        {
+            return;
+        }
+
+        if (obj.Transform.Parent is not null)
+        {
+            obj.Transform.SetParent(null);
+        }
+
+        obj.SurvivesLoads = true;
+    }
+
+    /// <summary>The first component of type T on an active object, in hierarchy order; null when there is none.</summary>
+    public T? FindFirstOfType<T>()
+        where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of type T on live objects, active or not, in hierarchy order.</summary>
+    public void FindAllOfType<T>(List<T> results, bool includeInactive = true)
+        where T : class
+    {
+        foreach (var root in _roots)
+        {
+            root.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>How many components of type T exist on live objects, active or not.</summary>
+    public int CountOfType<T>()
+        where T : class
+    {
+        var results = new List<T>();
+        FindAllOfType(results);
+        return results.Count;
+    }
+
+    /// <summary>The first active object with this name, in hierarchy order.</summary>
+    public SceneObject? FindByName(string name) => FindObject(o => o.Name == name);
+
+    /// <summary>The first active object with this tag, in hierarchy order.</summary>
+    public SceneObject? FindWithTag(string tag) => FindObject(o => o.Tag == tag);
+
+    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        _roots.Remove(obj);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+    }
+
+    internal void OnObjectMade(SceneObject obj)
+    {
+        ObjectCount++;
+        if (_buildDepth > 0)
+        {
+            _underConstruction.Add(obj);
+        }
+        else
+        {
+            obj.Constructed = true;
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        var kinds = StepKindsByType.GetOrAdd(component.GetType(), FindStepKinds);
+        if ((kinds & StepKinds.Physics) != 0)
+        {
+            _physicsSteppers.Add(component);
+        }
+
+        if ((kinds & StepKinds.Frame) != 0)
+        {
+            _frameSteppers.Add(component);
+        }
+
+        if ((kinds & StepKinds.AfterFrame) != 0)
+        {
+            _afterFrameSteppers.Add(component);
+        }
+    }
+
+    internal void QueueStart(Component component)
+    {
+        if (component.StartPending)
+        {
+            return;
+        }
+
+        component.StartPending = true;
+        _pendingStarts.Add(component);
+    }
+
+    private SceneObject Build(Template template, Transform? parent)
+    {
+        _buildDepth++;
+        SceneObject obj;
+        try
+        {
+            obj = template.Build(this);
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, false);
+        }
+
+        return obj;
+    }
+
+    private void FinishBuild(SceneObject root)
+    {
+        if (_buildDepth > 0)
+        {
+            // Inside a scene or outer template build: the enclosing build runs the creation steps.
+            return;
+        }
+
+        RunCreationSteps(root);
+        foreach (var stray in _underConstruction.ToArray())
+        {
+            // Objects a builder placed outside its own tree.
+            RunCreationSteps(stray);
+        }
+
+        _underConstruction.Clear();
+    }
+
+    /// <summary>Creation and enabling steps, in hierarchy order, for every unfinished object of a tree.</summary>
+    private void RunCreationSteps(SceneObject obj)
+    {
+        if (!obj.IsAlive)
+        {
+            return;
+        }
+
+        if (!obj.Constructed)
+        {
+            obj.Constructed = true;
+            foreach (var c in obj.Components.ToArray())
+            {
+                c.RunCreation();
+            }
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            RunCreationSteps(child.SceneObject);
+        }
+    }
+
+    private SceneObject? FindObject(Func<SceneObject, bool> match)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindObject(root, match);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindObject(SceneObject obj, Func<SceneObject, bool> match)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (match(obj))
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindObject(child.SceneObject, match);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Disables and destroys every component of the tree, children first, then marks each object dead.</summary>
+    private void TearDown(SceneObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            TearDown(child.SceneObject);
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            EndComponent(c);
+        }
+
+        obj.MarkDead();
+        ObjectCount--;
+    }
+
+    private void EndComponent(Component c)
+    {
+        c.RunDestruction();
+        if (c is Behaviour b)
+        {
+            Routines.EndWith(b);
+        }
+
+        _deadStepperEntries = true;
+    }
+
+    private static StepKinds FindStepKinds(Type type)
+    {
+        var kinds = StepKinds.None;
+        if (Overrides(type, nameof(Component.OnPhysicsStep)))
+        {
+            kinds |= StepKinds.Physics;
+        }
+
+        if (Overrides(type, nameof(Component.OnFrame)))
+        {
+            kinds |= StepKinds.Frame;
+        }
+
+        if (Overrides(type, nameof(Component.OnAfterFrame)))
+        {
+            kinds |= StepKinds.AfterFrame;
+        }
+
+        return kinds;
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
+}

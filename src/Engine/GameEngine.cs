@@ -1,0 +1,88 @@
+namespace ArcherClan.Engine;
+
+/// <summary>
+/// The running engine: the scene, the clock, the frame loop and the world-wide services. Everything runs on the
+/// thread that calls <see cref="Tick"/>. Split by concern into partial files.
+/// </summary>
+public sealed partial class GameEngine
+{
+    private static GameEngine? _current;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = options.Log ?? new EngineLog();
+        Random = new GameRandom(options.Seed);
+        Settings = options.Settings ?? StoredSettings.InMemory(Log);
+        Assets = options.Assets ?? new AssetStore(AssetStore.DefaultRoot());
+        Routines = new RoutineScheduler(this);
+        Physics = AddSystem(new PhysicsWorld(this));
+        Navigation = AddSystem(new NavigationWorld(this));
+        Tweens = AddSystem(new TweenRunner(this));
+        _current = this;
+    }
+
+    /// <summary>The most recently made engine; only for the game's static service lookups (singletons), which need a scene to search.</summary>
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine has been made.");
+
+    /// <summary>True when an engine has been made in this process.</summary>
+    public static bool HasCurrent => _current is not null;
+
+    public GameTime Time { get; } = new();
+
+    public EngineLog Log { get; }
+
+    public GameRandom Random { get; }
+
+    public StoredSettings Settings { get; }
+
+    public AssetStore Assets { get; }
+
+    public SceneRegistry Scenes { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public PhysicsWorld Physics { get; }
+
+    public NavigationWorld Navigation { get; }
+
+    public TweenRunner Tweens { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>True once something asked the host to end the run.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Makes this engine the one the static lookups search, for tests that run several in turn.</summary>
+    public void MakeCurrent() => _current = this;
+
+    private T AddSystem<T>(T system)
+        where T : EngineSystem
+    {
+        _systems.Add(system);
+        return system;
+    }
+
+    /// <summary>Runs a callback of game code and logs, rather than throws, what it raises.</summary>
+    internal void Guard<T>(T target, Action<T> action)
+    {
+        try
+        {
+            action(target);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{DescribeTarget(target)} failed: {e}");
+        }
+    }
+
+    private static string DescribeTarget(object? target) => target switch
+    {
+        Component c when c.IsAlive => $"{c.GetType().Name} on '{c.SceneObject.Name}'",
+        Component c => c.GetType().Name,
+        DelayedCall d => $"Delayed call {d.Action.Method.Name} of {d.Owner.GetType().Name}",
+        _ => target?.GetType().Name ?? "callback",
+    };
+}

@@ -1,0 +1,5 @@
+namespace ArcherClan.Engine;
+
+public sealed class InputState
+{
+}

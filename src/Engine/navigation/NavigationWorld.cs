@@ -1,0 +1,5 @@
+namespace ArcherClan.Engine;
+
+public sealed class NavigationWorld(GameEngine engine) : EngineSystem(engine)
+{
+}

@@ -1,0 +1,8 @@
+namespace ArcherClan.Engine;
+
+public enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+}

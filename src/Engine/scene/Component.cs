@@ -1,0 +1,166 @@
+namespace ArcherClan.Engine;
+
+/// <summary>
+/// A part of a scene object with the engine's life cycle: created, enabled, started, physics step, frame step,
+/// after-frame step, disabled and destroyed. Behaviours and engine components (bodies, agents, renderers) derive from it.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _sceneObject;
+    private bool _enabled = true;
+    private bool _destroyed;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public GameEngine Engine => SceneObject.Engine;
+
+    /// <summary>The running engine's clock.</summary>
+    public GameTime Time => Engine.Time;
+
+    /// <summary>The running engine's log.</summary>
+    public EngineLog Log => Engine.Log;
+
+    /// <summary>The world's seeded random generator.</summary>
+    public GameRandom Random => Engine.Random;
+
+    /// <summary>False once this component or its object has been destroyed.</summary>
+    public bool IsAlive => !_destroyed && _sceneObject is not null && _sceneObject.IsAlive;
+
+    /// <summary>The component's own switch; its frame calls run only while it and its object are active.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (value)
+            {
+                TryEnable();
+            }
+            else
+            {
+                TryDisable();
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && IsAlive && SceneObject.ActiveInHierarchy;
+
+    internal bool Created { get; private set; }
+
+    internal bool EnabledCalled { get; private set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartPending { get; set; }
+
+    /// <summary>True when both references are live components (or both are null).</summary>
+    public static bool Alive(Component? c) => c is not null && c.IsAlive;
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Runs once when the object tree is complete with its designer values.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs once, before the first physics or frame step.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    /// <summary>Runs at every fixed physics step, before the physics world steps.</summary>
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnAfterFrame()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Runs when the object (or a parent) is switched off; behaviours stop their routines here.</summary>
+    internal virtual void OnObjectDeactivated()
+    {
+    }
+
+    internal void Attach(SceneObject sceneObject) => _sceneObject = sceneObject;
+
+    internal void RunCreation()
+    {
+        if (Created || !IsAlive)
+        {
+            return;
+        }
+
+        Created = true;
+        Engine.Guard(this, static c => c.OnCreate());
+        TryEnable();
+    }
+
+    internal void TryEnable()
+    {
+        if (!Created || EnabledCalled || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        EnabledCalled = true;
+        Engine.Guard(this, static c => c.OnEnable());
+        if (!Started)
+        {
+            Engine.QueueStart(this);
+        }
+    }
+
+    internal void TryDisable()
+    {
+        if (!EnabledCalled)
+        {
+            return;
+        }
+
+        EnabledCalled = false;
+        Engine.Guard(this, static c => c.OnDisable());
+    }
+
+    internal void RunDestruction()
+    {
+        if (_destroyed)
+        {
+            return;
+        }
+
+        TryDisable();
+        OnObjectDeactivated();
+        if (Created)
+        {
+            Engine.Guard(this, static c => c.OnDestroy());
+        }
+
+        _destroyed = true;
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+
+namespace ArcherClan.Engine;
+
+/// <summary>An object of the scene: name, tag, layer, active flag, transform and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = [];
+    private int _layer;
+
+    /// <summary>Makes an object at the scene's roots (or under <paramref name="parent"/>) of <paramref name="engine"/>.</summary>
+    public SceneObject(GameEngine engine, string name = "Object", Transform? parent = null)
+    {
+        Engine = engine;
+        Name = name;
+        Transform = new Transform(this);
+        Transform.AttachTo(parent);
+        ActiveInHierarchy = parent is null || parent.SceneObject.ActiveInHierarchy;
+        engine.OnObjectMade(this);
+    }
+
+    public GameEngine Engine { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics and drawing layer, 0..31.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31)
+            {
+                Engine.Log.Error($"Layer {value} of '{Name}' is outside 0..31.");
+                return;
+            }
+
+            _layer = value;
+        }
+    }
+
+    public Transform Transform { get; }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>True when this object and every parent are active.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>False from the moment the object's destruction takes effect.</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>True once a destruction has been requested (it may not have taken effect yet).</summary>
+    public bool IsDestroyRequested { get; internal set; }
+
+    /// <summary>True when the object is kept when another scene loads.</summary>
+    public bool SurvivesLoads { get; internal set; }
+
+    /// <summary>False while a scene or template build that made the object is still running; creation steps wait for it.</summary>
+    internal bool Constructed { get; set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>True when <paramref name="obj"/> is a live object; the test every "exists" in game code uses.</summary>
+    public static bool Alive(SceneObject? obj) => obj is not null && obj.IsAlive;
+
+    public void SetActive(bool active)
+    {
+        if (!CheckAlive("SetActive") || ActiveSelf == active)
+        {
+            return;
+        }
+
+        ActiveSelf = active;
+        RefreshActiveInHierarchy();
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches a component; on a live, finished object its creation and enabling steps run at once.</summary>
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        if (!CheckAlive($"AddComponent<{typeof(T).Name}>"))
+        {
+            return component;
+        }
+
+        component.Attach(this);
+        _components.Add(component);
+        Engine.OnComponentAdded(component);
+        if (Constructed)
+        {
+            component.RunCreation();
+        }
+
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && c.IsAlive)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>The first component of type T on this object or its parents.</summary>
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.SceneObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component of type T on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds every component of type T on this object and its descendants to <paramref name="results"/>, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in _components)
+        {
+            if (c is T t && c.IsAlive)
+            {
+                results.Add(t);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>Convenience for world placement.</summary>
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public override string ToString() => IsAlive ? Name : $"{Name} (destroyed)";
+
+    internal bool CheckAlive(string operation)
+    {
+        if (IsAlive)
+        {
+            return true;
+        }
+
+        Engine.Log.Error($"{operation} refused: '{Name}' has been destroyed.");
+        return false;
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        var parentActive = Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy;
+        var now = ActiveSelf && parentActive;
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ActiveInHierarchy = now;
+        if (Constructed)
+        {
+            foreach (var c in _components.ToArray())
+            {
+                if (now)
+                {
+                    c.TryEnable();
+                }
+                else
+                {
+                    c.TryDisable();
+                    c.OnObjectDeactivated();
+                }
+            }
+        }
+
+        foreach (var child in Transform.Children.ToArray())
+        {
+            child.SceneObject.RefreshActiveInHierarchy();
+        }
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    internal void MarkDead() => IsAlive = false;
+}

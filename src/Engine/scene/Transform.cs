@@ -1,0 +1,223 @@
+using System.Numerics;
+
+namespace ArcherClan.Engine;
+
+/// <summary>Placement of a scene object: local position, rotation and scale relative to its parent, and an ordered child list whose order is the sibling index.</summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+
+    /// <summary>The parent transform, or null at a root.</summary>
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    /// <summary>Position of this transform among its parent's children (or the scene's roots).</summary>
+    public int SiblingIndex => Parent is null ? SceneObject.Engine.RootIndexOf(SceneObject) : Parent._children.IndexOf(this);
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>The children in order; read-only view for iteration.</summary>
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees (each 0..360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEuler(_localRotation);
+        set => _localRotation = MathUtil.Euler(value);
+    }
+
+    /// <summary>World position in scene units.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => _localRotation = Parent is null
+            ? Quaternion.Normalize(value)
+            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+    }
+
+    /// <summary>World rotation as Euler angles in degrees (each 0..360).</summary>
+    public Vector3 EulerAngles
+    {
+        get => MathUtil.ToEuler(Rotation);
+        set => Rotation = MathUtil.Euler(value);
+    }
+
+    /// <summary>Product of the scales up the hierarchy (no skew).</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = MathUtil.LookRotation(value);
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Turns the transform so that its forward axis points at <paramref name="worldPoint"/>.</summary>
+    public void LookAt(Vector3 worldPoint) => Rotation = MathUtil.LookRotation(worldPoint - Position);
+
+    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var scale = LossyScale;
+        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        return new Vector3(SafeDivide(local.X, scale.X), SafeDivide(local.Y, scale.Y), SafeDivide(local.Z, scale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>The world matrix (row-vector convention of System.Numerics).</summary>
+    public Matrix4x4 WorldMatrix =>
+        Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
+
+    /// <summary>Moves this transform under <paramref name="parent"/> (null: to the scene's roots), keeping its world placement unless told not to.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (!SceneObject.CheckAlive("SetParent"))
+        {
+            return;
+        }
+
+        if (parent is not null && !parent.SceneObject.CheckAlive("SetParent (new parent)"))
+        {
+            return;
+        }
+
+        if (ReferenceEquals(parent, Parent))
+        {
+            return;
+        }
+
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, this))
+            {
+                SceneObject.Engine.Log.Error($"SetParent: '{SceneObject.Name}' cannot become a child of its own descendant.");
+                return;
+            }
+        }
+
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+        DetachFromParent();
+        AttachTo(parent);
+        if (worldPositionStays)
+        {
+            Position = position;
+            Rotation = rotation;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+        }
+
+        SceneObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            SceneObject.Engine.MoveRoot(SceneObject, index);
+            return;
+        }
+
+        Parent._children.Remove(this);
+        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+    }
+
+    /// <summary>Unparents every child to the scene's roots, keeping their world placement.</summary>
+    public void DetachChildren()
+    {
+        while (_children.Count > 0)
+        {
+            _children[^1].SetParent(null);
+        }
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, other))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void AttachTo(Transform? parent)
+    {
+        Parent = parent;
+        if (parent is null)
+        {
+            SceneObject.Engine.AddRoot(SceneObject);
+        }
+        else
+        {
+            parent._children.Add(this);
+        }
+    }
+
+    internal void DetachFromParent()
+    {
+        if (Parent is null)
+        {
+            SceneObject.Engine.RemoveRoot(SceneObject);
+        }
+        else
+        {
+            Parent._children.Remove(this);
+        }
+
+        Parent = null;
+    }
+
+    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+}

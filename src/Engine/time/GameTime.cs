@@ -1,0 +1,77 @@
+namespace ArcherClan.Engine;
+
+/// <summary>The engine clock: game time (real time × time scale), frame and physics step lengths and the frame settings the host fills in.</summary>
+public sealed class GameTime
+{
+    private float _timeScale = 1f;
+    private float _fixedDeltaTime = 0.02f;
+
+    /// <summary>Game seconds since the engine started.</summary>
+    public float Time { get; private set; }
+
+    /// <summary>Real seconds since the engine started.</summary>
+    public float RealTime { get; private set; }
+
+    /// <summary>Seconds of game time of the current step: the frame's length in a frame step, the physics step length in a physics step.</summary>
+    public float DeltaTime => InPhysicsStep ? _fixedDeltaTime : FrameDeltaTime;
+
+    /// <summary>Game seconds of the current frame.</summary>
+    public float FrameDeltaTime { get; private set; }
+
+    /// <summary>Real seconds of the current frame, not scaled.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game time at the start of the current physics step, in seconds.</summary>
+    public float FixedTime { get; private set; }
+
+    /// <summary>Frames begun since the engine started.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>True while behaviours run their physics step.</summary>
+    public bool InPhysicsStep { get; internal set; }
+
+    /// <summary>Factor from real to game time, 0 (frozen) to 100.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = Math.Clamp(value, 0f, 100f);
+    }
+
+    /// <summary>Physics step length in game seconds (0.02 at normal speed), at least 0.0001.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = Math.Max(value, 0.0001f);
+    }
+
+    /// <summary>Most physics steps run in one frame, so that a long stall cannot snowball.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Longest real frame the clock accepts, in seconds; longer frames are cut to this.</summary>
+    public float MaxFrameDelta { get; set; } = 0.25f;
+
+    /// <summary>Frames per second the host aims for; -1 means the host's default.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>The display's refresh rate in Hz, filled in by the host.</summary>
+    public int DisplayRefreshRate { get; set; } = 60;
+
+    internal float PhysicsAccumulator { get; set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        realDelta = Math.Clamp(realDelta, 0f, MaxFrameDelta);
+        UnscaledDeltaTime = realDelta;
+        FrameDeltaTime = realDelta * _timeScale;
+        RealTime += realDelta;
+        Time += FrameDeltaTime;
+        FrameCount++;
+        PhysicsAccumulator += FrameDeltaTime;
+    }
+
+    internal void BeginPhysicsStep()
+    {
+        InPhysicsStep = true;
+        FixedTime += _fixedDeltaTime;
+    }
+}

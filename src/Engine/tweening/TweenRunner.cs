@@ -1,0 +1,5 @@
+namespace ArcherClan.Engine;
+
+public sealed class TweenRunner(GameEngine engine) : EngineSystem(engine)
+{
+}
