@@ -10,13 +10,20 @@ internal static class HeadlessHost
     /// <summary>Game seconds a headless run lasts when the command line gives no --seconds.</summary>
     public const double DefaultSeconds = 300;
 
+    /// <summary>How many times slower than real time a headless run may go before it is cut off.</summary>
+    private const double MaxSlowDown = 50;
+
     public static FrameStats Run(GameSession session, RunOptions options)
     {
         var engine = session.Engine;
         var limit = options.Seconds ?? DefaultSeconds;
+
+        // Half a frame of slack: summed 1/60 s steps fall a hair short of round numbers. The frame cap ends a
+        // run whose game time stands still (time scale 0) instead of spinning for ever.
+        var frameCap = (long)Math.Ceiling(limit / FrameSeconds * MaxSlowDown);
         var stats = new FrameStats();
         engine.LoadSceneNow(0);
-        while (engine.Time.Time < limit && !engine.QuitRequested)
+        for (long i = 0; engine.Time.Time + (FrameSeconds / 2) < limit && i < frameCap && !engine.QuitRequested; i++)
         {
             stats.BeginFrame();
             engine.Tick(FrameSeconds);
