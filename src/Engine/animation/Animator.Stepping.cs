@@ -5,13 +5,11 @@ public sealed partial class Animator
     // A chain of instant transitions longer than this in one step is a loop in the controller; the rest waits a frame.
     private const int MaxTransitionsPerStep = 8;
 
-    // Exit points are compared with a little slack so that a step cut exactly at one counts as having reached it.
-    private const float ExitSlack = 1e-4f;
-
-    private float _time;
+    // Times are kept in passes of the clip (normalised), so that a step cut at an exit point or an event lands on it exactly.
+    private float _normalized;
     private float _eventCursor;
     private int _entryCount;
-    private float _previousTime;
+    private float _previousNormalized;
     private float _blendElapsed;
     private float _blendDuration = 1f;
 
@@ -29,7 +27,7 @@ public sealed partial class Animator
         var remaining = float.IsNaN(dt) ? 0f : MathF.Max(dt, 0f) * _speed;
         if (PreviousState is not null)
         {
-            _previousTime += remaining;
+            _previousNormalized += remaining / PreviousState.Length;
             _blendElapsed += remaining;
             if (_blendElapsed >= _blendDuration)
             {
@@ -64,25 +62,26 @@ public sealed partial class Animator
                 return;
             }
 
-            var toExit = SecondsToNextExitPoint(out var exitAt);
+            var exitAt = NextExitPoint();
+            var toExit = (exitAt - _normalized) * CurrentState.Length;
             if (toExit < remaining)
             {
                 remaining -= toExit;
-                _time = exitAt;
+                _normalized = exitAt;
             }
             else
             {
-                _time += remaining;
+                _normalized += remaining / CurrentState.Length;
                 remaining = 0f;
             }
         }
     }
 
-    private void Enter(AnimatorState state, float time)
+    private void Enter(AnimatorState state, float normalizedTime)
     {
         CurrentState = state;
-        _time = time;
-        _eventCursor = time > 0f ? time / state.Length : float.NegativeInfinity;
+        _normalized = normalizedTime;
+        _eventCursor = normalizedTime > 0f ? normalizedTime : float.NegativeInfinity;
         _entryCount++;
     }
 
@@ -151,7 +150,7 @@ public sealed partial class Animator
         if (t.Duration > 0f)
         {
             PreviousState = CurrentState;
-            _previousTime = _time;
+            _previousNormalized = _normalized;
             _blendElapsed = 0f;
             _blendDuration = t.Duration;
         }
@@ -168,20 +167,19 @@ public sealed partial class Animator
         var n = NormalizedTime;
         if (CurrentState.Loop && exitTime < 1f)
         {
-            return n - MathF.Floor(n) >= exitTime - ExitSlack;
+            return n >= MathF.Floor(n) + exitTime;
         }
 
-        return n >= exitTime - ExitSlack;
+        return n >= exitTime;
     }
 
-    // Seconds until the next exit point of a transition that is not open yet; +infinity when there is none.
-    private float SecondsToNextExitPoint(out float exitAt)
+    // The next normalised time at which a transition that is not open yet opens; +infinity when there is none.
+    private float NextExitPoint()
     {
-        exitAt = float.PositiveInfinity;
-        var state = CurrentState;
+        var exitAt = float.PositiveInfinity;
         FindNextExit(Controller.AnyStateTransitions, ref exitAt);
-        FindNextExit(state.Transitions, ref exitAt);
-        return exitAt - _time;
+        FindNextExit(CurrentState.Transitions, ref exitAt);
+        return exitAt;
     }
 
     private void FindNextExit(IReadOnlyList<AnimatorTransition> transitions, ref float exitAt)
@@ -201,12 +199,12 @@ public sealed partial class Animator
             {
                 var pass = MathF.Floor(n);
                 point = pass + t.ExitTime;
-                if (n >= point - ExitSlack)
+                if (n >= point)
                 {
-                    point += 1f;
+                    point = pass + 1f + t.ExitTime;
                 }
             }
-            else if (n < t.ExitTime - ExitSlack)
+            else if (n < t.ExitTime)
             {
                 point = t.ExitTime;
             }
@@ -215,7 +213,7 @@ public sealed partial class Animator
                 continue;
             }
 
-            exitAt = MathF.Min(exitAt, point * state.Length);
+            exitAt = MathF.Min(exitAt, point);
         }
     }
 

@@ -49,7 +49,7 @@ public sealed partial class Animator : Component
     public AnimatorState CurrentState { get; private set; }
 
     /// <summary>Time in the current state over its clip length: 0 at entry, growing past 1; the whole part counts finished passes.</summary>
-    public float NormalizedTime => _time / CurrentState.Length;
+    public float NormalizedTime => _normalized;
 
     /// <summary>The point of the current clip to draw, 0..1.</summary>
     public float ClipPosition => CurrentState.ClipPosition(NormalizedTime);
@@ -58,7 +58,7 @@ public sealed partial class Animator : Component
     public AnimatorState? PreviousState { get; private set; }
 
     /// <summary>Normalised time of <see cref="PreviousState"/>; 0 when there is none.</summary>
-    public float PreviousNormalizedTime => PreviousState is null ? 0f : _previousTime / PreviousState.Length;
+    public float PreviousNormalizedTime => PreviousState is null ? 0f : _previousNormalized;
 
     /// <summary>The point of the previous clip to draw, 0..1; 0 when there is none.</summary>
     public float PreviousClipPosition => PreviousState?.ClipPosition(PreviousNormalizedTime) ?? 0f;
@@ -66,6 +66,7 @@ public sealed partial class Animator : Component
     /// <summary>Weight of the current state in the pose, 0..1; 1 outside a crossfade, when the previous state weighs 1 − this.</summary>
     public float BlendWeight => PreviousState is null ? 1f : Math.Clamp(_blendElapsed / _blendDuration, 0f, 1f);
 
+    /// <summary>True during a crossfade.</summary>
     public bool IsInTransition => PreviousState is not null;
 
     /// <summary>Sets a float parameter; an unknown name is logged and ignored.</summary>
@@ -95,6 +96,7 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <summary>Unsets a trigger that no transition has taken yet.</summary>
     public void ResetTrigger(string parameter)
     {
         var index = Find(parameter, AnimatorParameterKind.Trigger, "ResetTrigger");
@@ -104,6 +106,7 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <summary>True while the trigger is set and not yet taken.</summary>
     public bool IsTriggerSet(string parameter)
     {
         var index = Find(parameter, AnimatorParameterKind.Trigger, "IsTriggerSet");
@@ -121,7 +124,7 @@ public sealed partial class Animator : Component
         }
 
         PreviousState = null;
-        Enter(state, MathF.Max(normalizedTime, 0f) * state.Length);
+        Enter(state, float.IsNaN(normalizedTime) ? 0f : MathF.Max(normalizedTime, 0f));
     }
 
     /// <summary>Binds <paramref name="handler"/> to the animation event <paramref name="eventName"/>; a name no clip of the controller uses is logged and ignored.</summary>
@@ -138,6 +141,7 @@ public sealed partial class Animator : Component
         (_handlers[index] ??= []).Add(handler);
     }
 
+    /// <summary>Unbinds a handler bound with <see cref="AddEventHandler"/>.</summary>
     public void RemoveEventHandler(string eventName, Action handler)
     {
         var index = Controller.FindEventName(eventName);

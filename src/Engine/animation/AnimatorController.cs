@@ -91,6 +91,7 @@ public sealed class AnimatorController(string name)
         return transition;
     }
 
+    /// <summary>The state named <paramref name="stateName"/>, or null.</summary>
     public AnimatorState? FindState(string stateName)
     {
         foreach (var state in _states)

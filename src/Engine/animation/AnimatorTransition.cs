@@ -23,6 +23,7 @@ public sealed class AnimatorTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
 
+    /// <summary>True when the transition waits for <see cref="ExitTime"/> of the source clip.</summary>
     public bool HasExitTime { get; private set; }
 
     /// <summary>Normalised time of the source clip from which the transition may be taken; below 1 on a looping clip it applies in every pass.</summary>

@@ -10,6 +10,7 @@ public sealed class ScaleTween : TransformTween
     internal ScaleTween(TweenRunner runner, Transform target, Vector3 scale, float duration, Ease ease)
         : base(runner, target, duration, ease) => EndScale = scale;
 
+    /// <summary>The local scale the tween ends at.</summary>
     public Vector3 EndScale { get; }
 
     private protected override void Begin() => _from = Target.LocalScale;

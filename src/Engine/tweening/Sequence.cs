@@ -14,6 +14,7 @@ public sealed class Sequence : Tween
     {
     }
 
+    /// <summary>One pass in seconds: the children's lengths, all their passes included, added up.</summary>
     public override float Duration
     {
         get
@@ -28,6 +29,7 @@ public sealed class Sequence : Tween
         }
     }
 
+    /// <summary>The appended tweens in playing order.</summary>
     public IReadOnlyList<Tween> Children => _children;
 
     internal override bool TargetsAlive

@@ -13,6 +13,7 @@ public abstract class TransformTween : Tween
         _duration = float.IsNaN(duration) ? 0f : MathF.Max(duration, 0f);
     }
 
+    /// <summary>The transform the tween changes.</summary>
     public Transform Target { get; }
 
     public override float Duration => _duration;

@@ -23,6 +23,7 @@ public abstract class Tween
     /// <summary>Length of one pass in seconds at time scale 1.</summary>
     public abstract float Duration { get; }
 
+    /// <summary>The curve from time progress to value progress.</summary>
     public Ease Ease { get; internal set; }
 
     /// <summary>Passes to play: 1 or more, or -1 for ever.</summary>
@@ -43,6 +44,7 @@ public abstract class Tween
     /// <summary>True once the tween has played all its passes.</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>True between <see cref="Pause"/> and <see cref="Play"/>.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>True while the tween is active and neither it nor its sequence is paused.</summary>
@@ -62,8 +64,10 @@ public abstract class Tween
     /// <summary>True while every object the tween changes is alive.</summary>
     internal abstract bool TargetsAlive { get; }
 
+    /// <summary>Holds the tween where it is; it stays active.</summary>
     public void Pause() => IsPaused = true;
 
+    /// <summary>Resumes a paused tween; a tween that has ended stays ended.</summary>
     public void Play() => IsPaused = false;
 
     /// <summary>Ends the tween where it is; with <paramref name="complete"/> it first jumps to its end and calls its completion callback.</summary>

@@ -152,6 +152,29 @@ public class AnimatorTests
     }
 
     [Theory]
+    [InlineData(0.7f, false, 0.05f)]
+    [InlineData(0.3f, true, 0.05f)]
+    [InlineData(1.1f, true, 3.3f)]
+    public void Event_at_the_exit_point_fires_before_the_state_is_left(float length, bool loop, float step)
+    {
+        var c = new AnimatorController("Reload");
+        var aim = c.AddState("Aim", length, loop).AddEvent(0.9f, "Load");
+        var rest = c.AddState("Rest", 1f, loop: true);
+        c.AddTransition(aim, rest).WithExitTime(0.9f);
+        var animator = new GameEngine().CreateObject("Unit").AddComponent(new Animator(c));
+        var loads = 0;
+        animator.AddEventHandler("Load", () => loads++);
+
+        for (var t = 0f; t < 4f; t += step)
+        {
+            animator.Advance(step);
+        }
+
+        Assert.Equal(1, loads);
+        Assert.Same(rest, animator.CurrentState);
+    }
+
+    [Theory]
     [InlineData("Idle", 2.5f, 2.5f, 0.5f)]
     [InlineData("Run", 0.2f, 0.25f, 0.25f)]
     [InlineData("Die", 3f, 1.5f, 1f)]
