@@ -2,7 +2,7 @@ namespace ArcherClan.Engine;
 
 public sealed partial class Animator
 {
-    // A chain of instant transitions longer than this in one step is a loop in the controller; the rest waits a frame.
+    // A chain of instant switches longer than this in one step is a loop in the controller; the rest waits a frame.
     private const int MaxTransitionsPerStep = 8;
 
     // Times are kept in passes of the clip (normalised), so that a step cut at an exit point or an event lands on it exactly.
@@ -47,7 +47,12 @@ public sealed partial class Animator
 
             if (entry != _entryCount)
             {
-                // A handler switched state; its events and transitions are looked at next.
+                // A handler switched state; its events and transitions are looked at next, unless handlers keep doing so.
+                if (++transitions > MaxTransitionsPerStep)
+                {
+                    return;
+                }
+
                 continue;
             }
 

@@ -174,6 +174,23 @@ public class AnimatorTests
         Assert.Same(rest, animator.CurrentState);
     }
 
+    [Fact]
+    public void Controller_or_handler_that_switches_without_end_cannot_hang_a_frame()
+    {
+        var c = new AnimatorController("Loop");
+        var a = c.AddState("A", 1f).AddEvent(0f, "Again");
+        var b = c.AddState("B", 1f);
+        c.AddTransition(a, b);
+        c.AddTransition(b, a);
+        var animator = new GameEngine().CreateObject("X").AddComponent(new Animator(c));
+        animator.AddEventHandler("Again", () => animator.Play("A"));
+
+        animator.Advance(0.5f);
+        animator.Advance(0.5f);
+
+        Assert.NotNull(animator.CurrentState);
+    }
+
     [Theory]
     [InlineData("Idle", 2.5f, 2.5f, 0.5f)]
     [InlineData("Run", 0.2f, 0.25f, 0.25f)]
