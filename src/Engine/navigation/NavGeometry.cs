@@ -27,6 +27,26 @@ internal static class NavGeometry
         return a + (ab * t);
     }
 
+    /// <summary>The point of segment a-b through which the way from <paramref name="from"/> to <paramref name="to"/> is shortest.</summary>
+    public static Vector2 BestCrossing(Vector2 from, Vector2 to, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var lengthSquared = ab.LengthSquared();
+        if (lengthSquared < 1e-12f)
+        {
+            return a;
+        }
+
+        // Mirroring the far point onto the near side keeps its position along the line, so the crossing divides the
+        // along-line gap in the ratio of the two distances from the line.
+        var alongFrom = Vector2.Dot(from - a, ab) / lengthSquared;
+        var alongTo = Vector2.Dot(to - a, ab) / lengthSquared;
+        var offFrom = MathF.Abs(Cross(a, b, from));
+        var offTo = MathF.Abs(Cross(a, b, to));
+        var t = offFrom + offTo > 1e-12f ? alongFrom + ((alongTo - alongFrom) * offFrom / (offFrom + offTo)) : alongFrom;
+        return a + (ab * Math.Clamp(t, 0f, 1f));
+    }
+
     /// <summary>True when <paramref name="p"/> lies inside the convex ring or within <paramref name="tolerance"/> of it.</summary>
     public static bool Contains(ReadOnlySpan<Vector2> ring, Vector2 p, float tolerance)
     {

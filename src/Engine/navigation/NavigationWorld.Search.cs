@@ -72,7 +72,7 @@ public sealed partial class NavigationWorld
         }
     }
 
-    /// <summary>A* over polygons; entering a polygon costs the distance to the nearest point of the portal. Returns the goal polygon, or the reachable one nearest to <paramref name="target"/>.</summary>
+    /// <summary>A* over polygons; a polygon is entered at the point of its portal that makes the way from the previous entry to the goal shortest. Returns the goal polygon, or the reachable one nearest to <paramref name="target"/>.</summary>
     private int Search(NavMeshData mesh, int start, Vector3 startPoint, int goal, Vector3 goalPoint, Vector3 target, out Vector3 endPoint)
     {
         if (++_stamp == int.MaxValue)
@@ -88,6 +88,7 @@ public sealed partial class NavigationWorld
         _viaPortal[start] = -1;
         _seen[start] = _stamp;
         Push(Vector3.Distance(startPoint, goalPoint), start);
+        var goalFlat = NavGeometry.Flat(goalPoint);
         var nearest = start;
         var nearestDistance = float.PositiveInfinity;
         while (_heapCount > 0)
@@ -122,7 +123,7 @@ public sealed partial class NavigationWorld
                 }
 
                 ref readonly var portal = ref mesh.PortalAt(portalIndex);
-                var entry = NavGeometry.Lift(NavGeometry.ClosestOnSegment(NavGeometry.Flat(here), NavGeometry.Flat(portal.Start), NavGeometry.Flat(portal.End)), portal.Start.Y);
+                var entry = NavGeometry.Lift(NavGeometry.BestCrossing(NavGeometry.Flat(here), goalFlat, NavGeometry.Flat(portal.Start), NavGeometry.Flat(portal.End)), portal.Start.Y);
                 var cost = _cost[node] + Vector3.Distance(here, entry);
                 if (_seen[next] == _stamp && cost >= _cost[next])
                 {
