@@ -1,13 +1,12 @@
 using System.Numerics;
 using static ArcherClan.Engine.Tests.Navigation.NavFixtures;
+using static ArcherClan.Engine.Tests.Support.TestWorld;
 
 namespace ArcherClan.Engine.Tests.Navigation;
 
 [Collection("Scene")]
 public class NavAgentTests
 {
-    private const float Frame = 1f / 60f;
-
     [Theory]
     [InlineData(0f)]
     [InlineData(1.5f)]

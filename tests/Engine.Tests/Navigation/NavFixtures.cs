@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcherClan.Engine.Tests.Support;
 
 namespace ArcherClan.Engine.Tests.Navigation;
 
@@ -20,7 +21,7 @@ internal static class NavFixtures
 
     public static NavigationWorld WorldWith(NavMeshData data, out GameEngine engine)
     {
-        engine = new GameEngine();
+        engine = new TestWorld().Engine;
         engine.Navigation.Add(data);
         return engine.Navigation;
     }

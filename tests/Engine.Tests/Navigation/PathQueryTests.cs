@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcherClan.Engine.Tests.Support;
 using CsCheck;
 using static ArcherClan.Engine.Tests.Navigation.NavFixtures;
 
@@ -86,7 +87,7 @@ public class PathQueryTests
     [Fact]
     public void Meshes_come_and_go_by_handle_and_sit_at_their_offset()
     {
-        var engine = new GameEngine();
+        var engine = new TestWorld().Engine;
         var world = engine.Navigation;
         var path = new NavPath();
         var near = world.Add(OpenField());
