@@ -3,8 +3,9 @@ using System.Numerics;
 namespace ArcherClan.Engine;
 
 /// <summary>
-/// The navigation meshes of the scene and the agents walking on them. Meshes are added and removed by handle; each added
-/// mesh is separate (paths do not cross from one to another). Agents advance in the frame's navigation phase.
+/// The navigation meshes of the scene and the agents walking on them. Meshes are added and removed by handle and outlive
+/// scene loads (whoever added one removes it); each added mesh is separate, paths do not cross from one to another. Agents
+/// advance in the frame's navigation phase. Main thread only: queries share the world's search buffers.
 /// </summary>
 public sealed partial class NavigationWorld(GameEngine engine) : EngineSystem(engine)
 {
