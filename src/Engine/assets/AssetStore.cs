@@ -69,7 +69,8 @@ public sealed class AssetStore
     /// <summary>Resource paths (without extension) of the files in a folder of the assets, sorted by name.</summary>
     public IReadOnlyList<string> List(string folder, string pattern = "*.json")
     {
-        var full = Resolve(folder + Path.DirectorySeparatorChar + ".");
+        // The folder of a name inside it, so that the checks of Resolve apply (a bare "folder/." would get ".json" added).
+        var full = Path.GetDirectoryName(Resolve(folder + Path.DirectorySeparatorChar + "_"))!;
         if (!Directory.Exists(full))
         {
             return [];
