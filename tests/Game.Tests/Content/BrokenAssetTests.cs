@@ -54,7 +54,7 @@ public class BrokenAssetTests
     [Fact]
     public void SoundFilesReadWithTheirDefaults()
     {
-        var placement = Assert.Single(Read("level", Level) is LevelFile level ? level.LevelObjects : []);
+        var placement = Assert.Single(((LevelFile)Read("level", Level)).LevelObjects);
         var piece = (PieceFile)Read("piece", Piece);
 
         Assert.Equal(Vector3.One, placement.Scale);

@@ -28,13 +28,13 @@ internal sealed class WalkGrid
             return null;
         }
 
+        var ground = walkable.Select(b => new Footprint(b)).ToArray();
+        var blocked = obstacles.Select(b => new Footprint(b)).ToArray();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var box in walkable)
+        foreach (var footprint in ground)
         {
-            // The half diagonal bounds the footprint whatever the yaw.
-            var reach = new Vector2(box.Size.X, box.Size.Z).Length() * 0.5f;
-            var centre = new Vector2(box.Center.X, box.Center.Z);
+            var (centre, reach) = footprint.Bounds;
             min = Vector2.Min(min, centre - new Vector2(reach));
             max = Vector2.Max(max, centre + new Vector2(reach));
         }
@@ -45,7 +45,8 @@ internal sealed class WalkGrid
         {
             for (var x = 0; x < grid._width; x++)
             {
-                open[(z * grid._width) + x] = LevelLayout.IsWalkable(walkable, obstacles, grid.CentreOf(x, z));
+                var centre = grid.CentreOf(x, z);
+                open[(z * grid._width) + x] = Footprint.AnyContains(ground, centre.X, centre.Z) && !Footprint.AnyContains(blocked, centre.X, centre.Z);
             }
         }
 
