@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ArcherClan.Game.Content;
 
 /// <summary>Collects the problems of one file, each placed on the line of its JSON path.</summary>
@@ -13,7 +15,7 @@ internal sealed class ProblemSink(string file, JsonLineIndex lines, ICollection<
         }
     }
 
-    public void RequirePositive(string jsonPath, System.Numerics.Vector3 size, string what)
+    public void RequirePositive(string jsonPath, Vector3 size, string what)
     {
         if (!(size.X > 0f && size.Y > 0f && size.Z > 0f))
         {
