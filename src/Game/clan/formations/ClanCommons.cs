@@ -31,15 +31,15 @@ public static class ClanCommons
         var k = botIndex - 1;
         var row = k / 3;
         var col = k % 3;
-        var result = transform.Position;
+        var (result, right, forward) = Frame(transform);
         if (row != 0)
         {
-            result -= transform.Forward * (row * _3X3_WithLead_Multiplier);
+            result -= forward * (row * _3X3_WithLead_Multiplier);
         }
 
         if (col != 0)
         {
-            result += transform.Right * (col % 2 != 0 ? -_3X3_WithLead_Multiplier : _3X3_WithLead_Multiplier);
+            result += right * (col % 2 != 0 ? -_3X3_WithLead_Multiplier : _3X3_WithLead_Multiplier);
         }
 
         return result;
@@ -50,8 +50,9 @@ public static class ClanCommons
     {
         var k = botIndex - 1;
         var row = k / 2;
-        var result = transform.Position - (transform.Forward * (row * _2X2_WithLead_Multiplier * 5f));
-        return result + (transform.Right * (k % 2 == 0 ? _2X2_WithLead_Multiplier : -_2X2_WithLead_Multiplier));
+        var (position, right, forward) = Frame(transform);
+        var result = position - (forward * (row * _2X2_WithLead_Multiplier * 5f));
+        return result + (right * (k % 2 == 0 ? _2X2_WithLead_Multiplier : -_2X2_WithLead_Multiplier));
     }
 
     /// <summary>Rows of three placed alternately ahead of and behind the brain, 2 apart.</summary>
@@ -60,18 +61,18 @@ public static class ClanCommons
         var k = botIndex - 1;
         var row = k / 3;
         var col = k % 3;
-        var result = transform.Position;
+        var (result, right, forward) = Frame(transform);
         if (row != 0)
         {
             // (row + 3) / 3 in integers: rows 3 and 5 share the line +4, rows 6 and 8 the line -6.
             var m = (row + 3) / 3;
-            var offset = transform.Forward * (m * EvenSpacing);
+            var offset = forward * (m * EvenSpacing);
             result = row % 2 != 0 ? result + offset : result - offset;
         }
 
         if (col != 0)
         {
-            result += transform.Right * (col % 2 != 0 ? -EvenSpacing : EvenSpacing);
+            result += right * (col % 2 != 0 ? -EvenSpacing : EvenSpacing);
         }
 
         return result;
@@ -80,10 +81,9 @@ public static class ClanCommons
     /// <summary>Lead at the apex, rows of 3, 5, 7 and 9 behind it; indices outside 2..25 stand on the brain.</summary>
     public static Vector3 Handle_Triangle(Transform transform, int botIndex)
     {
-        var result = transform.Position;
         if (botIndex < 2 || botIndex > 25)
         {
-            return result;
+            return transform.Position;
         }
 
         int row, first;
@@ -104,12 +104,13 @@ public static class ClanCommons
             (row, first) = (4, 17);
         }
 
-        result -= transform.Forward * (TriangleRowStep * row);
+        var (result, right, forward) = Frame(transform);
+        result -= forward * (TriangleRowStep * row);
         var j = botIndex - first;
         if (j != 0)
         {
             var side = TriangleColumnStep * ((j + 1) / 2);
-            result += transform.Right * (j % 2 != 0 ? side : -side);
+            result += right * (j % 2 != 0 ? side : -side);
         }
 
         return result;
@@ -145,5 +146,12 @@ public static class ClanCommons
 
         var theta = botIndex * 3.1415927f * 2f / ringSize;
         return new Vector3(result.X + (radius * MathF.Cos(theta)), result.Y, result.Z + (radius * MathF.Sin(theta)));
+    }
+
+    /// <summary>World position and the right and forward axes, with the world rotation computed once.</summary>
+    private static (Vector3 Position, Vector3 Right, Vector3 Forward) Frame(Transform transform)
+    {
+        var rotation = transform.Rotation;
+        return (transform.Position, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitZ, rotation));
     }
 }
