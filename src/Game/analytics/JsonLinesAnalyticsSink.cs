@@ -8,6 +8,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
 
+    private static readonly UTF8Encoding NoByteOrderMark = new(false);
+
     public JsonLinesAnalyticsSink(string directory) => FilePath = Path.Combine(directory, FileName);
 
     public string FilePath { get; }
@@ -17,6 +19,6 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     {
         var line = JsonSerializer.Serialize(analyticsEvent, AnalyticsJsonContext.Default.AnalyticsEvent);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+        File.AppendAllText(FilePath, line + "\n", NoByteOrderMark);
     }
 }

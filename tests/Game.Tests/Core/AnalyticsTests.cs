@@ -60,7 +60,9 @@ public sealed class AnalyticsTests
             StatsPublisher.LevelStart(7, "Level");
             StatsPublisher.LevelSuccess(7, "Level");
 
-            var lines = File.ReadAllLines(Path.Combine(directory, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+            var path = Path.Combine(directory, "analytics.jsonl");
+            Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]);
+            var lines = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList();
             Assert.Equal(3, lines.Count);
             Assert.Single(lines.Select(l => l.GetProperty("session").GetString()).Distinct());
             Assert.All(lines, l => Assert.EndsWith("Z", l.GetProperty("time").GetString(), StringComparison.Ordinal));
