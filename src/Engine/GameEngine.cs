@@ -48,6 +48,9 @@ public sealed partial class GameEngine
 
     public TweenRunner Tweens { get; }
 
+    /// <summary>The haptics device stand-in; on desktop its support test says no.</summary>
+    public HapticsService Haptics { get; } = new();
+
     internal RoutineScheduler Routines { get; }
 
     /// <summary>True once something asked the host to end the run.</summary>
