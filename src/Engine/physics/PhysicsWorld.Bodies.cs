@@ -129,6 +129,8 @@ public sealed partial class PhysicsWorld
         j.Orientation = t.Rotation;
         body.LastPosition = t.Position;
         body.LastRotation = t.Rotation;
+        // No air drag: shots aimed with the ballistic formula must land where aimed.
+        j.Damping = (0f, j.Damping.Item2);
         j.BeginCollide += _onBeginCollide;
         _bodies.Add(body);
         rb.Body = body;
