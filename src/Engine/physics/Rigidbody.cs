@@ -85,10 +85,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World position of the body; setting it teleports the body and its object (no contacts on the way).</summary>
+    /// <summary>World position of the body (its object's, which the world keeps in step); setting it teleports both, with no contacts on the way.</summary>
     public Vector3 Position
     {
-        get => Body is { } b ? b.Jitter.Position : Transform.Position;
+        get => Transform.Position;
         set
         {
             Transform.Position = value;
