@@ -10,9 +10,25 @@ namespace ArcherClan.Engine;
 public abstract class Collider : Component
 {
     private Vector3 _center;
+    private bool _isTrigger;
 
     /// <summary>True: overlaps are reported as trigger enters and nothing is pushed. Takes effect at the next physics step.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+
+            _isTrigger = value;
+
+            // A new shape drops the solid contacts the old one had; the world keeps no contact with a trigger.
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Centre of the volume in the object's local frame, in scene units (scaled with the object).</summary>
     public Vector3 Center
@@ -39,6 +55,9 @@ public abstract class Collider : Component
     internal int Id { get; set; }
 
     internal bool AttachPending { get; set; }
+
+    /// <summary>The object's layer when the shape was made; a change drops the shape's contacts by rebuilding it.</summary>
+    internal int ShapeLayer { get; set; }
 
     /// <summary>The bare shape at the object's absolute scale, centred on its own origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

@@ -108,6 +108,25 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Rebuilds the colliders whose object changed layer: the world keeps contacts it once allowed until the shape is remade.</summary>
+    private void RebuildRelayered()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].SceneObject.Layer != _colliders[i].ShapeLayer)
+            {
+                _scratchColliders.Add(_colliders[i]);
+            }
+        }
+
+        for (var i = 0; i < _scratchColliders.Count; i++)
+        {
+            RebuildCollider(_scratchColliders[i]);
+        }
+
+        _scratchColliders.Clear();
+    }
+
     private void QueueCollider(Collider c)
     {
         if (c.AttachPending || !c.IsActiveAndEnabled)
@@ -178,6 +197,7 @@ public sealed partial class PhysicsWorld
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Body = body;
         c.Shape = shape;
+        c.ShapeLayer = c.SceneObject.Layer;
         body.Colliders.Add(c);
         _colliders.Add(c);
         _colliderByShape[shape.ShapeId] = c;

@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         }
 
         EnsureAttached();
+        RebuildRelayered();
         PushPlacements(dt);
         _stepping = true;
         try

@@ -53,6 +53,33 @@ public sealed class TriggerTests
         Assert.Equal(2f, archer.Position.X, 0.001f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GroundTurnedTriggerOrMovedToAnUntouchedLayerStopsHoldingWhatRestsOnIt(bool turnTrigger)
+    {
+        var w = new TestWorld();
+        w.Physics.SetLayerCollision(0, 17, false);
+        var ground = w.Ground();
+        var ball = w.Sphere(new Vector3(0f, 0.5f, 0f), body: true);
+        var ballLog = ball.AddComponent<NoticeRecorder>();
+        w.Step(20);
+
+        if (turnTrigger)
+        {
+            ground.GetComponent<BoxCollider>()!.IsTrigger = true;
+        }
+        else
+        {
+            ball.Layer = 17;
+        }
+
+        w.Step(30);
+
+        Assert.True(ball.Position.Y < -0.5f);
+        Assert.Equal(turnTrigger ? 1 : 0, ballLog.Triggers.Count);
+    }
+
     [Fact]
     public void StaticColliderInsideAStaticTriggerIsNotReported()
     {
