@@ -8,6 +8,7 @@ public sealed partial class Bot
     /// <summary>The death effects: leaves the clan root (the archers behind close ranks), stops being solid and is switched off 2 s later.</summary>
     public void OnDeathBot()
     {
+        GameController.Instance.PlayHaptic(HapticImpact.Medium);
         ParticleManager.Instance.PlayParticle(Particles.Death, Transform.Position);
         Transform.SetParent(null, worldPositionStays: true);
         m_RB.IsKinematic = true;

@@ -45,6 +45,7 @@ public sealed partial class BotClanBrain
 
         m_ClanBots.Add(bot);
         bot.Init();
+        GameController.Instance.PlayHaptic(HapticImpact.Light);
     }
 
     /// <summary>Sends the clan to <paramref name="position"/> (world); ignored once the clan has lost.</summary>
