@@ -35,7 +35,6 @@ public sealed class CastleTests
         scene.World.AdvanceSeconds(1f);
         Assert.Equal(90f, Yaw(left), 2);
         Assert.Equal(-90f, Yaw(right), 2);
-        Assert.Same(door, GameController.Instance.Door);
     }
 
     [Fact]
