@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ArcherClan.Engine;
 using Korva.Tech;
@@ -163,7 +164,7 @@ public sealed partial class CameraManager : SingletonMB<CameraManager>
     {
         if (!m_TargetToPlaceholderDict.TryGetValue(target, out var placeholder))
         {
-            placeholder = Engine.CreateObject(PlaceholderPrefix + m_TargetToPlaceholderDict.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            placeholder = Engine.CreateObject(PlaceholderPrefix + m_TargetToPlaceholderDict.Count.ToString(CultureInfo.InvariantCulture));
             m_TargetToPlaceholderDict[target] = placeholder;
         }
 

@@ -17,6 +17,8 @@ public sealed class CastleTests
         using var scene = ClanScene.Load(1, e => door = Castle(e));
         var left = door.m_leftdoor!.Transform;
         var right = door.m_rightdoor!.Transform;
+        var tapTarget = door.Transform.Parent!.SceneObject.GetComponentInChildren<DoorCollider>()!.SceneObject;
+        Assert.Equal(Layers.Door, tapTarget.Layer);
 
         scene.World.AdvanceSeconds(2f);
         Assert.Equal(Quaternion.Identity, left.LocalRotation);
