@@ -9,8 +9,12 @@ public sealed class GameController : KorvaGameManager<GameController>
 {
     public const string PlayerTag = "Player";
 
+    private Door? m_Door;
     private BotClanBrain? m_BotClanBrain;
     private NavMeshHandle m_NavMeshDataInstance;
+
+    /// <summary>The castle door of the loaded scene; null before the first level or when the level has no castle.</summary>
+    public Door? Door => m_Door;
 
     /// <summary>The player's clan of the loaded scene; null before the first level or when the scene has none.</summary>
     public BotClanBrain? BotClanBrain => m_BotClanBrain;
@@ -36,6 +40,7 @@ public sealed class GameController : KorvaGameManager<GameController>
         }
 
         level.InstantiatePlayer(m_BotClanBrain);
+        m_Door = Engine.FindFirstOfType<Door>();
     }
 
     protected override void OnDestroy()

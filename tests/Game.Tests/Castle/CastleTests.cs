@@ -96,13 +96,13 @@ public sealed class CastleTests
         Assert.All(rows[1].flags, f => Assert.NotSame(captured, f.GetComponent<MeshRenderer>()!.SharedMaterial));
     }
 
-    /// <summary>The castle as a piece builds it, with its behaviours added by their builder; returns the door.</summary>
+    /// <summary>The castle as a piece builds it, behaviours included; returns the door.</summary>
     private static Door Castle(GameEngine engine, float[]? flags = null)
     {
         var piece = engine.CreateObject("Piece");
         var spec = new CastleSpec { Position = DoorAt, Flags = flags ?? [] };
         var castle = CastleLook.Build(engine, piece.Transform, spec, GameMaterials.For(engine));
-        return CastleTemplate.AddBehaviours(castle, GameMaterials.For(engine));
+        return castle.GetComponentInChildren<Door>(includeInactive: true)!;
     }
 
     private static float Yaw(Transform t) => MathUtil.DeltaAngle(0f, t.LocalEulerAngles.Y);

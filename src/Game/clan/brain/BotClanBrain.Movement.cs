@@ -108,7 +108,11 @@ public sealed partial class BotClanBrain
         return m_Agent.Velocity.LengthSquared() != 0f;
     }
 
-    protected override void OnAfterFrame() => UpdatePathLine();
+    protected override void OnAfterFrame()
+    {
+        UpdatePathLine();
+        CheckForLoss();
+    }
 
     private void UpdatePathLine()
     {

@@ -60,6 +60,7 @@ public static class CastleLook
         BuildWalls(engine, castle.Transform);
         BuildDoor(engine, castle.Transform, materials);
         BuildFlags(engine, castle.Transform, spec, materials);
+        CastleTemplate.AddBehaviours(castle, materials);
         return castle;
     }
 

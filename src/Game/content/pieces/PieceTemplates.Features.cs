@@ -24,6 +24,7 @@ public static partial class PieceTemplates
             sign.Size = 2.5f;
             sign.FacesCamera = true;
             PieceParts.Trigger(gate, new Vector3(0f, GatePostHeight * 0.5f, 0f), new Vector3(spec.Width, GatePostHeight, 1f));
+            GateTemplate.AddBehaviour(gate, spec);
         }
     }
 
@@ -35,6 +36,7 @@ public static partial class PieceTemplates
         {
             var hazard = PieceParts.Shape(engine, "Hazard", root, PrimitiveKind.Cube, spec.Position, spec.Size, look);
             PieceParts.Trigger(hazard, Vector3.Zero, Vector3.One);
+            HazardTemplate.AddBehaviour(hazard);
         }
     }
 }
