@@ -3,11 +3,17 @@ using Korva.Tech;
 
 /// <summary>
 /// The game's manager: at every scene load it installs the chosen level's navigation mesh in place of the last one,
-/// builds the level and starts the player's clan. It removes its mesh when it goes.
+/// builds the level and starts the player's clan (the object tagged "Player"). It removes its mesh when it goes.
 /// </summary>
 public sealed class GameController : KorvaGameManager<GameController>
 {
+    public const string PlayerTag = "Player";
+
+    private BotClanBrain? m_BotClanBrain;
     private NavMeshHandle m_NavMeshDataInstance;
+
+    /// <summary>The player's clan of the loaded scene; null before the first level or when the scene has none.</summary>
+    public BotClanBrain? BotClanBrain => m_BotClanBrain;
 
     /// <summary>The handle of the installed level mesh; invalid until a level with a mesh has been set up.</summary>
     public NavMeshHandle NavMeshDataInstance => m_NavMeshDataInstance;
@@ -22,6 +28,14 @@ public sealed class GameController : KorvaGameManager<GameController>
 
         m_NavMeshDataInstance = level.NavMeshData is null ? default : Engine.Navigation.Add(level.NavMeshData);
         LevelConfig.BuildLevel(Engine, level, m_GameConstant);
+        m_BotClanBrain = Engine.FindWithTag(PlayerTag)?.GetComponent<BotClanBrain>();
+        if (m_BotClanBrain is null)
+        {
+            Log.Error($"The scene has no object tagged \"{PlayerTag}\" with a BotClanBrain; the player's clan is not started.");
+            return;
+        }
+
+        level.InstantiatePlayer(m_BotClanBrain);
     }
 
     protected override void OnDestroy()

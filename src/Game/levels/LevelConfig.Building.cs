@@ -40,4 +40,16 @@ public sealed partial class LevelConfig
 
         return root;
     }
+
+    /// <summary>Starts the player's clan for this level: its agent on, <see cref="numberOfBots"/> archers created.</summary>
+    public void InstantiatePlayer(BotClanBrain playerBrain)
+    {
+        if (playerBrain.GetComponent<NavAgent>() is { } agent)
+        {
+            agent.Enabled = true;
+        }
+
+        playerBrain.NumberOfArchar = numberOfBots;
+        playerBrain.InitializeBotClan();
+    }
 }
