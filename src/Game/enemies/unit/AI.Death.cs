@@ -5,7 +5,7 @@ public sealed partial class AI
 {
     private const float CorpseRadiusGain = 2f;
 
-    /// <summary>An arrow has reached the unit: effect, haptic, the clan is alerted while the unit is still in its list, then the unit dies.</summary>
+    /// <summary>An arrow has reached the unit: effect, haptic, the clan is alerted while the unit is still in its list, then the unit dies. The arrow itself is not read.</summary>
     public void HandleArrowHit(Component? arrow)
     {
         ParticleManager.Instance.PlayParticle(Particles.HitParticle, Transform.Position);
