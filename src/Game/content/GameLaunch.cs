@@ -62,5 +62,9 @@ public static class GameLaunch
         physics.SetLayerCollision(Layers.Archer, Layers.Door, false);
         physics.SetLayerCollision(Layers.Archer, Layers.DeadArcher, false);
         physics.SetLayerCollision(Layers.DeadArcher, Layers.DeadArcher, false);
+
+        // Enemy units hold their own formation, and their shots fly past the comrades in front of them.
+        physics.SetLayerCollision(Layers.EnemyUnit, Layers.EnemyUnit, false);
+        physics.SetLayerCollision(Layers.EnemyShot, Layers.EnemyUnit, false);
     }
 }

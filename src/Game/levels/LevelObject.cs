@@ -25,8 +25,23 @@ public sealed class LevelObject : Behaviour
                 continue;
             }
 
+            var config = m_ListOfAIClans[i];
             var clan = Engine.Instantiate(AiClan, parent);
-            clan.Transform.Position = ClanPosition(levelObjectInstance, m_ListOfAIClans[i].LocalPosition);
+            clan.Transform.Position = ClanPosition(levelObjectInstance, config.LocalPosition);
+            var brain = clan.GetComponentInChildren<AIClanBrain>(includeInactive: true);
+            if (brain is null)
+            {
+                Log.Error($"The \"{AiClanName}\" clan template has no AIClanBrain; enemy clan {i + 1} of piece \"{levelObjectInstance.SceneObject.Name}\" is left unbuilt.");
+                continue;
+            }
+
+            brain.Transform.LocalPosition = Vector3.Zero;
+            brain.Transform.LocalRotation = MathUtil.Euler(config.LocalRotation);
+            brain.initialRotation = config.LocalRotation.Y;
+            brain.NumberOfBots = config.NumberOfAiBots;
+            brain.enemyType = (AIClanBrain.EnemyType)(int)config.EnemyType;
+            brain.PopulatePathPoints(levelObjectInstance, config.waypoints);
+            brain.InitializeAIbrain();
         }
     }
 

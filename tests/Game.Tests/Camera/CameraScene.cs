@@ -8,7 +8,9 @@ namespace ArcherClan.Game.Tests.Camera;
 /// <summary>A clan scene with the game's camera rig.</summary>
 public static class CameraScene
 {
-    public static ClanScene Load(int archers) => ClanScene.Load(archers, e => e.Instantiate(CameraRigTemplate.Template));
+    /// <summary>The rig with the manager's own framing distance (200) rather than the game's tighter designer value.</summary>
+    public static ClanScene Load(int archers) => ClanScene.Load(archers, e =>
+        e.Instantiate(CameraRigTemplate.Template).GetComponent<CameraManager>()!.m_MinDistanceForMultiTarget = new CameraManager().m_MinDistanceForMultiTarget);
 
     public static FramingTransposer Framing(this ClanScene scene) => scene.Engine.FindFirstOfType<FramingTransposer>()!;
 

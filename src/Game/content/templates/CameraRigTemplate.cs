@@ -33,6 +33,9 @@ public static class CameraRigTemplate
     /// <summary>Seconds the rig takes to catch up with the framing.</summary>
     public const float Damping = 0.4f;
 
+    /// <summary>Distance from the player's clan, in scene units, within which an enemy clan is framed too.</summary>
+    public const float MultiTargetDistance = 70f;
+
     public static readonly Template Template = new(RigName, Build);
 
     private static SceneObject Build(GameEngine engine)
@@ -56,6 +59,10 @@ public static class CameraRigTemplate
         var framing = follow.AddComponent<FramingTransposer>();
         framing.CameraDistance = CameraManager.MinCameraDistance;
         framing.Damping = Damping;
+
+        // The camera manager owns the zoom (50..100); backing off to fit every framed clan would lift the camera past
+        // the reach of a tap's ray.
+        framing.GroupFramingSize = 0f;
         var virtualCamera = follow.AddComponent<VirtualCamera>();
         virtualCamera.Follow = groupObject.Transform;
         virtualCamera.OutputCamera = camera;
@@ -64,7 +71,9 @@ public static class CameraRigTemplate
         manager.m_FollowCamera = virtualCamera;
         manager.m_TargetGroup = group;
         manager.m_PlayerCameraTargetTransform = anchor.Transform;
-        manager.m_MinDistanceForMultiTarget = 200f;
+        // Clans join the framing as they come within reach of a fight (shooting distance 50), so that the clan itself
+        // stays on a portrait screen.
+        manager.m_MinDistanceForMultiTarget = MultiTargetDistance;
         manager.m_MultiTargetPanSpeed = 100f;
         manager.m_SingeTargetPanSpeed = 100f;
         return rig;
