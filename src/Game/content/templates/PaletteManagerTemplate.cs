@@ -14,10 +14,10 @@ public static class PaletteManagerTemplate
 
     private static readonly ConditionalWeakTable<GameEngine, PaletteLoop> Loaded = [];
 
-    /// <summary>A palette service over <paramref name="catalog"/>; effect variants name their template, found among the effects of <see cref="EffectTemplates"/>.</summary>
-    public static SceneObject Create(GameEngine engine, PaletteCatalog catalog) => Create(engine, Convert(engine, catalog));
-
-    /// <summary>The palette of a palette file; an effect variant naming no known template is left out with an error.</summary>
+    /// <summary>
+    /// The palette of a palette file. Effect variants name a template of <see cref="EffectTemplates"/>; one naming no known
+    /// template is left out with an error, so the default effect plays.
+    /// </summary>
     public static Palette ToPalette(GameEngine engine, string name, PaletteFile file)
     {
         var palette = new Palette { name = name, fogColor = ToColor(file.FogColor) };

@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Content;
 using ArcherClan.Game.Tests.Content;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;
@@ -96,6 +97,28 @@ public sealed class PaletteUtilTests
         Assert.Equal(unreadable ? 2 : 1, errors.Count);
         Assert.Contains(errors, m => m.Contains("\"Wall\" is not in the palette settings", StringComparison.Ordinal));
         Assert.Equal(Fog, engine.Rendering.Settings.FogColor);
+    }
+
+    [Fact]
+    public void A_palette_file_becomes_a_palette_whose_effect_variants_are_the_named_effect_templates()
+    {
+        using var world = new TestWorld();
+        var file = PaletteFile.Parse(
+            """
+            {
+              "colorConfigs": [ { "Label": "Wall", "Color": "#FF000080" } ],
+              "particlePrefabConfigs": [ { "Label": "Death", "ParticlePrefab": "Confetti" }, { "Label": "Muzzle", "ParticlePrefab": "Sparkles" } ],
+              "fogColor": "#000000"
+            }
+            """,
+            "party.json");
+
+        var palette = PaletteManagerTemplate.ToPalette(world.Engine, "party", file);
+
+        Assert.Equal(new Color(1f, 0f, 0f, 128f / 255f), Assert.Single(palette.colorConfigs).Color);
+        var effect = Assert.Single(palette.particlePrefabConfigs);
+        Assert.Equal((Particles.Death, EffectTemplates.Confetti), (effect.Label, effect.ParticlePrefab));
+        Assert.Contains("\"Sparkles\"", Assert.Single(world.Messages(LogLevel.Error)), StringComparison.Ordinal);
     }
 
     private static PaletteSettings.MaterialConfig Entry(string label, Material material, string property) =>
