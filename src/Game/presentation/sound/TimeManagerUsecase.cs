@@ -1,0 +1,5 @@
+/// <summary>The moments that slow the game's time, each with its own configuration.</summary>
+public enum TimeManagerUsecase
+{
+    HoldObject = 0,
+}
