@@ -18,9 +18,16 @@ internal static class ManagerScene
         return new TestWorld(settings);
     }
 
-    /// <summary>Adds the game manager first, as the game scene does; a copy in a reloaded scene destroys itself.</summary>
-    public static void AddManager(GameEngine engine) =>
+    /// <summary>Adds the game manager first, as the game scene does (a copy in a reloaded scene destroys itself), and an empty player's clan for it to start.</summary>
+    public static void AddManager(GameEngine engine)
+    {
         engine.CreateObject(nameof(GameController)).AddComponent<GameController>().Configure(EmptyLevel, loopLevelsFrom: 1);
+        var clan = engine.CreateObject("PlayerClan");
+        var brain = engine.CreateObject("ClanBrain", clan.Transform);
+        brain.Tag = GameController.PlayerTag;
+        brain.AddComponent<NavAgent>();
+        brain.AddComponent<BotClanBrain>();
+    }
 
     /// <summary>Registers and loads a game scene of the manager and whatever <paramref name="rest"/> adds, then runs its first frame.</summary>
     public static void LoadWithManager(this TestWorld world, Action<GameEngine> rest)
