@@ -23,12 +23,30 @@ public static class GameScene
         }
 
         engine.CreateObject("EventManager").AddComponent(new EventManager());
-        engine.CreateObject("EventDelegateManager").AddComponent(new EventDelegateManager());
+        var relay = engine.CreateObject("EventDelegateManager").AddComponent(new EventDelegateManager());
         engine.CreateObject("LevelController").AddComponent(new LevelController());
         engine.Instantiate(ParticleManagerTemplate.Template);
+        var sound = engine.Instantiate(SoundTemplates.SoundManager).GetComponent<SoundManager>()!;
+        engine.Instantiate(SoundTemplates.TimeManager);
+        engine.Instantiate(PaletteManagerTemplate.Template);
+        engine.CreateObject("PaletteWiring").AddComponent(new PaletteWiring());
         GameScreens.Build<GameController>(engine);
+        engine.Instantiate(HintTemplate.Template);
+        WireSounds(relay, sound);
 
         engine.Instantiate(CameraRigTemplate.Template);
         PlayerClanTemplate.Place(engine, LevelLayout.ClanStart, Quaternion.Identity);
+    }
+
+    /// <summary>The scene's sounds, played by the relay as the game raises its events.</summary>
+    private static void WireSounds(EventDelegateManager relay, SoundManager sound)
+    {
+        static void Play(SoundManager s, Sounds key) => s.PlayAudio(key, false);
+        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnGameStart), sound, Play, Sounds.BlowingSound));
+        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnMultiplierDisabled), sound, Play, Sounds.Catch));
+        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnAIClanDestroyed), sound, Play, Sounds.SlicedBot));
+        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnLevelClear), sound, Play, Sounds.GoldChestBreak));
+        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnDoorSequenceTriggered), sound, Play, Sounds.Catch));
+        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnGameOver), sound, Play, Sounds.GameOver));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using Korva.Tech;
 
 /// <summary>Plays every visual effect of the game by key: copies the configured template at the requested place and starts it.</summary>
 public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
@@ -83,9 +84,16 @@ public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
 
         if (config.shouldLookInPalette)
         {
-            // Palettes bring no effect templates yet, so a palette lookup never finds one.
-            Log.Error($"ParticleManager: the palette has no effect template for {particle}.");
-            return false;
+            // The palette's template or nothing: the configured one is no fallback.
+            var fromPalette = PaletteManager.Instance?.ParticlePrefabFromPalette(particle);
+            if (fromPalette is null)
+            {
+                Log.Error($"ParticleManager: the palette has no effect template for {particle}.");
+                return false;
+            }
+
+            template = fromPalette;
+            return true;
         }
 
         if (config.particleSystem is null)
