@@ -1,0 +1,22 @@
+namespace ArcherClan.Desktop.Rendering;
+
+internal enum UiCommandKind
+{
+    /// <summary>A filled rectangle, rounded by the command's value (0 square, 1 fully round ends).</summary>
+    Panel,
+
+    /// <summary>A rectangle outline of the command's value in pixels.</summary>
+    Outline,
+
+    /// <summary>Text centred in the rectangle.</summary>
+    TextCentred,
+
+    /// <summary>Text from the rectangle's top-left corner.</summary>
+    TextLeft,
+
+    /// <summary>A bar filled to the command's value (0..1) in its colour over its second colour.</summary>
+    Bar,
+
+    /// <summary>A disc inscribed in the rectangle.</summary>
+    Disc,
+}
