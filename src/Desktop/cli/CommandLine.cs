@@ -1,10 +1,146 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
 namespace ArcherClan.Desktop.Cli;
 
+/// <summary>The program's command line: parses the options, refuses bad ones with one line and exit code 2, and starts the run.</summary>
 internal static class CommandLine
 {
-    public static int Run(string[] args)
+    public const int ExitClean = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error, GameRunner.Run);
+
+    /// <summary>Parses <paramref name="args"/> and hands the options to <paramref name="run"/>; returns the exit code.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error, Func<RunOptions, int> run)
     {
-        Console.Error.WriteLine($"archer-clan: not ready ({args.Length} arguments)");
-        return 2;
+        var root = Build(out var read);
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"archer-clan: {result.Errors[0].Message} (see --help)");
+            return ExitUsage;
+        }
+
+        var options = read(result);
+        var problem = CheckPaths(options);
+        if (problem is not null)
+        {
+            error.WriteLine($"archer-clan: {problem}");
+            return ExitUsage;
+        }
+
+        root.SetAction(_ => run(options));
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static RootCommand Build(out Func<ParseResult, RunOptions> read)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window on a simulated 60 Hz clock, as fast as possible." };
+        var seconds = new Option<string?>("--seconds") { Description = "Stop after S seconds of game time (headless) or of real time (window).", HelpName = "S" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player presses start, taps its way along the level, fights and taps the door." };
+        var level = new Option<string?>("--level") { Description = "Store N as the current level before the game scene loads.", HelpName = "N" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Directory for settings, analytics, the log and screenshots (default: the user's data directory).", HelpName = "DIR" };
+        var report = new Option<string?>("--report") { Description = "Write the run report (JSON) to FILE at exit, or to standard output with '-'.", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Window only: save the last frame as a PNG file before exit.", HelpName = "FILE" };
+        var seed = new Option<string?>("--seed") { Description = "Seed of every random choice.", HelpName = "N" };
+        var validate = new Option<bool>("--validate") { Description = "Read and check every asset, print each problem, exit 1 if any." };
+        var width = new Option<string?>("--width") { Description = "Window width in pixels (default 576).", HelpName = "PIXELS" };
+        var height = new Option<string?>("--height") { Description = "Window height in pixels (default 1024).", HelpName = "PIXELS" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+
+        seconds.Validators.Add(r => Check(r, "--seconds", "a number of seconds, 0 or more", v => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && double.IsFinite(d)));
+        level.Validators.Add(r => Check(r, "--level", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
+        seed.Validators.Add(r => Check(r, "--seed", "a whole number", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)));
+        width.Validators.Add(r => Check(r, "--width", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));
+        height.Validators.Add(r => Check(r, "--height", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));
+        dataDir.Validators.Add(r => Check(r, "--data-dir", "a directory path", v => !string.IsNullOrWhiteSpace(v)));
+        report.Validators.Add(r => Check(r, "--report", "a file path or '-'", v => !string.IsNullOrWhiteSpace(v)));
+        screenshot.Validators.Add(r => Check(r, "--screenshot", "a file path", v => !string.IsNullOrWhiteSpace(v)));
+
+        var root = new RootCommand("Archer Clan: lead a clan of archers across a level, clear every enemy clan and take the castle.")
+        {
+            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen,
+        };
+
+        read = r => new RunOptions
+        {
+            Headless = r.GetValue(headless),
+            Seconds = r.GetValue(seconds) is { } s ? double.Parse(s, CultureInfo.InvariantCulture) : null,
+            Autoplay = r.GetValue(autoplay),
+            Level = ParseInt(r.GetValue(level)),
+            DataDirectory = r.GetValue(dataDir),
+            ReportPath = r.GetValue(report),
+            ScreenshotPath = r.GetValue(screenshot),
+            Seed = ParseInt(r.GetValue(seed)) ?? ArcherClan.Engine.GameRandom.DefaultSeed,
+            Validate = r.GetValue(validate),
+            Width = ParseInt(r.GetValue(width)) ?? 576,
+            Height = ParseInt(r.GetValue(height)) ?? 1024,
+            Fullscreen = r.GetValue(fullscreen),
+        };
+        return root;
+    }
+
+    private static int? ParseInt(string? value) => value is null ? null : int.Parse(value, CultureInfo.InvariantCulture);
+
+    private static void Check(OptionResult result, string name, string expected, Func<string, bool> accepts)
+    {
+        var value = result.Tokens.Count > 0 ? result.Tokens[^1].Value : null;
+        if (value is not null && !accepts(value))
+        {
+            result.AddError($"{name} takes {expected}, not '{value}'.");
+        }
+    }
+
+    /// <summary>Refuses output paths that cannot be written before anything runs, so a bad path writes nothing.</summary>
+    private static string? CheckPaths(RunOptions options)
+    {
+        if (options.ReportPath is { } report && report != "-" && !CanWriteFile(report))
+        {
+            return $"--report: cannot write to '{report}'.";
+        }
+
+        if (options.ScreenshotPath is { } shot && !CanWriteFile(shot))
+        {
+            return $"--screenshot: cannot write to '{shot}'.";
+        }
+
+        return null;
+    }
+
+    private static bool CanWriteFile(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                return false;
+            }
+
+            var directory = Path.GetDirectoryName(full);
+            if (string.IsNullOrEmpty(directory) || !Directory.Exists(directory))
+            {
+                return false;
+            }
+
+            if (File.Exists(full))
+            {
+                using var existing = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+                return true;
+            }
+
+            var probe = Path.Combine(directory, $".archer-clan-probe-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
     }
 }

@@ -44,7 +44,11 @@ public sealed class AssetStore
             throw new AssetException(resourcePath, null, "asset paths are relative to the assets folder");
         }
 
-        var relative = Path.HasExtension(resourcePath) ? resourcePath : resourcePath + ".json";
+        return Inside(resourcePath, Path.HasExtension(resourcePath) ? resourcePath : resourcePath + ".json");
+    }
+
+    private string Inside(string resourcePath, string relative)
+    {
         var full = Path.GetFullPath(Path.Combine(_root, relative));
         if (!full.StartsWith(_root, StringComparison.Ordinal))
         {
@@ -69,7 +73,12 @@ public sealed class AssetStore
     /// <summary>Resource paths (without extension) of the files in a folder of the assets, sorted by name.</summary>
     public IReadOnlyList<string> List(string folder, string pattern = "*.json")
     {
-        var full = Resolve(folder + Path.DirectorySeparatorChar + ".");
+        if (Path.IsPathRooted(folder))
+        {
+            throw new AssetException(folder, null, "asset paths are relative to the assets folder");
+        }
+
+        var full = Inside(folder, folder);
         if (!Directory.Exists(full))
         {
             return [];

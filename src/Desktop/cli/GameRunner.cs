@@ -1,0 +1,81 @@
+using System.Text.Json;
+using ArcherClan.Desktop.Host;
+using ArcherClan.Engine;
+using ArcherClan.Game.Content;
+
+namespace ArcherClan.Desktop.Cli;
+
+/// <summary>Carries out a parsed command line: validation, a headless run or a windowed one, and the run report.</summary>
+internal static class GameRunner
+{
+    public static int Run(RunOptions options)
+    {
+        if (options.Validate)
+        {
+            return Validate();
+        }
+
+        if (!options.Headless)
+        {
+            Console.Error.WriteLine("archer-clan: the window is not available in this build; use --headless.");
+            return CommandLine.ExitUsage;
+        }
+
+        using var session = GameSession.Open(options);
+        var stats = HeadlessHost.Run(session, options);
+        var log = session.Engine.Log;
+        if (options.ReportPath is { } path)
+        {
+            WriteReport(path, BuildReport(session, stats, drawCalls: null));
+        }
+
+        return log.ErrorCount > 0 ? CommandLine.ExitFailed : CommandLine.ExitClean;
+    }
+
+    internal static RunReport BuildReport(GameSession session, FrameStats stats, int? drawCalls)
+    {
+        var engine = session.Engine;
+        var status = GameLaunch.Status(engine);
+        return new RunReport
+        {
+            Level = status.Level,
+            Result = status.Result,
+            Archers = status.Archers,
+            EnemyClans = status.EnemyClans,
+            Frames = stats.Frames,
+            GameSeconds = Math.Round(engine.Time.Time, 3),
+            ClanDistance = Math.Round(status.ClanDistance, 2),
+            FrameMs = stats.Summary(),
+            AllocatedBytesPerFrame = Math.Round(stats.AllocatedBytesPerFrame, 1),
+            Errors = engine.Log.ErrorCount,
+            Warnings = engine.Log.WarningCount,
+            Seed = engine.Random.Seed,
+            DrawCalls = drawCalls,
+        };
+    }
+
+    internal static void WriteReport(string path, RunReport report)
+    {
+        var json = JsonSerializer.Serialize(report, ReportJsonContext.Default.RunReport);
+        if (path == "-")
+        {
+            Console.Out.WriteLine(json);
+            return;
+        }
+
+        File.WriteAllText(path, json + Environment.NewLine);
+    }
+
+    private static int Validate()
+    {
+        var assets = new AssetStore(AssetStore.DefaultRoot());
+        var problems = GameLaunch.Validate(assets);
+        foreach (var problem in problems)
+        {
+            Console.Out.WriteLine(problem);
+        }
+
+        Console.Out.WriteLine(problems.Count == 0 ? "All assets are valid." : $"{problems.Count} problem(s) found.");
+        return problems.Count == 0 ? CommandLine.ExitClean : CommandLine.ExitFailed;
+    }
+}

@@ -1,0 +1,31 @@
+namespace ArcherClan.Desktop.Cli;
+
+/// <summary>The command line, parsed and checked.</summary>
+internal sealed record RunOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Seconds of game time (headless) or real time (window) before the run ends; null for no limit.</summary>
+    public double? Seconds { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public int? Level { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Path of the run report, "-" for standard output, null for none.</summary>
+    public string? ReportPath { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Seed { get; init; } = ArcherClan.Engine.GameRandom.DefaultSeed;
+
+    public bool Validate { get; init; }
+
+    public int Width { get; init; } = 576;
+
+    public int Height { get; init; } = 1024;
+
+    public bool Fullscreen { get; init; }
+}

@@ -1,0 +1,57 @@
+using ArcherClan.Desktop.Cli;
+using ArcherClan.Engine;
+using ArcherClan.Game.Content;
+
+namespace ArcherClan.Desktop.Host;
+
+/// <summary>One run of the game: the engine with its data directory, log sinks, stored settings and the game's scenes.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly FileLogSink? _fileLog;
+
+    private GameSession(GameEngine engine, string dataDirectory, FileLogSink? fileLog)
+    {
+        Engine = engine;
+        DataDirectory = dataDirectory;
+        _fileLog = fileLog;
+    }
+
+    public GameEngine Engine { get; }
+
+    public string DataDirectory { get; }
+
+    public static GameSession Open(RunOptions options)
+    {
+        var log = new EngineLog();
+        log.AddSink(new ConsoleLogSink { MinimumLevel = options.Headless ? LogLevel.Warning : LogLevel.Info });
+        var dataDirectory = ArcherClan.Engine.DataDirectory.Resolve(options.DataDirectory);
+        FileLogSink? fileLog = null;
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            fileLog = new FileLogSink(Path.Combine(dataDirectory, "game.log"));
+            log.AddSink(fileLog);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The data directory {dataDirectory} cannot be written ({e.Message}); nothing will be kept after this run.");
+        }
+
+        var engine = new GameEngine(new EngineOptions
+        {
+            Log = log,
+            Seed = options.Seed,
+            Settings = StoredSettings.Open(dataDirectory, log),
+        });
+        GameLaunch.Register(engine);
+        if (options.Level is int level)
+        {
+            GameLaunch.StoreStartLevel(engine.Settings, level);
+        }
+
+        log.Info($"Archer Clan starting: data in {dataDirectory}, seed {options.Seed}.");
+        return new GameSession(engine, dataDirectory, fileLog);
+    }
+
+    public void Dispose() => _fileLog?.Dispose();
+}

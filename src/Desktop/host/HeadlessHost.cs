@@ -1,0 +1,35 @@
+using ArcherClan.Desktop.Cli;
+
+namespace ArcherClan.Desktop.Host;
+
+/// <summary>Runs the game without a window on a simulated 60 Hz clock, as fast as the machine allows.</summary>
+internal static class HeadlessHost
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Game seconds a headless run lasts when the command line gives no --seconds.</summary>
+    public const double DefaultSeconds = 300;
+
+    /// <summary>How many times slower than real time a headless run may go before it is cut off.</summary>
+    private const double MaxSlowDown = 50;
+
+    public static FrameStats Run(GameSession session, RunOptions options)
+    {
+        var engine = session.Engine;
+        var limit = options.Seconds ?? DefaultSeconds;
+
+        // Half a frame of slack: summed 1/60 s steps fall a hair short of round numbers. The frame cap ends a
+        // run whose game time stands still (time scale 0) instead of spinning for ever.
+        var frameCap = (long)Math.Ceiling(limit / FrameSeconds * MaxSlowDown);
+        var stats = new FrameStats();
+        engine.LoadSceneNow(0);
+        for (long i = 0; engine.Time.Time + (FrameSeconds / 2) < limit && i < frameCap && !engine.QuitRequested; i++)
+        {
+            stats.BeginFrame();
+            engine.Tick(FrameSeconds);
+            stats.EndFrame(engine.Time.Time);
+        }
+
+        return stats;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Text.Json.Serialization;
+
+namespace ArcherClan.Desktop.Host;
+
+/// <summary>What a run leaves behind with --report: the game's state at exit and the engine's figures.</summary>
+internal sealed record RunReport
+{
+    public required int Level { get; init; }
+
+    public required string Result { get; init; }
+
+    public required int Archers { get; init; }
+
+    public required int EnemyClans { get; init; }
+
+    public required int Frames { get; init; }
+
+    public required double GameSeconds { get; init; }
+
+    public required double ClanDistance { get; init; }
+
+    public required FrameMs FrameMs { get; init; }
+
+    public required double AllocatedBytesPerFrame { get; init; }
+
+    public required int Errors { get; init; }
+
+    public required int Warnings { get; init; }
+
+    public required int Seed { get; init; }
+
+    /// <summary>Draw calls per frame (median); windowed runs only.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? DrawCalls { get; init; }
+}

@@ -1,0 +1,89 @@
+using System.Text.Json;
+using ArcherClan.Desktop.Cli;
+
+namespace ArcherClan.Desktop.Tests.Cli;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "archer-clan-cli", Guid.NewGuid().ToString("N"));
+
+    public CommandLineTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static (int Code, string Output, string Error, RunOptions? Options) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        RunOptions? seen = null;
+        var code = CommandLine.Run(args, output, error, o =>
+        {
+            seen = o;
+            return 0;
+        });
+        return (code, output.ToString(), error.ToString(), seen);
+    }
+
+    [Theory]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--seconds", "soon")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "two")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--width", "10")]
+    [InlineData("--report", "/no/such/dir/report.json")]
+    [InlineData("--screenshot", "/no/such/dir/shot.png")]
+    [InlineData("--unknown", "x")]
+    public void A_wrong_option_gives_one_line_naming_it_and_exit_code_2(string option, string value)
+    {
+        var (code, _, error, options) = Parse(option, value);
+
+        Assert.Equal(2, code);
+        Assert.Null(options);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(option, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_run()
+    {
+        var report = Path.Combine(_dir, "r.json");
+        var (code, _, _, options) = Parse("--headless", "--seconds", "2.5", "--autoplay", "--level", "3", "--data-dir", _dir, "--report", report, "--seed", "42", "--validate");
+
+        Assert.Equal(0, code);
+        Assert.Equal(
+            new RunOptions { Headless = true, Seconds = 2.5, Autoplay = true, Level = 3, DataDirectory = _dir, ReportPath = report, Seed = 42, Validate = true },
+            options);
+        Assert.False(File.Exists(report));
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_runs_nothing()
+    {
+        var (code, output, _, options) = Parse("--help");
+        Assert.Equal(0, code);
+        Assert.Null(options);
+        Assert.Contains("--headless", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_headless_run_writes_the_report_and_keeps_the_level_it_was_given()
+    {
+        var report = Path.Combine(_dir, "report.json");
+        var code = CommandLine.Run(["--headless", "--seconds", "2", "--level", "2", "--data-dir", _dir, "--report", report]);
+
+        Assert.Equal(0, code);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(120, root.GetProperty("frames").GetInt32());
+        Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 2);
+        Assert.Equal(2, root.GetProperty("level").GetInt32());
+        foreach (var field in new[] { "result", "archers", "enemyClans", "clanDistance", "frameMs", "allocatedBytesPerFrame", "errors", "warnings" })
+        {
+            Assert.True(root.TryGetProperty(field, out _), field);
+        }
+
+        Assert.True(File.Exists(Path.Combine(_dir, "settings.json")));
+        Assert.True(File.Exists(Path.Combine(_dir, "game.log")));
+    }
+}

@@ -1,0 +1,94 @@
+using ArcherClan.Engine.Tests.Support;
+
+namespace ArcherClan.Engine.Tests.Core;
+
+public class FrameLoopTests
+{
+    private sealed class PhaseProbe : Behaviour
+    {
+        public List<string> Journal { get; } = [];
+
+        protected internal override void OnStart()
+        {
+            StartRoutine(Routine());
+            InvokeRepeating(() => Journal.Add("invoke"), 0f, 1f);
+        }
+
+        protected internal override void OnPhysicsStep() => Journal.Add("physics");
+
+        protected internal override void OnFrame() => Journal.Add("frame");
+
+        protected internal override void OnAfterFrame() => Journal.Add("after");
+
+        private IEnumerator<Wait> Routine()
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                Journal.Add("routine");
+            }
+        }
+    }
+
+    [Fact]
+    public void One_frame_runs_physics_then_frame_then_routines_then_delayed_calls_then_after_frame()
+    {
+        var world = new TestWorld();
+        world.Engine.Time.FixedDeltaTime = TestWorld.Frame;
+        var probe = world.Engine.CreateObject("probe").AddComponent(new PhaseProbe());
+        world.AdvanceFrames(1);
+        probe.Journal.Clear();
+        world.AdvanceFrames(1);
+
+        Assert.Equal(["physics", "frame", "routine", "after"], probe.Journal);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.02f, 0.1f, 5)]
+    [InlineData(0.5f, 0.02f, 0.1f, 2)]
+    [InlineData(1f, 0.01f, 0.25f, 8)]
+    [InlineData(0f, 0.02f, 0.1f, 0)]
+    public void Physics_steps_follow_game_time_up_to_the_per_frame_limit(float timeScale, float step, float frame, int expected)
+    {
+        var world = new TestWorld();
+        world.Engine.Time.TimeScale = timeScale;
+        world.Engine.Time.FixedDeltaTime = step;
+        var probe = world.Engine.CreateObject("probe").AddComponent(new PhaseProbe());
+        world.Engine.Tick(frame + 1e-4f);
+
+        Assert.Equal(expected, probe.Journal.Count(j => j == "physics"));
+        Assert.Equal(frame * timeScale, world.Engine.Time.Time, 3);
+    }
+
+    [Fact]
+    public void A_behaviour_made_during_the_frame_starts_the_next_frame_before_its_first_step()
+    {
+        var world = new TestWorld();
+        var journal = new List<string>();
+        var spawned = false;
+        world.Engine.CreateObject("spawner").AddComponent(new Recorder
+        {
+            Label = "s",
+            EachFrame = r =>
+            {
+                if (!spawned)
+                {
+                    spawned = true;
+                    r.Engine.CreateObject("late").AddComponent(new Recorder { Journal = journal, Label = "late" });
+                }
+            },
+        });
+        world.AdvanceFrames(1);
+        Assert.Equal(["late.create", "late.enable"], journal);
+        world.AdvanceFrames(1);
+        Assert.Equal("late.start", journal[2]);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_random_sequence()
+    {
+        var a = new GameRandom(7);
+        var b = new GameRandom(7);
+        Assert.Equal(Enumerable.Range(0, 5).Select(_ => a.Range(0, 1000)), Enumerable.Range(0, 5).Select(_ => b.Range(0, 1000)));
+    }
+}

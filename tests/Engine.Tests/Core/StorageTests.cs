@@ -1,0 +1,68 @@
+namespace ArcherClan.Engine.Tests.Core;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "archer-clan-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Saved_values_come_back_in_the_next_run_and_no_temporary_file_is_left()
+    {
+        var log = new EngineLog();
+        var settings = StoredSettings.Open(_dir, log);
+        Assert.Equal(1, settings.GetInt("KEY_CAN_PLAY_SOUND", 1));
+        settings.SetInt("KEY_CAN_PLAY_SOUND", 0);
+        settings.SetInt("KEY_CURRENT_LEVEL_NULBER", 4);
+        Assert.True(settings.Save());
+
+        var again = StoredSettings.Open(_dir, log);
+        Assert.Equal(0, again.GetInt("KEY_CAN_PLAY_SOUND", 1));
+        Assert.Equal(4, again.GetInt("KEY_CURRENT_LEVEL_NULBER"));
+        Assert.Equal([StoredSettings.FileName], Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("{\"KEY\": \"text\"}")]
+    [InlineData("null")]
+    public void An_unreadable_file_is_kept_aside_with_a_warning_and_defaults_apply(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, StoredSettings.FileName), content);
+        var sink = new MemoryLogSink();
+        var log = new EngineLog();
+        log.AddSink(sink);
+
+        var settings = StoredSettings.Open(_dir, log);
+
+        Assert.Equal(1, settings.GetInt("KEY", 1));
+        Assert.Equal(content, File.ReadAllText(Path.Combine(_dir, StoredSettings.FileName + ".corrupt")));
+        Assert.Equal(1, sink.Count(LogLevel.Warning));
+        settings.SetInt("KEY", 2);
+        Assert.True(settings.Save());
+        Assert.Equal(2, StoredSettings.Open(_dir, log).GetInt("KEY"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_write_reports_failure_in_the_log()
+    {
+        Directory.CreateDirectory(_dir);
+        var blocker = Path.Combine(_dir, "file");
+        File.WriteAllText(blocker, "x");
+        var sink = new MemoryLogSink();
+        var log = new EngineLog();
+        log.AddSink(sink);
+        var settings = StoredSettings.Open(Path.Combine(blocker, "sub"), log);
+        settings.SetInt("KEY", 1);
+
+        Assert.False(settings.Save());
+        Assert.Equal(1, sink.Count(LogLevel.Error));
+    }
+}

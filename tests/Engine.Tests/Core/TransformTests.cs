@@ -1,0 +1,118 @@
+using System.Numerics;
+using ArcherClan.Engine.Tests.Support;
+
+namespace ArcherClan.Engine.Tests.Core;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]
+    [InlineData(0f, -90f, 0f, -1f, 0f, 0f)]
+    [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
+    [InlineData(90f, 0f, 0f, 0f, -1f, 0f)]
+    [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)]
+    public void Euler_angles_turn_forward_the_engine_way(float x, float y, float z, float fx, float fy, float fz) =>
+        Near(new Vector3(fx, fy, fz), Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(x, y, z)));
+
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(350f, 45f, 0f)]
+    [InlineData(0f, 270f, 15f)]
+    [InlineData(80f, 100f, 200f)]
+    public void Euler_angles_survive_a_round_trip(float x, float y, float z)
+    {
+        var back = MathUtil.ToEuler(MathUtil.Euler(x, y, z));
+        Assert.True(MathUtil.Angle(MathUtil.Euler(x, y, z), MathUtil.Euler(back)) < 0.01f, $"{back}");
+        Near(new Vector3(x, y, z), back, 0.01f);
+    }
+
+    [Fact]
+    public void Z_then_X_then_Y_is_the_order_of_application()
+    {
+        var q = MathUtil.Euler(90f, 90f, 0f);
+        // Pitch down first (forward becomes -Y), then yaw leaves it pointing down.
+        Near(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, q));
+        // Up tilts to +Z by the pitch, then the yaw turns it to +X.
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitY, q));
+    }
+
+    [Fact]
+    public void Look_rotation_points_forward_and_keeps_up()
+    {
+        var dir = Vector3.Normalize(new Vector3(1f, 0f, 1f));
+        var q = MathUtil.LookRotation(dir);
+        Near(dir, Vector3.Transform(Vector3.UnitZ, q));
+        Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, q));
+        Assert.Equal(45f, MathUtil.ToEuler(q).Y, 2);
+    }
+
+    [Fact]
+    public void Rotate_towards_turns_at_most_the_given_degrees()
+    {
+        var from = Quaternion.Identity;
+        var to = MathUtil.Euler(0f, 90f, 0f);
+        Assert.Equal(30f, MathUtil.Angle(from, MathUtil.RotateTowards(from, to, 30f)), 2);
+        Assert.Equal(0f, MathUtil.Angle(to, MathUtil.RotateTowards(from, to, 200f)), 2);
+        Near(new Vector3(3f, 0f, 0f), MathUtil.MoveTowards(Vector3.Zero, new Vector3(10f, 0f, 0f), 3f));
+        Near(new Vector3(10f, 0f, 0f), MathUtil.MoveTowards(Vector3.Zero, new Vector3(10f, 0f, 0f), 30f));
+    }
+
+    [Fact]
+    public void Child_placement_follows_the_parent_and_reparenting_keeps_the_world()
+    {
+        var world = new TestWorld();
+        var parent = world.Engine.CreateObject("parent");
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        parent.Transform.Rotation = MathUtil.Euler(0f, 90f, 0f);
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var child = world.Engine.CreateObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+
+        Near(new Vector3(12f, 0f, 0f), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+
+        child.Transform.SetParent(null);
+        Near(new Vector3(12f, 0f, 0f), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+        Near(new Vector3(2f, 2f, 2f), child.Transform.LocalScale);
+
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        Near(new Vector3(12f, 0f, 0f), child.Transform.LocalPosition);
+        Assert.Same(parent.Transform, child.Transform.Parent);
+    }
+
+    [Fact]
+    public void Detaching_a_child_closes_the_gap_in_sibling_indices()
+    {
+        var world = new TestWorld();
+        var root = world.Engine.CreateObject("root");
+        var kids = Enumerable.Range(0, 4).Select(i => world.Engine.CreateObject($"k{i}", root.Transform)).ToArray();
+        Assert.Equal(2, kids[2].Transform.SiblingIndex);
+
+        kids[1].Transform.SetParent(null);
+        Assert.Equal(3, root.Transform.ChildCount);
+        Assert.Equal(new[] { "k0", "k2", "k3" }, root.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(1, kids[2].Transform.SiblingIndex);
+
+        world.Engine.DestroyImmediate(kids[0]);
+        Assert.Equal(0, kids[2].Transform.SiblingIndex);
+    }
+
+    [Fact]
+    public void An_object_cannot_become_a_child_of_its_own_descendant()
+    {
+        var world = new TestWorld();
+        var a = world.Engine.CreateObject("a");
+        var b = world.Engine.CreateObject("b", a.Transform);
+        b.Transform.SetParent(null);
+        b.Transform.SetParent(a.Transform);
+
+        a.Transform.SetParent(b.Transform);
+
+        Assert.Null(a.Transform.Parent);
+        Assert.True(world.LogLines.Contains(LogLevel.Error, "descendant"));
+    }
+}

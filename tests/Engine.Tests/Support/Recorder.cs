@@ -1,0 +1,37 @@
+namespace ArcherClan.Engine.Tests.Support;
+
+/// <summary>A behaviour that writes each life-cycle call it receives, with its label, into a shared journal.</summary>
+internal sealed class Recorder : Behaviour
+{
+    public List<string> Journal { get; set; } = [];
+
+    public string Label { get; set; } = "r";
+
+    public Action<Recorder>? WhenCreated { get; set; }
+
+    public Action<Recorder>? EachFrame { get; set; }
+
+    protected internal override void OnCreate()
+    {
+        Journal.Add($"{Label}.create");
+        WhenCreated?.Invoke(this);
+    }
+
+    protected internal override void OnEnable() => Journal.Add($"{Label}.enable");
+
+    protected internal override void OnDisable() => Journal.Add($"{Label}.disable");
+
+    protected internal override void OnStart() => Journal.Add($"{Label}.start");
+
+    protected internal override void OnPhysicsStep() => Journal.Add($"{Label}.physics");
+
+    protected internal override void OnFrame()
+    {
+        Journal.Add($"{Label}.frame");
+        EachFrame?.Invoke(this);
+    }
+
+    protected internal override void OnAfterFrame() => Journal.Add($"{Label}.after");
+
+    protected internal override void OnDestroy() => Journal.Add($"{Label}.destroy");
+}
