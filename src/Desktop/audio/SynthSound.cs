@@ -1,7 +1,7 @@
 namespace ArcherClan.Desktop.Audio;
 
 /// <summary>The game's short sounds, all made in code.</summary>
-internal enum SynthSound
+public enum SynthSound
 {
     Whoosh,
     Shot,

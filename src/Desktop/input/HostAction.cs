@@ -1,7 +1,7 @@
 namespace ArcherClan.Desktop.Input;
 
 /// <summary>What the window's own keys do, apart from the game.</summary>
-internal enum HostAction
+public enum HostAction
 {
     TogglePause,
     ToggleFullscreen,

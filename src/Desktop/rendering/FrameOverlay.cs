@@ -10,7 +10,7 @@ internal static class FrameOverlay
     private const float FontSize = 16f;
     private const float Line = 20f;
 
-    public static void Draw(SceneRenderer renderer, FrameStats stats, int sceneObjects)
+    public static void Draw(SceneRenderer renderer, FrameHistory stats, int sceneObjects)
     {
         Raylib.DrawRectangleRounded(new Rectangle(8f, 8f, 300f, 3f * Line + 12f), 0.15f, 6, new Color(0, 0, 0, 170));
         var buffer = renderer.Text.Scratch;

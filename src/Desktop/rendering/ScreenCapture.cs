@@ -17,6 +17,8 @@ internal static class ScreenCapture
                 Directory.CreateDirectory(directory);
             }
 
+            // The interface still sits in raylib's batch until EndDrawing: flush it so that it is in the picture.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             var saved = (bool)Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);

@@ -4,7 +4,7 @@ namespace ArcherClan.Desktop.Rendering;
 /// Running figures of a windowed run: the last frames' times for the overlay and every frame's draw calls for the
 /// run report's median. Samples go into preallocated buffers; the draw-call history grows only by doubling.
 /// </summary>
-internal sealed class FrameStats
+internal sealed class FrameHistory
 {
     private readonly float[] _recentMs;
     private readonly float[] _sortScratch;
@@ -12,7 +12,7 @@ internal sealed class FrameStats
     private int _recentCount;
     private int _recentNext;
 
-    public FrameStats(int window = 120)
+    public FrameHistory(int window = 120)
     {
         _recentMs = new float[window];
         _sortScratch = new float[window];
