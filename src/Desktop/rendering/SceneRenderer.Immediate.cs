@@ -36,9 +36,8 @@ internal sealed partial class SceneRenderer
             return;
         }
 
-        var forward = camera.Forward;
-        var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
-        var up = Vector3.Cross(right, forward);
+        var right = camera.Right;
+        var up = camera.Up;
         BeginSoftPass(_softDotTexture.Id, DrawMode.Quads);
         foreach (var p in particles)
         {

@@ -25,19 +25,20 @@ internal sealed unsafe partial class SceneRenderer
         }
     }
 
-    private void DrawLabels(List<WorldLabel> labels, in ViewCamera view, Camera3D camera)
+    private void DrawLabels(List<WorldLabel> labels, in ViewCamera view)
     {
         if (labels.Count == 0)
         {
             return;
         }
 
-        var forward = view.Forward;
-        var pixelsPerUnitAtOne = Raylib.GetScreenHeight() / (2f * MathF.Tan(view.FieldOfView * 0.5f * MathF.PI / 180f));
+        float width = Raylib.GetScreenWidth();
+        float height = Raylib.GetScreenHeight();
+        var pixelsPerUnitAtOne = height / (2f * MathF.Tan(view.FieldOfView * 0.5f * MathF.PI / 180f));
         foreach (var label in labels)
         {
-            var depth = Vector3.Dot(label.Position - view.Position, forward);
-            if (depth <= 0.1f)
+            var (centre, depth) = view.Project(label.Position, width, height);
+            if (depth <= view.Near)
             {
                 continue;
             }
@@ -49,7 +50,6 @@ internal sealed unsafe partial class SceneRenderer
             }
 
             var bytes = Text.Get(label.Text);
-            var centre = Raylib.GetWorldToScreen(label.Position, camera);
             var extent = MeasureText(bytes, size);
             var corner = centre - extent * 0.5f;
             var shade = new Color(0, 0, 0, (int)(label.Color.A * 0.6f));

@@ -12,6 +12,8 @@ namespace ArcherClan.Desktop.Rendering;
 internal sealed partial class SceneRenderer : IDisposable
 {
     private const float ShadowLift = 0.02f;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private readonly Texture2D _shadowTexture;
     private readonly Texture2D _softDotTexture;
@@ -45,14 +47,13 @@ internal sealed partial class SceneRenderer : IDisposable
         Stats.Reset();
         Raylib.ClearBackground(list.Background);
         Shader.Apply(list.Lighting, list.Camera.Position);
-        var camera = list.Camera.ToRaylib();
-        Raylib.BeginMode3D(camera);
+        Begin3D(list.Camera);
         list.Meshes.Draw(Shader, Meshes, Stats, Instancing);
         DrawShadows(list.Shadows);
         DrawRibbons(list.Ribbons);
         DrawParticles(list.Particles, list.Camera);
-        Raylib.EndMode3D();
-        DrawLabels(list.Labels, list.Camera, camera);
+        End3D();
+        DrawLabels(list.Labels, list.Camera);
         DrawInterface(list.Interface);
     }
 
@@ -67,6 +68,31 @@ internal sealed partial class SceneRenderer : IDisposable
 
         Meshes.Dispose();
         Shader.Dispose();
+    }
+
+    // BeginMode3D builds a right-handed view from a Camera3D, which would mirror the game's left-handed world; this sets
+    // the same state from the game camera's own axes instead.
+    private static void Begin3D(in ViewCamera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var aspect = Raylib.GetScreenWidth() / (double)Math.Max(Raylib.GetScreenHeight(), 1);
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(camera.FieldOfView * Math.PI / 180.0, aspect, camera.Near, camera.Far));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(camera.ViewMatrix());
+        Rlgl.EnableDepthTest();
+
+        // The mirroring view turns outward faces clockwise on screen: cull the other side.
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End3D()
+    {
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
     }
 
     private static Texture2D RadialTexture(Color centre)
