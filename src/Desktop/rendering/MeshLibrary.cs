@@ -5,16 +5,21 @@ namespace ArcherClan.Desktop.Rendering;
 /// <summary>GPU meshes by id: the primitives first (id = <see cref="PrimitiveShape"/>), then meshes uploaded later.</summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
+    // Capsules are not scaled from one mesh: stretching one would stretch its round ends. One mesh per shape, in tenths.
+    private const float CapsuleStep = 0.1f;
+
     private readonly List<Mesh> _meshes = [];
+    private readonly Dictionary<int, int> _capsules = [];
 
     public MeshLibrary()
     {
         _meshes.Add(Raylib.GenMeshCube(1f, 1f, 1f));
         _meshes.Add(Upload(RevolvedMesh.Sphere()));
         _meshes.Add(Upload(RevolvedMesh.Cylinder()));
-        _meshes.Add(Upload(RevolvedMesh.Capsule()));
+        _meshes.Add(Upload(RevolvedMesh.Capsule(1f, 0.5f)));
         _meshes.Add(Raylib.GenMeshPlane(1f, 1f, 1, 1));
         _meshes.Add(Upload(RevolvedMesh.Cone()));
+        _meshes.Add(Upload(FlatMesh.Quad()));
     }
 
     public int Count => _meshes.Count;
@@ -22,6 +27,23 @@ internal sealed unsafe class MeshLibrary : IDisposable
     public Mesh this[int id] => _meshes[id];
 
     public static int IdOf(PrimitiveShape shape) => (int)shape;
+
+    /// <summary>
+    /// The id of a capsule one unit across and <paramref name="heightOverDiameter"/> (1 or more, in steps of a tenth) tall,
+    /// and that rounded height, so the caller scales it by the diameter alone.
+    /// </summary>
+    public (int Id, float Height) Capsule(float heightOverDiameter)
+    {
+        var steps = (int)MathF.Round(Math.Clamp(heightOverDiameter, 1f, 50f) / CapsuleStep);
+        var height = steps * CapsuleStep;
+        if (!_capsules.TryGetValue(steps, out var id))
+        {
+            id = Add(RevolvedMesh.Capsule(height, 0.5f));
+            _capsules.Add(steps, id);
+        }
+
+        return (id, height);
+    }
 
     /// <summary>Uploads a mesh and returns its id.</summary>
     public int Add(MeshData data)
@@ -51,5 +73,6 @@ internal sealed unsafe class MeshLibrary : IDisposable
         }
 
         _meshes.Clear();
+        _capsules.Clear();
     }
 }

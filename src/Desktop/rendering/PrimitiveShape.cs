@@ -1,6 +1,9 @@
 namespace ArcherClan.Desktop.Rendering;
 
-/// <summary>The built-in meshes, each about one unit across and centred on the origin (the plane lies at y = 0, facing up).</summary>
+/// <summary>
+/// The built-in meshes, one unit across and centred on the origin: the plane lies in XZ facing up, the quad in XY
+/// facing -Z, the capsule is a unit sphere here (taller ones come from <see cref="MeshLibrary.Capsule"/>).
+/// </summary>
 internal enum PrimitiveShape
 {
     Cube,
@@ -9,4 +12,5 @@ internal enum PrimitiveShape
     Capsule,
     Plane,
     Cone,
+    Quad,
 }

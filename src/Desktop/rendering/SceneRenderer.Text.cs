@@ -74,7 +74,7 @@ internal sealed unsafe partial class SceneRenderer
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            var isText = command.Kind is UiCommandKind.TextCentred or UiCommandKind.TextLeft;
+            var isText = command.Kind == UiCommandKind.Text;
             if (i > 0 && isText != lastWasText)
             {
                 calls++;
@@ -113,14 +113,11 @@ internal sealed unsafe partial class SceneRenderer
                 var radius = MathF.Min(c.Rect.Width, c.Rect.Height) * 0.5f;
                 Raylib.DrawCircleV(new Vector2(c.Rect.X + c.Rect.Width * 0.5f, c.Rect.Y + c.Rect.Height * 0.5f), radius, c.Color);
                 break;
-            case UiCommandKind.TextCentred when c.Text is not null:
+            case UiCommandKind.Text when c.Text is not null:
                 var bytes = Text.Get(c.Text);
                 var extent = MeasureText(bytes, c.FontSize);
-                var at = new Vector2(c.Rect.X + (c.Rect.Width - extent.X) * 0.5f, c.Rect.Y + (c.Rect.Height - extent.Y) * 0.5f);
+                var at = new Vector2(c.Rect.X + ((c.Rect.Width - extent.X) * c.Align.X), c.Rect.Y + ((c.Rect.Height - extent.Y) * c.Align.Y));
                 DrawText(bytes, at, c.FontSize, c.Color);
-                break;
-            case UiCommandKind.TextLeft when c.Text is not null:
-                DrawText(Text.Get(c.Text), new Vector2(c.Rect.X, c.Rect.Y), c.FontSize, c.Color);
                 break;
             default:
                 break;

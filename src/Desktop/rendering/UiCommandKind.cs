@@ -8,11 +8,8 @@ internal enum UiCommandKind
     /// <summary>A rectangle outline of the command's value in pixels.</summary>
     Outline,
 
-    /// <summary>Text centred in the rectangle.</summary>
-    TextCentred,
-
-    /// <summary>Text from the rectangle's top-left corner.</summary>
-    TextLeft,
+    /// <summary>Text placed in the rectangle by the command's alignment (0 left or top, 0.5 centred, 1 right or bottom).</summary>
+    Text,
 
     /// <summary>A bar filled to the command's value (0..1) in its colour over its second colour.</summary>
     Bar,

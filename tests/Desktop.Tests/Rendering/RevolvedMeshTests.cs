@@ -14,7 +14,7 @@ public sealed class RevolvedMeshTests
         { "capsule", 1f, 0.5f },
     };
 
-    public static TheoryData<string> Names => ["cylinder", "cone", "sphere", "capsule"];
+    public static TheoryData<string> Names => ["cylinder", "cone", "sphere", "capsule", "quad"];
 
     private static MeshData Make(string name) => name switch
     {
@@ -22,6 +22,7 @@ public sealed class RevolvedMeshTests
         "cone" => RevolvedMesh.Cone(),
         "sphere" => RevolvedMesh.Sphere(),
         "capsule" => RevolvedMesh.Capsule(),
+        "quad" => FlatMesh.Quad(),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 

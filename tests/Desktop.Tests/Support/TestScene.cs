@@ -40,7 +40,7 @@ internal static class TestScene
 
         list.Labels.Add(new WorldLabel(new Vector3(0f, 2.5f, 10f), "x2", 1.2f, Color.White));
         list.Interface.Add(new UiCommand(UiCommandKind.Panel, new Rectangle(188f, 880f, 200f, 70f), new Color(250, 180, 40, 255), Value: 0.4f));
-        list.Interface.Add(new UiCommand(UiCommandKind.TextCentred, new Rectangle(188f, 880f, 200f, 70f), Color.White, Text: "PLAY", FontSize: 36f));
+        list.Interface.Add(new UiCommand(UiCommandKind.Text, new Rectangle(188f, 880f, 200f, 70f), Color.White, Text: "PLAY", FontSize: 36f, Align: new Vector2(0.5f)));
         list.Interface.Add(new UiCommand(UiCommandKind.Bar, new Rectangle(40f, 40f, 300f, 20f), new Color(90, 220, 90, 255), new Color(0, 0, 0, 120), Value: 0.6f));
         list.Interface.Add(new UiCommand(UiCommandKind.Disc, new Rectangle(500f, 30f, 48f, 48f), new Color(255, 255, 255, 220)));
     }
