@@ -10,7 +10,7 @@ internal static class AudioDevice
     public const string NoDeviceWarning = "No sound device could be opened; the game runs without sound.";
 
     /// <summary>Opens the device through raylib; true when it is ready. raylib's own complaints are logged as information.</summary>
-    public static bool Open(EngineLog log) => Open(log, static () =>
+    public static bool OpenRaylib()
     {
         using (RaylibLog.Demote())
         {
@@ -18,7 +18,7 @@ internal static class AudioDevice
         }
 
         return Raylib.IsAudioDeviceReady();
-    });
+    }
 
     /// <summary>Runs <paramref name="open"/> and logs the one warning when it reports no device.</summary>
     public static bool Open(EngineLog log, Func<bool> open)

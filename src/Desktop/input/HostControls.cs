@@ -5,12 +5,14 @@ namespace ArcherClan.Desktop.Input;
 /// <summary>
 /// The window's pause, mute and overlay state, kept apart from raylib so that it can be driven in tests. Pausing
 /// freezes game time (time scale 0) and resuming restores the scale the game had; a pause caused by losing focus
-/// ends when focus returns, but a pause the player asked for stays until the player resumes.
+/// ends when focus returns, but a pause the player asked for stays until the player resumes. A window that never had
+/// focus (a virtual screen without a window manager) is not paused: only losing focus pauses.
 /// </summary>
 internal sealed class HostControls(GameTime time)
 {
     private float _scaleBeforePause = 1f;
     private bool _frozen;
+    private bool _hadFocus;
 
     /// <summary>True while the player has paused with Esc.</summary>
     public bool PausedByPlayer { get; private set; }
@@ -50,7 +52,8 @@ internal sealed class HostControls(GameTime time)
     /// <summary>Tells the controls whether the window has focus this frame.</summary>
     public void SetFocused(bool focused)
     {
-        if (PausedByFocus == !focused)
+        _hadFocus |= focused;
+        if (!_hadFocus || PausedByFocus == !focused)
         {
             return;
         }

@@ -37,6 +37,7 @@ public sealed class HostControlsTests
     {
         var time = new GameTime();
         var controls = new HostControls(time);
+        controls.SetFocused(true);
 
         controls.SetFocused(false);
         controls.SetFocused(false);
@@ -48,10 +49,23 @@ public sealed class HostControlsTests
     }
 
     [Fact]
+    public void A_window_that_never_had_focus_is_not_paused()
+    {
+        var time = new GameTime();
+        var controls = new HostControls(time);
+
+        controls.SetFocused(false);
+
+        Assert.False(controls.Paused);
+        Assert.Equal(1f, time.TimeScale);
+    }
+
+    [Fact]
     public void A_pause_the_player_asked_for_outlasts_a_focus_round_trip()
     {
         var time = new GameTime();
         var controls = new HostControls(time);
+        controls.SetFocused(true);
 
         controls.Apply(HostAction.TogglePause);
         controls.SetFocused(false);
