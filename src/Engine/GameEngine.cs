@@ -19,6 +19,10 @@ public sealed partial class GameEngine
         Physics = AddSystem(new PhysicsWorld(this));
         Navigation = AddSystem(new NavigationWorld(this));
         Tweens = AddSystem(new TweenRunner(this));
+        Rendering = AddSystem(new RenderWorld(this));
+        Ui = AddSystem(new UiSystem(this));
+        Audio = AddSystem(new AudioSystem(this));
+        Input = new InputState(this);
         _current = this;
     }
 
@@ -40,13 +44,26 @@ public sealed partial class GameEngine
 
     public SceneRegistry Scenes { get; } = new();
 
-    public InputState Input { get; } = new();
+    /// <summary>Finger events, the pointer and the over-the-interface test; the host feeds it between frames.</summary>
+    public InputState Input { get; }
 
     public PhysicsWorld Physics { get; }
 
     public NavigationWorld Navigation { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>The haptics device stand-in; on desktop its support test says no.</summary>
+    public HapticsService Haptics { get; } = new();
+
+    /// <summary>What the host draws: renderers, lines, particles, labels, cameras, the viewport and the render settings.</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>The interface's canvases and elements, its hit test and its click dispatch.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Audio sources routed to the host's backend (the null backend headless).</summary>
+    public AudioSystem Audio { get; }
 
     internal RoutineScheduler Routines { get; }
 

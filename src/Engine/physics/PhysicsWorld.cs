@@ -1,5 +1,131 @@
+using System.Numerics;
+using Jitter2;
+
 namespace ArcherClan.Engine;
 
-public sealed class PhysicsWorld(GameEngine engine) : EngineSystem(engine)
+/// <summary>
+/// The physics world (Jitter2, stepped single-threaded and deterministic from the engine's physics step): bodies of the
+/// scene's rigid bodies and colliders, gravity, the layer collision matrix, ray casts, and trigger and contact
+/// notifications sent after each step. Split by concern into partial files.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 {
+    /// <summary>Every layer, for ray casts that should see everything.</summary>
+    public const int AllLayers = ~0;
+
+    /// <summary>Smallest size of a collider's extent, radius or height, in scene units.</summary>
+    public const float MinimumExtent = 1e-3f;
+
+    private readonly World _world;
+    private readonly LayerCollisionFilter _filter = new();
+    private bool _stepping;
+
+    public PhysicsWorld(GameEngine engine)
+        : base(engine)
+    {
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            // Units and bullets move all the time; a sleeping body would miss the transforms code gives it.
+            AllowDeactivation = false,
+            BroadPhaseFilter = _filter,
+        };
+        _onBeginCollide = OnBeginCollide;
+        _rayPre = RayPreFilter;
+        _rayPost = RayPostFilter;
+    }
+
+    /// <summary>Acceleration of gravity in scene units per second squared; default (0, −9.81, 0).</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Bodies in the world: one per rigid body and one per static collider.</summary>
+    public int BodyCount => _world.RigidBodies.Count - 1;
+
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> (0..31) touch, trigger and are hit by each other.</summary>
+    public bool GetLayerCollision(int a, int b) => CheckLayers(a, b, "GetLayerCollision") && _filter.Collide(a, b);
+
+    /// <summary>Lets colliders on layers <paramref name="a"/> and <paramref name="b"/> (0..31) touch and trigger each other, or not. All pairs collide by default.</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (CheckLayers(a, b, "SetLayerCollision"))
+        {
+            _filter.Set(a, b, collide);
+        }
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>One world step of <paramref name="dt"/> seconds: placements in, step, placements out, then the notifications.</summary>
+    protected internal override void PhysicsStep(float dt)
+    {
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        EnsureAttached();
+        RebuildRelayered();
+        PushPlacements(dt);
+        _stepping = true;
+        try
+        {
+            _world.Step(dt, false);
+        }
+        finally
+        {
+            _stepping = false;
+        }
+
+        PullPlacements();
+        FindTriggerEnters();
+        CollectContactBegins();
+        DeliverNotices();
+    }
+
+    /// <summary>The old scene's objects have gone; drop whatever they left behind.</summary>
+    protected internal override void SceneUnloaded()
+    {
+        for (var i = _bodies.Count - 1; i >= 0; i--)
+        {
+            var body = _bodies[i];
+            var owner = (Component?)body.Owner ?? (body.Colliders.Count > 0 ? body.Colliders[0] : null);
+            if (owner is null || !owner.IsAlive)
+            {
+                foreach (var c in body.Colliders.ToArray())
+                {
+                    Detach(c);
+                }
+
+                RemoveBody(body);
+            }
+        }
+
+        _pendingRigidbodies.RemoveAll(static r => !r.IsAlive);
+        _pendingColliders.RemoveAll(static c => !c.IsAlive);
+        _notices.Clear();
+        _begun.Clear();
+    }
+
+    private bool CheckLayers(int a, int b, string operation)
+    {
+        if (a is >= 0 and <= 31 && b is >= 0 and <= 31)
+        {
+            return true;
+        }
+
+        Engine.Log.Error($"{operation} refused: layers {a} and {b} must be within 0..31.");
+        return false;
+    }
+
+    private void CheckNotStepping()
+    {
+        if (_stepping)
+        {
+            throw new InvalidOperationException("Bodies cannot change while the physics world steps.");
+        }
+    }
 }

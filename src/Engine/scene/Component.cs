@@ -102,6 +102,16 @@ public abstract class Component
     {
     }
 
+    /// <summary>Runs after a physics step when <paramref name="other"/> begins to overlap a trigger of this object, or this object's trigger begins to overlap it.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Runs after a physics step when a solid contact of this object with another collider begins.</summary>
+    protected internal virtual void OnContactBegin(Contact contact)
+    {
+    }
+
     /// <summary>Runs when the object (or a parent) is switched off; behaviours stop their routines here.</summary>
     internal virtual void OnObjectDeactivated()
     {

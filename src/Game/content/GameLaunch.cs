@@ -24,7 +24,7 @@ public static class GameLaunch
 
     /// <summary>Reads and checks every asset; one line per problem, none when all is well.</summary>
     public static IReadOnlyList<string> Validate(AssetStore assets) =>
-        Directory.Exists(assets.Root) ? [] : [$"{assets.Root}: the assets folder is missing"];
+        Directory.Exists(assets.Root) ? AssetValidator.ValidateAll(assets) : [$"{assets.Root}: the assets folder is missing"];
 
     /// <summary>The game's state for the run report.</summary>
     public static RunStatus Status(GameEngine engine) =>

@@ -1,0 +1,268 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace ArcherClan.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Rigidbody> _pendingRigidbodies = [];
+    private readonly List<Collider> _pendingColliders = [];
+    private readonly List<Collider> _scratchColliders = [];
+    private readonly Dictionary<ulong, Collider> _colliderByShape = [];
+    private int _nextColliderId;
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.CreatePending || rb.Body is not null)
+        {
+            return;
+        }
+
+        rb.CreatePending = true;
+        _pendingRigidbodies.Add(rb);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        rb.CreatePending = false;
+        if (rb.Body is not { } body)
+        {
+            return;
+        }
+
+        CheckNotStepping();
+        foreach (var c in body.Colliders.ToArray())
+        {
+            Detach(c);
+            QueueCollider(c);
+        }
+
+        RemoveBody(body);
+        rb.Body = null;
+        rb.Velocity = Vector3.Zero;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Id == 0)
+        {
+            c.Id = ++_nextColliderId;
+        }
+
+        QueueCollider(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        c.AttachPending = false;
+        Detach(c);
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        Detach(c);
+        if (c.IsActiveAndEnabled)
+        {
+            Attach(c);
+        }
+    }
+
+    /// <summary>Makes the bodies and shapes asked for since the last step or query; components wait here so their order on an object does not matter.</summary>
+    internal void EnsureAttached()
+    {
+        if (_pendingRigidbodies.Count > 0)
+        {
+            CheckNotStepping();
+            for (var i = 0; i < _pendingRigidbodies.Count; i++)
+            {
+                var rb = _pendingRigidbodies[i];
+                if (rb.CreatePending && rb.IsActiveAndEnabled && rb.Body is null)
+                {
+                    CreateBody(rb);
+                }
+
+                rb.CreatePending = false;
+            }
+
+            _pendingRigidbodies.Clear();
+        }
+
+        if (_pendingColliders.Count > 0)
+        {
+            CheckNotStepping();
+            for (var i = 0; i < _pendingColliders.Count; i++)
+            {
+                var c = _pendingColliders[i];
+                if (c.AttachPending && c.IsActiveAndEnabled)
+                {
+                    Attach(c);
+                }
+
+                c.AttachPending = false;
+            }
+
+            _pendingColliders.Clear();
+        }
+    }
+
+    /// <summary>Rebuilds the colliders whose object changed layer: the world keeps contacts it once allowed until the shape is remade.</summary>
+    private void RebuildRelayered()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].SceneObject.Layer != _colliders[i].ShapeLayer)
+            {
+                _scratchColliders.Add(_colliders[i]);
+            }
+        }
+
+        for (var i = 0; i < _scratchColliders.Count; i++)
+        {
+            RebuildCollider(_scratchColliders[i]);
+        }
+
+        _scratchColliders.Clear();
+    }
+
+    private void QueueCollider(Collider c)
+    {
+        if (c.AttachPending || !c.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        c.AttachPending = true;
+        _pendingColliders.Add(c);
+    }
+
+    private void CreateBody(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var j = _world.CreateRigidBody();
+        var body = new PhysicsBody(j, t, rb);
+        j.Tag = body;
+        j.Position = t.Position;
+        j.Orientation = t.Rotation;
+        body.LastPosition = t.Position;
+        body.LastRotation = t.Rotation;
+        // No air drag: shots aimed with the ballistic formula must land where aimed.
+        j.Damping = (0f, j.Damping.Item2);
+        j.BeginCollide += _onBeginCollide;
+        _bodies.Add(body);
+        rb.Body = body;
+        rb.ApplySettings();
+        j.Velocity = rb.InitialVelocity;
+
+        // Colliders already in the world below this body now belong to it.
+        _scratchColliders.Clear();
+        rb.SceneObject.GetComponentsInChildren(_scratchColliders);
+        foreach (var c in _scratchColliders)
+        {
+            if (c.Body is not null && c.Body != body && FindOwner(c) == rb)
+            {
+                Detach(c);
+                QueueCollider(c);
+            }
+        }
+
+        _scratchColliders.Clear();
+    }
+
+    private void Attach(Collider c)
+    {
+        var rb = FindOwner(c);
+        PhysicsBody body;
+        if (rb is not null)
+        {
+            body = rb.Body!;
+        }
+        else
+        {
+            var t = c.Transform;
+            var j = _world.CreateRigidBody();
+            j.MotionType = MotionType.Static;
+            body = new PhysicsBody(j, t, null);
+            j.Tag = body;
+            j.Position = t.Position;
+            j.Orientation = t.Rotation;
+            body.LastPosition = t.Position;
+            body.LastRotation = t.Rotation;
+            _bodies.Add(body);
+        }
+
+        var shape = BuildShape(c, body);
+        body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Body = body;
+        c.Shape = shape;
+        c.ShapeLayer = c.SceneObject.Layer;
+        body.Colliders.Add(c);
+        _colliders.Add(c);
+        _colliderByShape[shape.ShapeId] = c;
+        rb?.ApplySettings();
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Body is not { } body || c.Shape is not { } shape)
+        {
+            return;
+        }
+
+        CheckNotStepping();
+        body.Colliders.Remove(c);
+        _colliders.Remove(c);
+        _colliderByShape.Remove(shape.ShapeId);
+        c.Body = null;
+        c.Shape = null;
+        if (body.IsStatic)
+        {
+            RemoveBody(body);
+        }
+        else if (body.Jitter.IsValid)
+        {
+            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Owner!.ApplySettings();
+        }
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        CheckNotStepping();
+        if (body.Jitter.IsValid)
+        {
+            _world.Remove(body.Jitter);
+        }
+
+        _bodies.Remove(body);
+    }
+
+    /// <summary>The rigid body a collider belongs to: the one on its object, else the nearest parent's that is in the world.</summary>
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.IsActiveAndEnabled && rb.Body is not null)
+            {
+                return rb;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The collider's shape placed in its body's frame: centre and turn relative to the body's transform.</summary>
+    private static ColliderShape BuildShape(Collider c, PhysicsBody body)
+    {
+        var t = c.Transform;
+        var scale = Vector3.Abs(t.LossyScale);
+        var inverse = Quaternion.Inverse(body.Transform.Rotation);
+        var offset = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
+        var turn = inverse * t.Rotation;
+        var rotation = JMatrix.CreateFromQuaternion(turn);
+        return new ColliderShape(c, c.CreateShape(scale), offset, rotation);
+    }
+}

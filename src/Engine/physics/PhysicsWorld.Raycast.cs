@@ -1,0 +1,65 @@
+using System.Numerics;
+using Jitter2.Collision;
+
+namespace ArcherClan.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private int _rayMask;
+    private bool _rayHitsTriggers;
+    private Transform? _rayIgnored;
+
+    /// <summary>
+    /// The first collider on a layer of <paramref name="layerMask"/> that a ray from <paramref name="origin"/> along
+    /// <paramref name="direction"/> (any length but zero) meets within <paramref name="maxDistance"/> scene units.
+    /// Colliders the ray starts inside are passed through; triggers are skipped unless <paramref name="hitTriggers"/>.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false) =>
+        Raycast(origin, direction, maxDistance, layerMask, hitTriggers, null, out hit);
+
+    /// <summary>A ray cast that also passes through the colliders of <paramref name="ignored"/> and its children.</summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, Transform? ignored, out RaycastHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!(length > 1e-6f) || !(maxDistance > 0f) || !float.IsFinite(length))
+        {
+            return false;
+        }
+
+        CheckNotStepping();
+        EnsureAttached();
+        var unit = direction / length;
+        _rayMask = layerMask;
+        _rayHitsTriggers = hitTriggers;
+        _rayIgnored = ignored;
+        var found = _world.DynamicTree.RayCast(origin, unit, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda);
+        _rayIgnored = null;
+        if (!found || proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(shape.Collider, origin + (unit * lambda), lambda, normal);
+        return true;
+    }
+
+    private bool RayPreFilter(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+
+        var c = shape.Collider;
+        return (_rayMask & (1 << c.SceneObject.Layer)) != 0
+            && (_rayHitsTriggers || !c.IsTrigger)
+            && (_rayIgnored is null || !c.Transform.IsChildOf(_rayIgnored));
+    }
+
+    /// <summary>A ray starting inside a shape meets it at 0 with no normal: pass through it, as if cast from outside.</summary>
+    private static bool RayPostFilter(DynamicTree.RayCastResult result) =>
+        !(result.Lambda <= 0f && result.Normal.X == 0f && result.Normal.Y == 0f && result.Normal.Z == 0f);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace ArcherClan.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Before the step: static and kinematic bodies take their transforms; dynamic bodies take a transform that code moved;
+    /// upright bodies take their rotation; moves become velocities that reach their targets within the step.
+    /// </summary>
+    private void PushPlacements(float dt)
+    {
+        var inverseDt = 1f / dt;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var t = body.Transform;
+            var j = body.Jitter;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (position != body.LastPosition)
+            {
+                j.Position = position;
+                body.LastPosition = position;
+            }
+
+            if (rotation != body.LastRotation)
+            {
+                j.Orientation = rotation;
+                body.LastRotation = rotation;
+            }
+
+            if (body.Owner is { MoveTarget: { } target } rb)
+            {
+                var velocity = (target - (Vector3)j.Position) * inverseDt;
+                rb.MoveDrivesHeight = j.MotionType == MotionType.Kinematic || !rb.UseGravity;
+                if (!rb.MoveDrivesHeight)
+                {
+                    velocity.Y = j.Velocity.Y;
+                }
+
+                j.Velocity = velocity;
+                rb.Moving = true;
+                rb.MoveTarget = null;
+            }
+        }
+    }
+
+    /// <summary>After the step: moving bodies write their placement back; a move's velocity is taken back.</summary>
+    private void PullPlacements()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.Owner is not { } rb)
+            {
+                continue;
+            }
+
+            var j = body.Jitter;
+            var t = body.Transform;
+            t.Position = j.Position;
+            body.LastPosition = t.Position;
+            if (!rb.FreezeRotation && j.MotionType == MotionType.Dynamic)
+            {
+                t.Rotation = j.Orientation;
+                body.LastRotation = t.Rotation;
+            }
+
+            if (rb.Moving)
+            {
+                rb.Moving = false;
+                j.Velocity = rb.MoveDrivesHeight ? Vector3.Zero : new Vector3(0f, j.Velocity.Y, 0f);
+            }
+        }
+    }
+}

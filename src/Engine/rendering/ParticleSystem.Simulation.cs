@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace ArcherClan.Engine;
+
+public sealed partial class ParticleSystem
+{
+    private Particle[] _particles = [];
+    private int _count;
+    private float _rateCarry;
+    private bool _seeded;
+    private ParticleRandom _random;
+
+    /// <summary>Emits <paramref name="count"/> particles now, whether or not the system plays.</summary>
+    public void Emit(int count)
+    {
+        EnsureSeeded();
+        var room = Math.Min(count, _maxParticles - _count);
+        if (room <= 0)
+        {
+            return;
+        }
+
+        EnsureCapacity(_count + room);
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        for (var i = 0; i < room; i++)
+        {
+            _particles[_count++] = NewParticle(position, rotation);
+        }
+    }
+
+    /// <summary>Advances the particles and the emission by <paramref name="dt"/> seconds of game time.</summary>
+    internal void Simulate(float dt)
+    {
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        AgeParticles(dt);
+        var remaining = dt;
+        while (IsEmitting && remaining > 0f)
+        {
+            var end = Math.Min(CycleTime + remaining, _duration);
+            EmitBursts(CycleTime, end);
+            EmitRate(end - CycleTime);
+            remaining -= end - CycleTime;
+            CycleTime = end;
+            if (CycleTime >= _duration)
+            {
+                if (Looping)
+                {
+                    CycleTime = 0f;
+                }
+                else
+                {
+                    IsEmitting = false;
+                }
+            }
+        }
+
+        if (IsPlaying && !IsEmitting && _count == 0)
+        {
+            IsPlaying = false;
+        }
+    }
+
+    private void EnsureSeeded()
+    {
+        if (!_seeded)
+        {
+            _seeded = true;
+            _random = new ParticleRandom(RandomSeed != 0 ? ParticleRandom.Mix(RandomSeed, 0) : Engine.Rendering.NextParticleSeed());
+        }
+    }
+
+    private void AgeParticles(float dt)
+    {
+        var fall = new Vector3(0f, -Gravity * dt, 0f);
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                p = _particles[--_count];
+                continue;
+            }
+
+            p.Velocity += fall;
+            p.Position += p.Velocity * dt;
+            var t = p.Age / p.Lifetime;
+            p.Size = p.StartSize * (1f + ((SizeOverLifetime - 1f) * t));
+            p.Color = StartColor with { A = StartColor.A * (1f + ((AlphaOverLifetime - 1f) * t)) };
+        }
+    }
+
+    private void EmitBursts(float from, float to)
+    {
+        for (var i = 0; i < Bursts.Count; i++)
+        {
+            var burst = Bursts[i];
+
+            // A burst at the very end of a cycle still fires once, as the cycle closes.
+            var due = (burst.Time >= from && burst.Time < to) || (to >= _duration && burst.Time >= _duration && from < to);
+            if (due)
+            {
+                Emit(burst.Count);
+            }
+        }
+    }
+
+    private void EmitRate(float seconds)
+    {
+        if (EmissionRate <= 0f)
+        {
+            return;
+        }
+
+        _rateCarry += EmissionRate * seconds;
+        var whole = (int)_rateCarry;
+        if (whole > 0)
+        {
+            _rateCarry -= whole;
+            Emit(whole);
+        }
+    }
+
+    private Particle NewParticle(Vector3 origin, Quaternion rotation)
+    {
+        Vector3 local;
+        Vector3 direction;
+        if (Shape == ParticleShape.Cone)
+        {
+            var disc = _random.InsideUnitCircle();
+            var spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89.9f) * MathUtil.Deg2Rad);
+            local = new Vector3(disc * ShapeRadius, 0f);
+            direction = Vector3.Normalize(new Vector3(disc * spread, 1f));
+        }
+        else
+        {
+            direction = _random.OnUnitSphere();
+            local = direction * (ShapeRadius * MathF.Cbrt(_random.NextFloat()));
+        }
+
+        var size = StartSize.Sample(ref _random);
+        return new Particle
+        {
+            Position = origin + Vector3.Transform(local, rotation),
+            Velocity = Vector3.Transform(direction, rotation) * StartSpeed.Sample(ref _random),
+            Color = StartColor,
+            Size = size,
+            StartSize = size,
+            Age = 0f,
+            Lifetime = Math.Max(0.001f, StartLifetime.Sample(ref _random)),
+        };
+    }
+
+    private void EnsureCapacity(int needed)
+    {
+        if (needed <= _particles.Length)
+        {
+            return;
+        }
+
+        var capacity = Math.Max(16, _particles.Length * 2);
+        while (capacity < needed)
+        {
+            capacity *= 2;
+        }
+
+        Array.Resize(ref _particles, Math.Min(capacity, Math.Max(needed, _maxParticles)));
+    }
+}

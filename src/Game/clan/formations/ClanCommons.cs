@@ -1,0 +1,157 @@
+using System.Numerics;
+using ArcherClan.Engine;
+
+/// <summary>
+/// Slot calculators: (the clan brain's transform, a slot index) to the slot's world position. Slot indices are the
+/// units' child indices under the clan root, whose child 0 is the brain. Pure, constant time, allocation-free.
+/// </summary>
+public static class ClanCommons
+{
+    public const float _3X3_WithLead_Multiplier = 2.5f;
+    public const float _2X2_WithLead_Multiplier = 4.0f;
+    public const float __Triangle_Multiplier = 3.0f;
+
+    private const float EvenSpacing = 2f;
+    private const float TriangleRowStep = 1.4f * 2f;
+    private const float TriangleColumnStep = 2f;
+
+    /// <summary>The slot of <paramref name="botIndex"/> in <paramref name="formation"/>.</summary>
+    public static Vector3 GetPosition(Formation formation, Transform transform, int botIndex) => formation switch
+    {
+        Formation._3X3_WithLead => Handle_3X3_WithLead(transform, botIndex),
+        Formation._3X3_EvenDistribution => Handle_3X3_EvenDistribution(transform, botIndex),
+        Formation._Triangle => Handle_Triangle(transform, botIndex),
+        Formation._Circle => Handle_Circle(transform, botIndex),
+        _ => Handle_2X2_WithLead(transform, botIndex),
+    };
+
+    /// <summary>Lead at the brain, rows of three behind it (middle, left, right), 2.5 apart.</summary>
+    public static Vector3 Handle_3X3_WithLead(Transform transform, int botIndex)
+    {
+        var k = botIndex - 1;
+        var row = k / 3;
+        var col = k % 3;
+        var (result, right, forward) = Frame(transform);
+        if (row != 0)
+        {
+            result -= forward * (row * _3X3_WithLead_Multiplier);
+        }
+
+        if (col != 0)
+        {
+            result += right * (col % 2 != 0 ? -_3X3_WithLead_Multiplier : _3X3_WithLead_Multiplier);
+        }
+
+        return result;
+    }
+
+    /// <summary>Two columns 8 apart, rows 20 apart; no slot stands on the brain.</summary>
+    public static Vector3 Handle_2X2_WithLead(Transform transform, int botIndex)
+    {
+        var k = botIndex - 1;
+        var row = k / 2;
+        var (position, right, forward) = Frame(transform);
+        var result = position - (forward * (row * _2X2_WithLead_Multiplier * 5f));
+        return result + (right * (k % 2 == 0 ? _2X2_WithLead_Multiplier : -_2X2_WithLead_Multiplier));
+    }
+
+    /// <summary>Rows of three placed alternately ahead of and behind the brain, 2 apart.</summary>
+    public static Vector3 Handle_3X3_EvenDistribution(Transform transform, int botIndex)
+    {
+        var k = botIndex - 1;
+        var row = k / 3;
+        var col = k % 3;
+        var (result, right, forward) = Frame(transform);
+        if (row != 0)
+        {
+            // (row + 3) / 3 in integers: rows 3 and 5 share the line +4, rows 6 and 8 the line -6.
+            var m = (row + 3) / 3;
+            var offset = forward * (m * EvenSpacing);
+            result = row % 2 != 0 ? result + offset : result - offset;
+        }
+
+        if (col != 0)
+        {
+            result += right * (col % 2 != 0 ? -EvenSpacing : EvenSpacing);
+        }
+
+        return result;
+    }
+
+    /// <summary>Lead at the apex, rows of 3, 5, 7 and 9 behind it; indices outside 2..25 stand on the brain.</summary>
+    public static Vector3 Handle_Triangle(Transform transform, int botIndex)
+    {
+        if (botIndex < 2 || botIndex > 25)
+        {
+            return transform.Position;
+        }
+
+        int row, first;
+        if (botIndex <= 4)
+        {
+            (row, first) = (1, 2);
+        }
+        else if (botIndex <= 9)
+        {
+            (row, first) = (2, 5);
+        }
+        else if (botIndex <= 16)
+        {
+            (row, first) = (3, 10);
+        }
+        else
+        {
+            (row, first) = (4, 17);
+        }
+
+        var (result, right, forward) = Frame(transform);
+        result -= forward * (TriangleRowStep * row);
+        var j = botIndex - first;
+        if (j != 0)
+        {
+            var side = TriangleColumnStep * ((j + 1) / 2);
+            result += right * (j % 2 != 0 ? side : -side);
+        }
+
+        return result;
+    }
+
+    /// <summary>Rings of 5, 10, 15 and 20 slots at radii 2, 4, 6 and 8 in world axes; indices above 50 wrap onto the first ring.</summary>
+    public static Vector3 Handle_Circle(Transform transform, int botIndex)
+    {
+        var result = transform.Position;
+        if (botIndex == 0)
+        {
+            return result;
+        }
+
+        float radius;
+        int ringSize;
+        if (botIndex < 6 || botIndex > 50)
+        {
+            (radius, ringSize) = (2f, 5);
+        }
+        else if (botIndex <= 15)
+        {
+            (radius, ringSize) = (4f, 10);
+        }
+        else if (botIndex <= 30)
+        {
+            (radius, ringSize) = (6f, 15);
+        }
+        else
+        {
+            (radius, ringSize) = (8f, 20);
+        }
+
+        var theta = botIndex * 3.1415927f * 2f / ringSize;
+        return new Vector3(result.X + (radius * MathF.Cos(theta)), result.Y, result.Z + (radius * MathF.Sin(theta)));
+    }
+
+    /// <summary>World position and the right and forward axes, with the world rotation computed once.</summary>
+    private static (Vector3 Position, Vector3 Right, Vector3 Forward) Frame(Transform transform)
+    {
+        var rotation = transform.Rotation;
+        return (transform.Position, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitZ, rotation));
+    }
+}

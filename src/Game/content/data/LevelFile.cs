@@ -1,0 +1,59 @@
+using System.Text.Json.Serialization;
+
+namespace ArcherClan.Game.Content;
+
+/// <summary>A level, assets/levels/NN.json: the clan's starting size and the pieces in build order.</summary>
+public sealed record LevelFile
+{
+    /// <summary>Archers the player's clan starts with, at least 1.</summary>
+    [JsonPropertyName("numberOfBots")]
+    public required int NumberOfBots { get; init; }
+
+    [JsonPropertyName("LevelObjects")]
+    public required IReadOnlyList<LevelPlacement> LevelObjects { get; init; }
+
+    /// <summary>Reads a level file strictly; throws <see cref="ContentException"/> naming the file, path and line of each problem.</summary>
+    public static LevelFile Parse(string text, string fileName) =>
+        ContentReader.ReadOrThrow(problems => Read(text, fileName, problems));
+
+    /// <summary>The level, or null with the reasons added to <paramref name="problems"/>. Piece names are checked by the catalog.</summary>
+    public static LevelFile? Read(string text, string fileName, ICollection<AssetProblem> problems)
+    {
+        var level = ContentReader.Read(text, fileName, ContentJsonContext.Default.LevelFile, problems);
+        if (level is null)
+        {
+            return null;
+        }
+
+        var before = problems.Count;
+        var sink = new ProblemSink(fileName, JsonLineIndex.Build(text), problems);
+        if (level.NumberOfBots < 1)
+        {
+            sink.Add("$.numberOfBots", $"the clan needs at least 1 archer, not {level.NumberOfBots}");
+        }
+
+        if (level.LevelObjects.Count == 0)
+        {
+            sink.Add("$.LevelObjects", "a level places at least one piece");
+        }
+
+        for (var i = 0; i < level.LevelObjects.Count; i++)
+        {
+            var placement = level.LevelObjects[i];
+            var path = $"$.LevelObjects[{i}]";
+            if (!PieceNames.IsValid(placement.LevelObject))
+            {
+                sink.Add(path + ".LevelObject", $"\"{placement.LevelObject}\" is not a piece name ({PieceNames.Rule})");
+            }
+
+            if (placement.Rotation.X != 0f || placement.Rotation.Z != 0f)
+            {
+                sink.Add(path + ".Rotation", "pieces lie flat: only the Y angle may be non-zero");
+            }
+
+            sink.RequirePositive(path + ".Scale", placement.Scale, "Scale");
+        }
+
+        return problems.Count == before ? level : null;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace ArcherClan.Game.Content;
+
+/// <summary>The checks of one piece that need no other file.</summary>
+internal static class PieceChecks
+{
+    public static void Check(PieceFile piece, ProblemSink sink, IReadOnlyCollection<string> clanTemplates)
+    {
+        if (piece.Ground.Count == 0)
+        {
+            sink.Add("$.ground", "a piece has at least one ground box");
+        }
+
+        for (var i = 0; i < piece.Ground.Count; i++)
+        {
+            sink.RequirePositive($"$.ground[{i}].size", piece.Ground[i].Size, "size");
+        }
+
+        for (var i = 0; i < piece.Obstacles.Count; i++)
+        {
+            sink.RequirePositive($"$.obstacles[{i}].size", piece.Obstacles[i].Size, "size");
+        }
+
+        var ground = piece.LocalGround();
+        var obstacles = piece.LocalObstacles();
+        CheckGates(piece, sink, ground);
+        CheckHazards(piece, sink, ground);
+        CheckCastle(piece, sink);
+        CheckClans(piece, sink, clanTemplates, ground, obstacles);
+    }
+
+    private static void CheckGates(PieceFile piece, ProblemSink sink, IReadOnlyList<WorldBox> ground)
+    {
+        for (var i = 0; i < piece.Gates.Count; i++)
+        {
+            var gate = piece.Gates[i];
+            var path = $"$.gates[{i}]";
+            sink.RequirePositive(path + ".width", gate.Width, "width");
+            if (gate.Value < 1)
+            {
+                sink.Add(path + ".value", $"a gate's value is at least 1, not {gate.Value}");
+            }
+
+            if (!WorldBox.AnyContainsXZ(ground, gate.Position))
+            {
+                sink.Add(path + ".position", "the gate stands off the piece's ground");
+            }
+        }
+    }
+
+    private static void CheckHazards(PieceFile piece, ProblemSink sink, IReadOnlyList<WorldBox> ground)
+    {
+        for (var i = 0; i < piece.Hazards.Count; i++)
+        {
+            var hazard = piece.Hazards[i];
+            sink.RequirePositive($"$.hazards[{i}].size", hazard.Size, "size");
+            if (!WorldBox.AnyContainsXZ(ground, hazard.Position))
+            {
+                sink.Add($"$.hazards[{i}].position", "the hazard stands off the piece's ground");
+            }
+        }
+    }
+
+    private static void CheckCastle(PieceFile piece, ProblemSink sink)
+    {
+        if (piece.Castle is not { } castle)
+        {
+            return;
+        }
+
+        for (var i = 0; i < castle.Flags.Count; i++)
+        {
+            if (!(castle.Flags[i] >= 0f && castle.Flags[i] <= CastleSpec.MarchLength))
+            {
+                sink.Add($"$.castle.flags[{i}]", $"flags stand 0 to {CastleSpec.MarchLength} units behind the door, not {castle.Flags[i]}");
+            }
+        }
+    }
+
+    private static void CheckClans(PieceFile piece, ProblemSink sink, IReadOnlyCollection<string> clanTemplates, IReadOnlyList<WorldBox> ground, IReadOnlyList<WorldBox> obstacles)
+    {
+        for (var i = 0; i < piece.ListOfAIClans.Count; i++)
+        {
+            var clan = piece.ListOfAIClans[i];
+            var path = $"$.m_ListOfAIClans[{i}]";
+            if (!clanTemplates.Contains(clan.AiClan, StringComparer.Ordinal))
+            {
+                sink.Add(path + ".AiClan", $"unknown clan template \"{clan.AiClan}\"; known: {string.Join(", ", clanTemplates)}");
+            }
+
+            if (clan.NumberOfAiBots < 1)
+            {
+                sink.Add(path + ".NumberOfAiBots", $"a clan has at least 1 unit, not {clan.NumberOfAiBots} (an empty clan is never destroyed, so the level never clears)");
+            }
+
+            CheckStandingPoint(sink, path + ".LocalPosition", "the clan", clan.LocalPosition, ground, obstacles);
+            if (clan.EnemyType != EnemyKind.DynamicEnemy)
+            {
+                // A static clan keeps its place; its waypoints are allowed and unused.
+                continue;
+            }
+
+            if (clan.Waypoints.Count == 0)
+            {
+                sink.Add(path + ".waypoints", "a DynamicEnemy clan needs at least one waypoint to patrol");
+            }
+
+            for (var w = 0; w < clan.Waypoints.Count; w++)
+            {
+                CheckStandingPoint(sink, $"{path}.waypoints[{w}]", "the waypoint", clan.Waypoints[w], ground, obstacles);
+            }
+        }
+    }
+
+    private static void CheckStandingPoint(ProblemSink sink, string path, string what, Vector3 point, IReadOnlyList<WorldBox> ground, IReadOnlyList<WorldBox> obstacles)
+    {
+        if (!WorldBox.AnyContainsXZ(ground, point))
+        {
+            sink.Add(path, $"{what} stands off the piece's ground boxes");
+        }
+        else if (WorldBox.AnyContainsXZ(obstacles, point))
+        {
+            sink.Add(path, $"{what} stands inside an obstacle");
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Korva.Tech;
+
+/// <summary>Keys of the stored settings and the authoring project's asset locations.</summary>
+public static class Constants
+{
+    public const string KEY_CAN_PLAY_HAPTIC = "KEY_CAN_PLAY_HAPTIC";
+    public const string KEY_CAN_PLAY_SOUND = "KEY_CAN_PLAY_SOUND";
+    public const string KEY_CURRENT_LEVEL_NULBER = "KEY_CURRENT_LEVEL_NULBER";
+    public const string KEY_PALETTE_INDEX = "KEY_PALETTE_INDEX";
+    public const string KEY_LAST_PALETTE_CHANGE_LEVEL_NUMBER = "KEY_LAST_PALETTE_CHANGE_LEVEL_NUMBER";
+    public const string KEY_COIN_COUNT = "KEY_COIN_COUNT";
+    public const string GAME_CONSTANT_RESOURCE_PATH = "Assets/Resources/Korva/GameConstant.asset";
+    public const string LEVEL_RESOURCE_FOLDER = "Assets/Resources/Korva/Levels";
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using ArcherClan.Game.Content;
+
+namespace ArcherClan.Game.Tests.Content;
+
+public class BrokenAssetTests
+{
+    private const string Level = """
+        {
+          "numberOfBots": 4,
+          "LevelObjects": [
+            { "LevelObject": "start", "Position": [0, 0, 0] }
+          ]
+        }
+        """;
+
+    private const string Piece = """
+        {
+          "ground": [
+            { "center": [0, -0.5, 40], "size": [24, 1, 80] }
+          ],
+          "gates": [{ "position": [0, 0, 20], "width": 22, "kind": "multiply", "value": 2 }],
+          "m_ListOfAIClans": [
+            {
+              "AiClan": "AIClan",
+              "LocalPosition": [0, 0, 50],
+              "EnemyType": "DynamicEnemy",
+              "NumberOfAiBots": 4,
+              "waypoints": [[0, 0, 10]]
+            }
+          ]
+        }
+        """;
+
+    private const string Constant = """
+        {
+          "BotShootingDistance": 50
+        }
+        """;
+
+    private const string Palette = """
+        {
+          "colorConfigs": [{ "Label": "Ground", "Color": "#C8B58A" }],
+          "fogColor": "#BFE3F2"
+        }
+        """;
+
+    private const string Settings = """
+        {
+          "colorConfig": [{ "Label": "Ground", "Material": "Ground", "ShaderFieldName": "color" }]
+        }
+        """;
+
+    [Fact]
+    public void SoundFilesReadWithTheirDefaults()
+    {
+        var placement = Assert.Single(((LevelFile)Read("level", Level)).LevelObjects);
+        var piece = (PieceFile)Read("piece", Piece);
+
+        Assert.Equal(Vector3.One, placement.Scale);
+        Assert.Equal(Vector3.Zero, placement.Rotation);
+        Assert.Empty(piece.Obstacles);
+        Assert.Null(piece.Castle);
+        Assert.Equal("x2", piece.Gates[0].SignText);
+        Assert.Equal("+3", (piece.Gates[0] with { Kind = GateKind.Add, Value = 3 }).SignText);
+        Assert.Equal(50f, ((GameConstantFile)Read("constant", "{}")).BotShootingDistance);
+        Assert.Equal(new PaletteColor(0.749f, 0.890f, 0.949f, 1f), ((PaletteFile)Read("palette", Palette)).FogColor, ColorComparer.Instance);
+        Assert.Empty(((PaletteSettingsFile)Read("settings", Settings)).TextureConfig);
+    }
+
+    [Fact]
+    public void AStaticClanMayCarryWaypointsItNeverWalks()
+    {
+        var text = Piece.Replace("\"DynamicEnemy\"", "\"StaticEnemy\"").Replace("[[0, 0, 10]]", "[[400, 0, 10]]");
+
+        Assert.Equal(EnemyKind.StaticEnemy, ((PieceFile)Read("piece", text)).ListOfAIClans[0].EnemyType);
+    }
+
+    [Theory]
+    [InlineData("level", "\"Position\"", "\"Positon\"", "$.LevelObjects[0].Positon", 4)]
+    [InlineData("level", "\"numberOfBots\": 4,", "", "$", 0)]
+    [InlineData("level", "\"numberOfBots\": 4", "\"numberOfBots\": \"four\"", "$.numberOfBots", 2)]
+    [InlineData("level", "\"numberOfBots\": 4", "\"numberOfBots\": 0", "$.numberOfBots", 2)]
+    [InlineData("level", "\"numberOfBots\": 4", "\"numberOfBots\": 4, \"numberOfBots\": 5", "$.numberOfBots", 2)]
+    [InlineData("level", "\"Position\": [0, 0, 0]", "\"Position\": [0, 0]", "$.LevelObjects[0].Position", 4)]
+    [InlineData("level", "\"Position\": [0, 0, 0]", "\"Scale\": [1, 0, 1]", "$.LevelObjects[0].Scale", 4)]
+    [InlineData("level", "\"Position\": [0, 0, 0]", "\"Rotation\": [10, 90, 0]", "$.LevelObjects[0].Rotation", 4)]
+    [InlineData("level", "\"start\"", "\"Start Road\"", "$.LevelObjects[0].LevelObject", 4)]
+    [InlineData("level", "\"start\"", "null", "$.LevelObjects[0].LevelObject", 4)]
+    [InlineData("piece", "\"size\": [24, 1, 80]", "\"size\": [24, -1, 80]", "$.ground[0].size", 3)]
+    [InlineData("piece", "\"value\": 2", "\"value\": 0", "$.gates[0].value", 5)]
+    [InlineData("piece", "\"multiply\"", "\"times\"", "$.gates[0].kind", 5)]
+    [InlineData("piece", "\"AIClan\"", "\"AIClann\"", "$.m_ListOfAIClans[0].AiClan", 8)]
+    [InlineData("piece", "\"AiClan\": \"AIClan\",", "", "$.m_ListOfAIClans[0]", 0)]
+    [InlineData("piece", "[0, 0, 50]", "[0, 0, 95]", "$.m_ListOfAIClans[0].LocalPosition", 9)]
+    [InlineData("piece", "\"DynamicEnemy\"", "\"Dynamic\"", "$.m_ListOfAIClans[0].EnemyType", 10)]
+    [InlineData("piece", "\"DynamicEnemy\"", "1", "$.m_ListOfAIClans[0].EnemyType", 10)]
+    [InlineData("piece", "\"NumberOfAiBots\": 4", "\"NumberOfAiBots\": 0", "$.m_ListOfAIClans[0].NumberOfAiBots", 11)]
+    [InlineData("piece", "[[0, 0, 10]]", "[]", "$.m_ListOfAIClans[0].waypoints", 12)]
+    [InlineData("piece", "[[0, 0, 10]]", "[[40, 0, 10]]", "$.m_ListOfAIClans[0].waypoints[0]", 12)]
+    [InlineData("constant", "50", "-1", "$.BotShootingDistance", 2)]
+    [InlineData("constant", "50", "\"far\"", "$.BotShootingDistance", 2)]
+    [InlineData("palette", "\"#BFE3F2\"", "\"#BFE3F\"", "$.fogColor", 3)]
+    [InlineData("settings", "\"Material\": \"Ground\", ", "", "$.colorConfig[0]", 0)]
+    public void ABrokenFileNamesTheFileTheFieldAndTheLine(string kind, string from, string to, string path, int line)
+    {
+        var text = kind switch { "level" => Level, "piece" => Piece, "constant" => Constant, "palette" => Palette, _ => Settings };
+        Assert.Contains(from, text, StringComparison.Ordinal);
+
+        var error = Assert.Throws<ContentException>(() => Read(kind, text.Replace(from, to, StringComparison.Ordinal)));
+
+        var problem = Assert.Single(error.Problems);
+        Assert.Equal(FileOf(kind), problem.File);
+        Assert.Equal(path, problem.JsonPath);
+        if (line > 0)
+        {
+            Assert.EndsWith($"(line {line})", problem.ToString(), StringComparison.Ordinal);
+        }
+
+        if (to.Length == 0)
+        {
+            // A missing required field is named in the message, the path being its object.
+            Assert.Contains(from.Split('"')[1], problem.Message, StringComparison.Ordinal);
+        }
+    }
+
+    private static string FileOf(string kind) => $"{kind}/test.json";
+
+    private static object Read(string kind, string text) => kind switch
+    {
+        "level" => LevelFile.Parse(text, FileOf(kind)),
+        "piece" => PieceFile.Parse(text, FileOf(kind)),
+        "constant" => GameConstantFile.Parse(text, FileOf(kind)),
+        "palette" => PaletteFile.Parse(text, FileOf(kind)),
+        _ => PaletteSettingsFile.Parse(text, FileOf(kind)),
+    };
+
+    private sealed class ColorComparer : IEqualityComparer<PaletteColor>
+    {
+        public static readonly ColorComparer Instance = new();
+
+        public bool Equals(PaletteColor a, PaletteColor b) =>
+            MathF.Abs(a.R - b.R) < 0.002f && MathF.Abs(a.G - b.G) < 0.002f && MathF.Abs(a.B - b.B) < 0.002f && MathF.Abs(a.A - b.A) < 0.002f;
+
+        public int GetHashCode(PaletteColor color) => 0;
+    }
+}

@@ -1,0 +1,112 @@
+using ArcherClan.Game.Content;
+
+namespace ArcherClan.Game.Tests.Content;
+
+public class CatalogTests
+{
+    private const string Road = """
+        {
+          "ground": [{ "center": [0, -0.5, 20], "size": [24, 1, 60] }],
+          "m_ListOfAIClans": [{ "AiClan": "AIClan", "LocalPosition": [0, 0, 30], "EnemyType": "StaticEnemy", "NumberOfAiBots": 3 }]
+        }
+        """;
+
+    private const string Castle = """
+        {
+          "ground": [
+            { "center": [0, -0.5, 5], "size": [24, 1, 10] },
+            { "center": [0, -0.5, 225], "size": [12, 1, 430] }
+          ],
+          "castle": { "position": [0, 0, 10], "flags": [20, 420] }
+        }
+        """;
+
+    private const string Level = """
+        {
+          "numberOfBots": 3,
+          "LevelObjects": [
+            { "LevelObject": "road" },
+            { "LevelObject": "castle", "Position": [0, 0, 50] }
+          ]
+        }
+        """;
+
+    public static TheoryData<string, string?, string, string> BrokenSets => new()
+    {
+        { "levels/01.json", Level.Replace("\"road\"", "\"bridge\""), "levels/01.json: $.LevelObjects[0].LevelObject", "unknown piece \"bridge\"" },
+        { "pieces/road.json", Road.Replace("\"AIClan\"", "\"Raiders\""), "pieces/road.json: $.m_ListOfAIClans[0].AiClan", "unknown clan template \"Raiders\"" },
+        { "pieces/road.json", Road.Replace("\"AIClan\"", "\"Raiders\""), "levels/01.json: $.LevelObjects[0].LevelObject", "piece \"road\" is refused" },
+        { "levels/01.json", Level.Replace("\"castle\"", "\"road\""), "levels/01.json: $.LevelObjects", "no castle" },
+        { "levels/01.json", Level.Replace("[0, 0, 50] }", "[0, 0, 50], \"Rotation\": [0, 90, 0] }"), "levels/01.json: $.LevelObjects[1].Rotation", "must face -Z" },
+        { "pieces/castle.json", Castle.Replace("[12, 1, 430]", "[12, 1, 300]"), "levels/01.json: $.LevelObjects[1]", "march line leaves the walkable ground" },
+        { "levels/01.json", Level.Replace("[0, 0, 50]", "[0, 0, 60]"), "levels/01.json: $.LevelObjects", "castle door cannot be reached" },
+        { "pieces/road.json", Road.Replace("[24, 1, 60]", "[24, 1, 60] }, { \"center\": [0, -0.5, -40], \"size\": [24, 1, 20]").Replace("[0, 0, 30]", "[0, 0, -40]"), "levels/01.json: $.LevelObjects[0]", "enemy clan 0 of piece \"road\" stands where the clan cannot walk to" },
+        { "levels/01.json", Level.Replace("{ \"LevelObject\": \"road\" },", "{ \"LevelObject\": \"castle\" }, { \"LevelObject\": \"road\" },"), "levels/01.json: $.LevelObjects[2].LevelObject", "second castle" },
+        { "levels/01.json", null, "levels/02.json", "expected levels/01.json" },
+        { "game-constant.json", null, "game-constant.json", "file not found" },
+        { "palettes/green.json", """{ "colorConfigs": [{ "Label": "Grass", "Color": "#00FF00" }], "fogColor": "#FFFFFF" }""", "palettes/green.json: $.colorConfigs[0].Label", "\"Grass\" is not in Korva/Palettes/Settings.json" },
+        { "palettes/loop.json", """{ "palettesToLoop": ["green", "blue"] }""", "palettes/loop.json: $.palettesToLoop[1]", "unknown palette \"blue\"" },
+    };
+
+    [Fact]
+    public void ASoundSetLoadsWithItsPiecesResolved()
+    {
+        using var assets = Sound();
+
+        var catalog = LevelCatalog.Load(assets.Store).ValueOrThrow();
+
+        var level = Assert.Single(catalog.Levels);
+        Assert.Equal((1, "levels/01.json", 3), (level.Number, level.File, level.NumberOfBots));
+        Assert.Equal(["road", "castle"], level.Pieces.Select(p => p.Name));
+        Assert.Same(catalog.Pieces["castle"], level.Pieces[1].Piece);
+        Assert.Empty(AssetValidator.ValidateAll(assets.Store));
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenSets))]
+    public void ABrokenSetIsRefusedNamingTheFileAndWhatIsWrong(string file, string? text, string where, string what)
+    {
+        using var assets = Sound();
+        if (text is null)
+        {
+            assets.Delete(file);
+        }
+        else
+        {
+            assets.Write(file, text);
+        }
+
+        if (file == "levels/01.json" && text is null)
+        {
+            assets.Write("levels/02.json", Level);
+        }
+
+        var problems = AssetValidator.ValidateAll(assets.Store);
+
+        Assert.Contains(problems, p => p.StartsWith(where, StringComparison.Ordinal) && p.Contains(what, StringComparison.Ordinal));
+        if (file.StartsWith("levels", StringComparison.Ordinal) || file.StartsWith("pieces", StringComparison.Ordinal))
+        {
+            Assert.False(LevelCatalog.Load(assets.Store).Succeeded);
+        }
+    }
+
+    [Fact]
+    public void ClanTemplatesAreThoseTheCallerNames()
+    {
+        using var assets = Sound();
+
+        Assert.False(LevelCatalog.Load(assets.Store, ["Raiders"]).Succeeded);
+        Assert.True(LevelCatalog.Load(assets.Store, ["Raiders", "AIClan"]).Succeeded);
+    }
+
+    private static TempAssets Sound() => new(new Dictionary<string, string>
+    {
+        ["game-constant.json"] = "{}",
+        ["pieces/road.json"] = Road,
+        ["pieces/castle.json"] = Castle,
+        ["levels/01.json"] = Level,
+        ["Korva/Palettes/Settings.json"] = """{ "colorConfig": [{ "Label": "Ground", "Material": "Ground", "ShaderFieldName": "color" }] }""",
+        ["palettes/green.json"] = """{ "colorConfigs": [{ "Label": "Ground", "Color": "#00FF00" }], "fogColor": "#FFFFFF" }""",
+        ["palettes/loop.json"] = """{ "palettesToLoop": ["green"] }""",
+    });
+}

@@ -1,0 +1,32 @@
+using ArcherClan.Engine;
+using ArcherClan.Game.Content;
+
+namespace ArcherClan.Game.Tests.Content;
+
+public class ShippedAssetTests
+{
+    private static readonly AssetStore Store = new(AssetStore.DefaultRoot());
+
+    [Fact]
+    public void EveryShippedAssetIsValid()
+    {
+        var problems = AssetValidator.ValidateAll(Store);
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Theory]
+    [InlineData(1, 2, false)]
+    [InlineData(2, 3, true)]
+    [InlineData(3, 4, false)]
+    public void LevelsGrowInShapeAndEnemies(int number, int clans, bool turns)
+    {
+        var level = LevelCatalog.Load(Store).ValueOrThrow().Levels[number - 1];
+
+        Assert.Equal(clans, level.Pieces.Sum(p => p.Piece.ListOfAIClans.Count));
+        Assert.Equal(turns, level.Pieces.Any(p => p.Placement.Rotation.Y != 0f));
+        Assert.InRange(level.NumberOfBots, 3, 6);
+        var door = LevelLayout.CastleDoor(level)!.Value.Door;
+        Assert.InRange(door.Length(), 150f, 400f);
+    }
+}

@@ -1,0 +1,94 @@
+using ArcherClan.Engine;
+using ArcherClan.Game.Tests.Support;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Tests.Core;
+
+[Collection("Scene")]
+public sealed class EventBusTests
+{
+    private readonly List<string> _journal = [];
+
+    [Fact]
+    public void Every_handler_of_the_event_runs_with_the_data_then_the_relay_gets_its_name()
+    {
+        using var world = new TestWorld();
+        world.LoadScene(e =>
+        {
+            e.CreateObject("bus").AddComponent<EventManager>();
+            e.CreateObject("relay").AddRelay(_journal, "OnGameOver");
+            Listen(e, "a", Events.OnGameOver);
+            Listen(e, "b", Events.OnGameOver);
+            Listen(e, "other", Events.OnGameStart);
+        });
+
+        EventManager.Instance!.TriggerEvent(Events.OnGameOver, true);
+
+        Assert.Equal(["a:True", "b:True", "relay OnGameOver"], _journal);
+    }
+
+    [Fact]
+    public void Unsubscribing_with_a_fresh_delegate_of_the_same_owner_and_method_removes_the_handler()
+    {
+        using var world = new TestWorld();
+        BusListener a = null!;
+        world.LoadScene(e =>
+        {
+            e.CreateObject("bus").AddComponent<EventManager>();
+            e.CreateObject("relay").AddComponent<EventDelegateManager>();
+            a = Listen(e, "a", Events.OnLevelClear);
+            Listen(e, "b", Events.OnLevelClear);
+        });
+
+        EventManager.Instance!.StopListening(Events.OnLevelClear, new Action<object?>(a.OnEvent));
+        EventManager.Instance.StopListening(Events.OnAIClanDestroyed, new Action<object?>(a.OnEvent));
+        EventManager.Instance.TriggerEvent(Events.OnLevelClear, true);
+
+        Assert.Equal(["b:True"], _journal);
+    }
+
+    [Fact]
+    public void An_event_without_subscribers_still_reaches_the_relay()
+    {
+        using var world = new TestWorld();
+        world.LoadScene(e =>
+        {
+            e.CreateObject("bus").AddComponent<EventManager>();
+            e.CreateObject("relay").AddRelay(_journal, "OnDoorSequenceTriggered");
+        });
+
+        EventManager.Instance!.TriggerEvent(Events.OnDoorSequenceTriggered, null);
+
+        Assert.Equal(["relay OnDoorSequenceTriggered"], _journal);
+    }
+
+    [Fact]
+    public void After_a_reload_the_new_bus_is_used_and_the_teardown_unsubscriptions_are_skipped_quietly()
+    {
+        using var world = new TestWorld();
+        var generation = 0;
+        world.LoadScene(e =>
+        {
+            generation++;
+            e.CreateObject("bus").AddComponent<EventManager>();
+            e.CreateObject("relay").AddComponent<EventDelegateManager>();
+            Listen(e, $"scene{generation}", Events.OnGameStart);
+        });
+        var oldBus = EventManager.Instance;
+
+        world.Load(1);
+        EventManager.Instance!.TriggerEvent(Events.OnGameStart, true);
+
+        Assert.NotSame(oldBus, EventManager.Instance);
+        Assert.Equal(["scene2:True"], _journal);
+        Assert.Empty(world.Messages(LogLevel.Error));
+    }
+
+    private BusListener Listen(GameEngine engine, string name, Events evt)
+    {
+        var listener = engine.CreateObject(name).AddComponent<BusListener>();
+        listener.Event = evt;
+        listener.Journal = _journal;
+        return listener;
+    }
+}

@@ -1,0 +1,113 @@
+using ArcherClan.Engine;
+using ArcherClan.Game.Tests.Support;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Tests.Core;
+
+public sealed class PanelService : SingletonMB<PanelService>
+{
+    public bool CleanedUp { get; private set; }
+
+    protected override void OnDestroySpecific() => CleanedUp = true;
+}
+
+public sealed class RunService : SingletonInstance<RunService>;
+
+[Collection("Scene")]
+public sealed class SingletonTests
+{
+    private const string Duplicate = "There is more than one manager of this type in this scene : PanelService";
+
+    [Fact]
+    public void Duplicate_services_warn_with_the_short_class_name_once_and_the_first_is_kept()
+    {
+        using var world = new TestWorld();
+        world.LoadScene(e =>
+        {
+            e.CreateObject("first").AddComponent<PanelService>();
+            e.CreateObject("second").AddComponent<PanelService>();
+        });
+
+        var found = PanelService.Instance;
+        var again = PanelService.Instance;
+
+        Assert.Equal("first", found!.SceneObject.Name);
+        Assert.Same(found, again);
+        Assert.Equal([Duplicate], world.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_missing_service_is_null_and_not_created_and_a_later_scene_supplies_it()
+    {
+        using var world = new TestWorld();
+        world.Scene(1, _ => { }).Scene(2, e => e.CreateObject("panel").AddComponent<PanelService>());
+        world.Load(1);
+
+        Assert.Null(PanelService.Instance);
+        Assert.Empty(world.Engine.Roots);
+
+        world.Load(2);
+        Assert.Equal("panel", PanelService.Instance!.SceneObject.Name);
+    }
+
+    [Fact]
+    public void After_a_reload_the_lookup_returns_the_new_scene_object_and_the_old_one_cleaned_up()
+    {
+        using var world = new TestWorld();
+        world.LoadScene(e => e.CreateObject("panel").AddComponent<PanelService>());
+        var old = PanelService.Instance!;
+
+        world.Load(1);
+        var fresh = PanelService.Instance!;
+
+        Assert.NotSame(old, fresh);
+        Assert.True(fresh.IsAlive);
+        Assert.True(old.CleanedUp);
+        Assert.Empty(world.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_lookup_with_none_anywhere_creates_one_named_after_the_class_that_survives_loads()
+    {
+        using var world = new TestWorld();
+        world.LoadScene(_ => { });
+
+        var made = RunService.Instance;
+        world.Load(1);
+
+        Assert.Equal("RunService", made.SceneObject.Name);
+        Assert.True(made.IsAlive);
+        Assert.Same(made, RunService.Instance);
+    }
+
+    [Fact]
+    public void The_copy_a_reloaded_scene_brings_destroys_itself_and_the_first_stays_registered()
+    {
+        using var world = new TestWorld();
+        world.LoadScene(e => e.CreateObject("run").AddComponent<RunService>());
+        var first = RunService.Instance;
+
+        world.Load(1);
+        world.AdvanceFrames(1);
+
+        Assert.Same(first, RunService.Instance);
+        Assert.True(first.IsAlive);
+        Assert.Equal(1, world.Engine.CountOfType<RunService>());
+    }
+
+    [Fact]
+    public void A_service_left_over_from_an_earlier_engine_counts_as_absent()
+    {
+        // The earlier engine is not torn down: its object is still alive, only in another world.
+        var earlier = new TestWorld();
+        earlier.LoadScene(e => e.CreateObject("old").AddComponent<PanelService>());
+        var stale = PanelService.Instance!;
+
+        using var world = new TestWorld();
+        world.LoadScene(e => e.CreateObject("new").AddComponent<PanelService>());
+
+        Assert.True(stale.IsAlive);
+        Assert.NotSame(stale, PanelService.Instance);
+        Assert.Equal("new", PanelService.Instance!.SceneObject.Name);
+    }
+}
