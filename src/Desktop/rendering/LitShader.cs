@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Material = Raylib_cs.Material;
 
 namespace ArcherClan.Desktop.Rendering;
 

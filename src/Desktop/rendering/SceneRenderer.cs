@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace ArcherClan.Desktop.Rendering;
 

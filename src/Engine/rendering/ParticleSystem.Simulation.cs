@@ -41,10 +41,13 @@ public sealed partial class ParticleSystem
         var remaining = dt;
         while (IsEmitting && remaining > 0f)
         {
-            var end = Math.Min(CycleTime + remaining, _duration);
+            // Step by the smaller of what is left and what the cycle has left, so that a remainder too small to move
+            // the cycle time cannot loop for ever.
+            var step = Math.Min(remaining, _duration - CycleTime);
+            var end = step >= _duration - CycleTime ? _duration : CycleTime + step;
             EmitBursts(CycleTime, end);
-            EmitRate(end - CycleTime);
-            remaining -= end - CycleTime;
+            EmitRate(step);
+            remaining -= step;
             CycleTime = end;
             if (CycleTime >= _duration)
             {

@@ -2,6 +2,7 @@ using ArcherClan.Desktop.Rendering;
 using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using Xunit.Abstractions;
 
 namespace ArcherClan.Desktop.Tests.Rendering;
