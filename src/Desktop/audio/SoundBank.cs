@@ -11,8 +11,19 @@ internal sealed unsafe class SoundBank : IDisposable
     private readonly Dictionary<int, Sound> _sounds = [];
 
     /// <summary>The synthesised sound a generator key names ("whoosh", "shot", "hit", "chime", "fanfare", any case), or null.</summary>
-    public static SynthSound? SoundFor(string key) =>
-        Enum.TryParse<SynthSound>(key, ignoreCase: true, out var sound) && Enum.IsDefined(sound) ? sound : null;
+    public static SynthSound? SoundFor(string key)
+    {
+        // By name only: Enum.TryParse would also take "3" for the fourth sound.
+        foreach (var sound in Enum.GetValues<SynthSound>())
+        {
+            if (string.Equals(key, sound.ToString(), StringComparison.OrdinalIgnoreCase))
+            {
+                return sound;
+            }
+        }
+
+        return null;
+    }
 
     public bool TryGet(int id, out Sound sound) => _sounds.TryGetValue(id, out sound);
 

@@ -46,7 +46,7 @@ internal sealed partial class WindowHost
     /// </summary>
     public static WindowRunResult Run(WindowOptions options, GameEngine engine, Func<bool>? stop = null)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (!DisplayCheck.CanOpenWindow())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return new WindowRunResult(CommandLine.ExitUsage, new FrameStats(), 0);

@@ -22,7 +22,7 @@ internal sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Opens the window, or returns null with an error logged. The caller must have checked
-    /// <see cref="DisplayCheck.HasDisplay()"/>: without a display the native library ends the process.
+    /// <see cref="DisplayCheck.CanOpenWindow"/>: without a display the native library ends the process.
     /// </summary>
     public static RaylibWindow? Open(int width, int height, bool fullscreen, GameTime time, EngineLog log)
     {
@@ -31,6 +31,7 @@ internal sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("A window is already open.");
         }
 
+        GlDriverPin.Pin();
         RaylibLog.Attach(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);

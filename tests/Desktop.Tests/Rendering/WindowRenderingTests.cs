@@ -3,6 +3,9 @@ using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
+using Material = ArcherClan.Engine.Material;
+using Mesh = ArcherClan.Engine.Mesh;
+using Vector3 = System.Numerics.Vector3;
 using Xunit.Abstractions;
 
 namespace ArcherClan.Desktop.Tests.Rendering;
@@ -129,6 +132,55 @@ public sealed class WindowRenderingTests(ITestOutputHelper output) : IDisposable
 
         var mean = difference / a.Length / 3;
         Assert.True(mean < 2, $"the two paths differ by {mean:0.00} per channel on average");
+        RaylibLogAssert.NoFailures(sink);
+    }
+
+    [Fact]
+    public void An_engine_object_is_drawn_where_the_engine_camera_sees_it_and_unmirrored()
+    {
+        if (!Display.Available(output))
+        {
+            return;
+        }
+
+        var sink = new MemoryLogSink();
+        var log = new EngineLog();
+        log.AddSink(sink);
+        var engine = new GameEngine(new EngineOptions { Log = log });
+        engine.Rendering.Settings.FogEnabled = false;
+        engine.Rendering.Settings.ClearColor = ArcherClan.Engine.Color.Black;
+        var eye = engine.CreateObject("Camera");
+        eye.Transform.Position = new Vector3(0f, 2f, -10f);
+        var camera = eye.AddComponent<Camera>();
+        var ball = engine.CreateObject("Ball");
+        ball.Transform.Position = new Vector3(-2.5f, 1f, 0f);
+        var renderer = ball.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Primitive(PrimitiveKind.Sphere);
+        renderer.SharedMaterial = new Material("Red", new ArcherClan.Engine.Color(1f, 0f, 0f));
+        var path = Path.Combine(_dir, "ball.png");
+
+        using (var window = RaylibWindow.Open(576, 1024, fullscreen: false, engine.Time, log))
+        {
+            Assert.NotNull(window);
+            engine.Rendering.SetViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            using var drawer = new SceneRenderer(log, AssetStore.DefaultRoot());
+            var list = new SceneDrawList();
+            new EngineSceneCollector(drawer.Meshes).Collect(engine, list);
+            Raylib.BeginDrawing();
+            drawer.Draw(list);
+            Assert.True(ScreenCapture.Save(path, log));
+            Raylib.EndDrawing();
+        }
+
+        var at = camera.WorldToScreenPoint(ball.Transform.Position);
+        var image = Raylib.LoadImage(path);
+        var seen = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+        var mirrored = Raylib.GetImageColor(image, 576 - (int)at.X, (int)at.Y);
+        Raylib.UnloadImage(image);
+
+        Assert.True(at.X < 288f);
+        Assert.True(seen.R > 100 && seen.G < 40 && seen.B < 40, $"expected the red ball at {at}, saw {seen}");
+        Assert.True(mirrored.R < 20, "the ball also shows on the mirrored side");
         RaylibLogAssert.NoFailures(sink);
     }
 }
