@@ -306,8 +306,9 @@ public sealed partial class GameEngine
             return obj;
         }
 
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
+            var child = obj.Transform.GetChild(i);
             var found = FindObject(child.SceneObject, match);
             if (found is not null)
             {

@@ -44,6 +44,10 @@ internal sealed class GameSession : IDisposable
             Settings = StoredSettings.Open(dataDirectory, log),
         });
         GameLaunch.Register(engine);
+        if (options.Autoplay)
+        {
+            GameLaunch.StartAutoplay(engine);
+        }
         if (options.Level is int level)
         {
             GameLaunch.StoreStartLevel(engine.Settings, level);

@@ -92,9 +92,12 @@ public sealed partial class Animator
 
     private bool TryTransition()
     {
+        // Indexed loops: a foreach over the read-only list interfaces would box an enumerator every frame.
         var state = CurrentState;
-        foreach (var t in Controller.AnyStateTransitions)
+        var anyState = Controller.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
+            var t = anyState[i];
             if ((t.To != state || t.CanTransitionToSelf) && CanTake(t))
             {
                 Take(t);
@@ -102,8 +105,10 @@ public sealed partial class Animator
             }
         }
 
-        foreach (var t in state.Transitions)
+        var own = state.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (CanTake(t))
             {
                 Take(t);

@@ -19,6 +19,10 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false) =>
         Raycast(origin, direction, maxDistance, layerMask, hitTriggers, null, out hit);
 
+    /// <summary>The first collider on a layer of <paramref name="layerMask"/> along <paramref name="ray"/> within <paramref name="maxDistance"/> scene units.</summary>
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false) =>
+        Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, hitTriggers, null, out hit);
+
     /// <summary>A ray cast that also passes through the colliders of <paramref name="ignored"/> and its children.</summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, Transform? ignored, out RaycastHit hit)
     {

@@ -41,24 +41,23 @@ public sealed partial class ParticleSystem
         var remaining = dt;
         while (IsEmitting && remaining > 0f)
         {
-            // Step by the smaller of what is left and what the cycle has left, so that a remainder too small to move
-            // the cycle time cannot loop for ever.
-            var step = Math.Min(remaining, _duration - CycleTime);
-            var end = step >= _duration - CycleTime ? _duration : CycleTime + step;
-            EmitBursts(CycleTime, end);
-            EmitRate(step);
-            remaining -= step;
-            CycleTime = end;
-            if (CycleTime >= _duration)
+            var left = _duration - CycleTime;
+            if (remaining < left)
             {
-                if (Looping)
-                {
-                    CycleTime = 0f;
-                }
-                else
-                {
-                    IsEmitting = false;
-                }
+                EmitBursts(CycleTime, CycleTime + remaining, false);
+                EmitRate(remaining);
+                CycleTime += remaining;
+                break;
+            }
+
+            // The cycle ends within this step: finish it, then start the next or stop emitting.
+            EmitBursts(CycleTime, _duration, true);
+            EmitRate(left);
+            remaining -= left;
+            CycleTime = 0f;
+            if (!Looping)
+            {
+                IsEmitting = false;
             }
         }
 
@@ -98,15 +97,13 @@ public sealed partial class ParticleSystem
         }
     }
 
-    private void EmitBursts(float from, float to)
+    /// <summary>Fires the bursts due in [from, to); when the cycle closes, those at or past its end fire too.</summary>
+    private void EmitBursts(float from, float to, bool closesCycle)
     {
         for (var i = 0; i < Bursts.Count; i++)
         {
             var burst = Bursts[i];
-
-            // A burst at the very end of a cycle still fires once, as the cycle closes.
-            var due = (burst.Time >= from && burst.Time < to) || (to >= _duration && burst.Time >= _duration && from < to);
-            if (due)
+            if (burst.Time >= from && (burst.Time < to || closesCycle))
             {
                 Emit(burst.Count);
             }

@@ -9,6 +9,7 @@ public sealed partial class ParticleSystem : Component
 {
     private float _duration = 1f;
     private int _maxParticles = 1000;
+    private uint _randomSeed;
 
     /// <summary>Length of one emission cycle in seconds of game time, at least 0.01.</summary>
     public float Duration
@@ -64,8 +65,16 @@ public sealed partial class ParticleSystem : Component
         set => _maxParticles = Math.Max(0, value);
     }
 
-    /// <summary>Seed of this system's own random sequence; 0 derives one from the engine's seed and the order of first plays.</summary>
-    public uint RandomSeed { get; set; }
+    /// <summary>Seed of this system's own random sequence; 0 derives one from the engine's seed and the order of first plays. Setting it restarts the sequence.</summary>
+    public uint RandomSeed
+    {
+        get => _randomSeed;
+        set
+        {
+            _randomSeed = value;
+            _seeded = false;
+        }
+    }
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a non-looping cycle is over and no particle is left.</summary>
     public bool IsPlaying { get; private set; }

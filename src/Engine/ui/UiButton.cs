@@ -36,11 +36,11 @@ public sealed class UiButton : UiElement
             return;
         }
 
-        foreach (var listener in clicked.GetInvocationList())
+        foreach (var listener in Delegate.EnumerateInvocationList(clicked))
         {
             try
             {
-                ((Action)listener)();
+                listener();
             }
             catch (Exception e)
             {

@@ -1,24 +1,44 @@
 using ArcherClan.Engine;
+using Korva.Tech;
 
 namespace ArcherClan.Game.Content;
 
 /// <summary>What a host needs of the game: its scenes, the start level, asset checks and the state a run report shows.</summary>
 public static class GameLaunch
 {
-    /// <summary>Stored-settings key of the current level number.</summary>
-    public const string CurrentLevelKey = "KEY_CURRENT_LEVEL_NULBER";
-
-    /// <summary>Registers the splash scene (build index 0) and the game scene (1).</summary>
+    /// <summary>Reads the level assets once and registers the splash scene (build index 0) and the game scene (1).</summary>
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(0, static e => e.CreateObject("Splash"));
-        engine.Scenes.Register(1, static e => e.CreateObject("Game"));
+        ConfigurePhysics(engine.Physics);
+        LevelAssets? assets = null;
+        try
+        {
+            assets = LevelAssets.Read(engine.Assets);
+        }
+        catch (ContentException e)
+        {
+            engine.Log.Error($"The level assets could not be read: {e.Message}");
+        }
+
+        engine.Scenes.Register(0, SplashScene.Build);
+        engine.Scenes.Register(GameScene.BuildIndex, e => GameScene.Build(e, assets));
+        var tracker = engine.CreateObject("RunTracker");
+        tracker.AddComponent(new RunTracker());
+        engine.KeepAcrossLoads(tracker);
+    }
+
+    /// <summary>Adds the built-in player that presses start and taps its way along every level.</summary>
+    public static void StartAutoplay(GameEngine engine)
+    {
+        var player = engine.CreateObject("AutoPlayer");
+        player.AddComponent(new AutoPlayer());
+        engine.KeepAcrossLoads(player);
     }
 
     /// <summary>Stores <paramref name="level"/> as the current level before the game scene loads.</summary>
     public static void StoreStartLevel(StoredSettings settings, int level)
     {
-        settings.SetInt(CurrentLevelKey, level);
+        settings.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level);
         settings.Save();
     }
 
@@ -27,6 +47,20 @@ public static class GameLaunch
         Directory.Exists(assets.Root) ? AssetValidator.ValidateAll(assets) : [$"{assets.Root}: the assets folder is missing"];
 
     /// <summary>The game's state for the run report.</summary>
-    public static RunStatus Status(GameEngine engine) =>
-        new(engine.Settings.GetInt(CurrentLevelKey, 1), "running", 0, 0, 0f);
+    public static RunStatus Status(GameEngine engine)
+    {
+        var tracker = engine.FindFirstOfType<RunTracker>();
+        var level = tracker?.Level ?? engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1);
+        var archers = tracker?.Brain?.ClanBots.Count ?? 0;
+        var clans = engine.FindFirstOfType<LevelController>()?.AIClanCount ?? 0;
+        return new RunStatus(level, tracker?.Result ?? "running", archers, clans, tracker?.ClanDistance ?? 0f);
+    }
+
+    /// <summary>Which physics layers touch: archers walk through the open castle gate and past their fallen.</summary>
+    private static void ConfigurePhysics(PhysicsWorld physics)
+    {
+        physics.SetLayerCollision(Layers.Archer, Layers.Door, false);
+        physics.SetLayerCollision(Layers.Archer, Layers.DeadArcher, false);
+        physics.SetLayerCollision(Layers.DeadArcher, Layers.DeadArcher, false);
+    }
 }

@@ -1,0 +1,11 @@
+using ArcherClan.Engine;
+
+/// <summary>Anything the camera may frame.</summary>
+public interface ICameraTarget
+{
+    /// <summary>The scene transform to frame.</summary>
+    Transform Transform();
+
+    /// <summary>Distance from the player's clan in scene units; +infinity means far away.</summary>
+    float DistanceFromBotClan();
+}

@@ -1,0 +1,7 @@
+using Korva.Tech;
+
+/// <summary>Dies on entry; death is final.</summary>
+public sealed class BotDeathBehaviour : IStateHandler<Bot>
+{
+    public override void OnStateEnter() => SO.OnDeathBot();
+}

@@ -1,0 +1,4 @@
+using Korva.Tech;
+
+/// <summary>A state no operation enters; the archer does nothing in it.</summary>
+public sealed class DefaultBotIdle : IStateHandler<Bot>;

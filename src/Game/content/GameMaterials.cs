@@ -1,0 +1,62 @@
+using System.Runtime.CompilerServices;
+using ArcherClan.Engine;
+
+namespace ArcherClan.Game.Content;
+
+/// <summary>
+/// The game's shared materials, one per palette label ("Ground", "Archer", ...), made once per engine so that a
+/// palette change recolours every object that uses them.
+/// </summary>
+public sealed class GameMaterials
+{
+    private static readonly ConditionalWeakTable<GameEngine, GameMaterials> ByEngine = [];
+
+    // The meadow look, used until a palette is applied.
+    private static readonly (string Label, Color Color)[] Defaults =
+    [
+        ("Ground", Hex("#C8B58A")),
+        ("Terrain", Hex("#6DB84F")),
+        ("Wall", Hex("#9A8F84")),
+        ("Rock", Hex("#8A8C91")),
+        ("Tree", Hex("#2F7D3A")),
+        ("Crate", Hex("#A8763E")),
+        ("Hazard", Hex("#C23B2E")),
+        ("Gate", Hex("#3FA7E0")),
+        ("Castle", Hex("#D9D2C3")),
+        ("Flag", Hex("#E04848")),
+        ("Archer", Hex("#2E6FD8")),
+        ("Enemy", Hex("#D8442E")),
+    ];
+
+    private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
+
+    private GameMaterials()
+    {
+        foreach (var (label, color) in Defaults)
+        {
+            _materials[label] = new Material(label, color);
+        }
+    }
+
+    public static GameMaterials For(GameEngine engine) => ByEngine.GetValue(engine, static _ => new GameMaterials());
+
+    /// <summary>The shared material of a palette label; an unknown label gets a white material of its own, made once.</summary>
+    public Material Get(string label)
+    {
+        if (!_materials.TryGetValue(label, out var material))
+        {
+            material = new Material(label);
+            _materials[label] = material;
+        }
+
+        return material;
+    }
+
+    public IReadOnlyDictionary<string, Material> All => _materials;
+
+    private static Color Hex(string text)
+    {
+        PaletteColor.TryParseHex(text, out var c);
+        return new Color(c.R, c.G, c.B, c.A);
+    }
+}

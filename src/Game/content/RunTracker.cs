@@ -1,0 +1,65 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Content;
+
+/// <summary>
+/// Watches a run for its report: the result of the level being played and the distance the player's clan brain has
+/// walked over the whole run. Lives across scene loads; it only reads the game.
+/// </summary>
+public sealed class RunTracker : Behaviour
+{
+    private BotClanBrain? _brain;
+    private Vector3 _lastPosition;
+    private EventManager? _bus;
+
+    /// <summary>The level number being played: the stored one when its scene loaded (level 1 for a stored number below 1).</summary>
+    public int Level { get; private set; } = 1;
+
+    /// <summary>"won", "lost" or "running" for the level being played.</summary>
+    public string Result { get; private set; } = "running";
+
+    /// <summary>Metres the player's clan brain has moved on the ground plane since the run began.</summary>
+    public float ClanDistance { get; private set; }
+
+    /// <summary>The player's clan of the loaded scene, or null.</summary>
+    public BotClanBrain? Brain => Alive(_brain) ? _brain : null;
+
+    protected override void OnEnable() => Engine.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable()
+    {
+        Engine.SceneLoaded -= OnSceneLoaded;
+        _bus?.StopListening(Events.OnGameOver, OnGameOver);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (!Alive(_brain))
+        {
+            return;
+        }
+
+        var position = _brain!.Transform.Position;
+        var step = position - _lastPosition;
+        ClanDistance += new Vector2(step.X, step.Z).Length();
+        _lastPosition = position;
+    }
+
+    private void OnSceneLoaded(int buildIndex)
+    {
+        Result = "running";
+        Level = Math.Max(1, Engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1));
+        _brain = Engine.FindFirstOfType<BotClanBrain>();
+        if (_brain is not null)
+        {
+            _lastPosition = _brain.Transform.Position;
+        }
+
+        _bus = Engine.FindFirstOfType<EventManager>();
+        _bus?.StartListening(Events.OnGameOver, OnGameOver);
+    }
+
+    private void OnGameOver(object? data) => Result = data is true ? "won" : "lost";
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Content;
+
+/// <summary>
+/// The game scene (build index 1): the game manager with the level assets, the event bus and its relay, the level
+/// flow, the screens, the particle service, the camera and the player's clan. The level itself is built by the game
+/// manager once the scene is loaded.
+/// </summary>
+public static class GameScene
+{
+    public const int BuildIndex = 1;
+
+    /// <summary>Builds the scene; <paramref name="assets"/> are the level assets read once for the run (null when they could not be read).</summary>
+    public static void Build(GameEngine engine, LevelAssets? assets)
+    {
+        var manager = engine.CreateObject("GameController").AddComponent(new GameController());
+        if (assets is not null)
+        {
+            assets.Configure(manager);
+        }
+
+        engine.CreateObject("EventManager").AddComponent(new EventManager());
+        engine.CreateObject("EventDelegateManager").AddComponent(new EventDelegateManager());
+        engine.CreateObject("LevelController").AddComponent(new LevelController());
+        engine.Instantiate(ParticleManagerTemplate.Template);
+        GameScreens.Build<GameController>(engine);
+
+        engine.Instantiate(CameraRigTemplate.Template);
+        PlayerClanTemplate.Place(engine, LevelLayout.ClanStart, Quaternion.Identity);
+    }
+}

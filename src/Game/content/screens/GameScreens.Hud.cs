@@ -1,0 +1,79 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Content;
+
+public static partial class GameScreens
+{
+    private static CanvasController GameScreen<TManager>(Transform canvas)
+        where TManager : KorvaGameManager<TManager>, new()
+    {
+        var screen = Screen(canvas, "GameScreen", CanvasType.GameScene);
+        var hud = screen.Transform;
+
+        var strip = UiFactory.Node(hud, "TopStrip").AddComponent<UiPanel>();
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = UiFactory.Top;
+        strip.Size = new Vector2(0f, 230f);
+        strip.Color = ScreenStyle.HudStrip;
+        strip.RaycastTarget = false;
+
+        var level = UiFactory.Label(hud, "LevelLabel", "Level #", 80f, ScreenStyle.Text, UiFactory.Top, new Vector2(0f, 36f), new Vector2(520f, 100f));
+        level.SceneObject.AddComponent<LevelNumberGUI<TManager>>();
+
+        var bar = UiFactory.Node(hud, "LevelProgress").AddComponent<UiProgressBar>();
+        bar.Anchor(UiFactory.Top, new Vector2(0f, 156f), new Vector2(640f, 40f));
+        bar.FillColor = ScreenStyle.ProgressFill;
+        bar.BackgroundColor = ScreenStyle.ProgressBack;
+        bar.SceneObject.AddComponent<LevelProgressBar>().progressBarObj = bar.SceneObject;
+
+        var coins = UiFactory.Panel(hud, "Coins", ScreenStyle.Badge, UiFactory.TopLeft, new Vector2(36f, 50f), new Vector2(240f, 100f));
+        var coin = UiFactory.Node(coins.Transform, "CoinIcon").AddComponent<UiIcon>();
+        coin.Anchor(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 60f));
+        coin.Color = ScreenStyle.Coin;
+        var count = UiFactory.Label(coins.Transform, "CoinCount", "0", 64f, ScreenStyle.Coin, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(140f, 80f));
+        count.SceneObject.AddComponent<CoinsCount<TManager>>();
+
+        Settings<TManager>(hud);
+        return screen;
+    }
+
+    /// <summary>The settings button, and the panel it opens with the sound and vibration switches.</summary>
+    private static void Settings<TManager>(Transform hud)
+        where TManager : KorvaGameManager<TManager>, new()
+    {
+        var open = UiFactory.Button(hud, "SettingsButton", "Settings", 44f, ScreenStyle.Neutral, ScreenStyle.Text, UiFactory.TopRight, new Vector2(-36f, 50f), new Vector2(240f, 100f));
+
+        // The handler hides its object's children; the button stays outside them.
+        var settings = UiFactory.Node(hud, "Settings").AddComponent<SettingsHandler>();
+        open.Clicked += settings.OnClick;
+        var panel = UiFactory.Panel(settings.Transform, "SettingsPanel", ScreenStyle.Banner, UiFactory.TopRight, new Vector2(-36f, 180f), new Vector2(580f, 430f), catchesTaps: true);
+        UiFactory.Label(panel.Transform, "SettingsTitle", "Settings", 60f, ScreenStyle.Title, UiFactory.Top, new Vector2(0f, 24f), new Vector2(540f, 80f));
+
+        var sound = Switch(panel.Transform, "SoundSwitch", "Sound", 130f);
+        sound.Clicked += sound.SceneObject.AddComponent<VolumeController<TManager>>().Toggle;
+        var haptics = Switch(panel.Transform, "VibrationSwitch", "Vibration", 280f);
+        haptics.Clicked += haptics.SceneObject.AddComponent<HaptikController<TManager>>().toggle;
+    }
+
+    /// <summary>A switch button whose child 0 is the on look and child 1 the off look.</summary>
+    private static UiButton Switch(Transform panel, string name, string caption, float y)
+    {
+        var button = UiFactory.Node(panel, name).AddComponent<UiButton>();
+        button.Anchor(UiFactory.Top, new Vector2(0f, y), new Vector2(500f, 120f));
+        button.Color = Color.Black.WithAlpha(0.3f);
+        Look(button.Transform, "On", caption + ": On", ScreenStyle.SwitchOn);
+        Look(button.Transform, "Off", caption + ": Off", ScreenStyle.SwitchOff);
+        return button;
+    }
+
+    private static void Look(Transform button, string name, string caption, Color color)
+    {
+        var icon = UiFactory.Node(button, name).AddComponent<UiIcon>();
+        icon.Stretch(6f);
+        icon.Color = color;
+        UiFactory.FillLabel(icon.Transform, "Label", caption, 52f, ScreenStyle.Text);
+    }
+}

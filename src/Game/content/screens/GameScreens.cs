@@ -1,0 +1,64 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Content;
+
+/// <summary>
+/// The game scene's interface: the canvas manager, then one canvas with the start, game, success and failure screens,
+/// each a root of the canvas with its <see cref="CanvasController"/>. Laid out against 1080x1920.
+/// </summary>
+public static partial class GameScreens
+{
+    public const string CanvasName = "Interface";
+
+    /// <summary>
+    /// Builds the screens inside a scene builder; <typeparamref name="TManager"/> is the game manager the HUD reads.
+    /// Call it before any other object of the scene enables against the screens: the manager hides them at creation.
+    /// </summary>
+    public static CanvasManager Build<TManager>(GameEngine engine)
+        where TManager : KorvaGameManager<TManager>, new()
+    {
+        // First in the scene, so the screens are hidden before their own behaviours are created.
+        var managerObject = engine.CreateObject(nameof(CanvasManager));
+        var canvas = UiFactory.Canvas(engine, CanvasName).Transform;
+        List<CanvasController> screens =
+        [
+            StartScreen(canvas),
+            GameScreen<TManager>(canvas),
+            ResultScreen(canvas, CanvasType.GameOverSuccess, "SuccessScreen", "Level complete!", ScreenStyle.Win, "Next", ButtonType.NEXT_GAME),
+            ResultScreen(canvas, CanvasType.GameOverFail, "FailScreen", "Level failed", ScreenStyle.Lose, "Retry", ButtonType.RELOAD_GAME),
+        ];
+        return managerObject.AddComponent(new CanvasManager { canvasControllerList = screens });
+    }
+
+    private static CanvasController Screen(Transform canvas, string name, CanvasType type)
+    {
+        var screen = UiFactory.Node(canvas, name).AddComponent<CanvasController>();
+        screen.canvasType = type;
+        return screen;
+    }
+
+    private static CanvasController StartScreen(Transform canvas)
+    {
+        var screen = Screen(canvas, "StartScreen", CanvasType.StartLevel);
+        var banner = UiFactory.Panel(screen.Transform, "TitleBanner", ScreenStyle.Banner, UiFactory.Top, new Vector2(0f, 240f), new Vector2(920f, 280f));
+        UiFactory.FillLabel(banner.Transform, "Title", "Archer Clan", 150f, ScreenStyle.Title);
+        var play = UiFactory.Button(screen.Transform, "PlayButton", "Tap to play", 96f, ScreenStyle.Play, ScreenStyle.Text, UiFactory.Bottom, new Vector2(0f, -300f), new Vector2(780f, 230f));
+        play.SceneObject.AddComponent<ButtonController>().buttonType = ButtonType.START_GAME;
+        return screen;
+    }
+
+    private static CanvasController ResultScreen(Transform canvas, CanvasType type, string name, string title, Color accent, string caption, ButtonType buttonType)
+    {
+        var screen = Screen(canvas, name, type);
+
+        // The dimmer catches taps, so the world under a result does not hear them.
+        UiFactory.Fill(screen.Transform, "Dim", ScreenStyle.Dim, catchesTaps: true);
+        var card = UiFactory.Panel(screen.Transform, "Card", ScreenStyle.Card, UiFactory.Center, Vector2.Zero, new Vector2(880f, 640f), catchesTaps: true);
+        UiFactory.Label(card.Transform, "Title", title, 96f, accent, UiFactory.Top, new Vector2(0f, 90f), new Vector2(840f, 140f));
+        var button = UiFactory.Button(card.Transform, caption + "Button", caption, 84f, accent, ScreenStyle.Text, UiFactory.Bottom, new Vector2(0f, -80f), new Vector2(560f, 190f));
+        button.SceneObject.AddComponent<ButtonController>().buttonType = buttonType;
+        return screen;
+    }
+}

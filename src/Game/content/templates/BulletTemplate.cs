@@ -1,0 +1,24 @@
+using System.Numerics;
+using ArcherClan.Engine;
+
+namespace ArcherClan.Game.Content;
+
+/// <summary>An enemy shot: a small dark ball on layer 13 whose rigid body falls under gravity and is swept between steps so that it cannot pass through an archer.</summary>
+public static class BulletTemplate
+{
+    public const float Radius = 0.15f;
+
+    public static readonly Template Template = new("Bullet", Build);
+
+    private static readonly Mesh Ball = new(PrimitiveKind.Sphere, new Vector3(Radius * 2f), "Bullet");
+
+    private static SceneObject Build(GameEngine engine)
+    {
+        var root = engine.CreateObject("Bullet");
+        root.Layer = Layers.EnemyShot;
+        root.AddComponent(new Rigidbody { Mass = 0.05f, ContinuousDetection = true });
+        root.AddComponent(new SphereCollider { Radius = Radius });
+        root.AddComponent(new MeshRenderer { Mesh = Ball, SharedMaterial = GameMaterials.For(engine).Get("Rock") });
+        return root;
+    }
+}

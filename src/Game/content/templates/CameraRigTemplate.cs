@@ -1,0 +1,72 @@
+using ArcherClan.Engine;
+
+namespace ArcherClan.Game.Content;
+
+/// <summary>
+/// The game scene's camera: the main camera, the follow rig high behind the clan looking down the road (+Z), the target
+/// group it frames with the anchor on the leading archer, and the <see cref="CameraManager"/> that steers them.
+/// </summary>
+public static class CameraRigTemplate
+{
+    public const string RigName = "CameraRig";
+    public const string MainCameraName = "Main Camera";
+    public const string FollowCameraName = "FollowCamera";
+    public const string TargetGroupName = "TargetGroup";
+    public const string AnchorName = "PlayerCameraTarget";
+
+    /// <summary>Look-down angle of the rig, degrees below the horizon.</summary>
+    public const float Pitch = 52f;
+
+    /// <summary>Vertical field of view for the portrait window, degrees.</summary>
+    public const float FieldOfView = 42f;
+
+    /// <summary>Far enough for a clan 220 units off at the widest zoom; the fog hides the edge.</summary>
+    public const float FarClip = 600f;
+
+    public const float NearClip = 0.5f;
+
+    /// <summary>Room kept around the leading archer, scene units.</summary>
+    public const float AnchorRadius = 6f;
+
+    public const float AnchorWeight = 1f;
+
+    /// <summary>Seconds the rig takes to catch up with the framing.</summary>
+    public const float Damping = 0.4f;
+
+    public static readonly Template Template = new(RigName, Build);
+
+    private static SceneObject Build(GameEngine engine)
+    {
+        var rig = engine.CreateObject(RigName);
+
+        var cameraObject = engine.CreateObject(MainCameraName, rig.Transform);
+        cameraObject.Tag = Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.NearClip = NearClip;
+        camera.FarClip = FarClip;
+
+        var anchor = engine.CreateObject(AnchorName, rig.Transform);
+        var groupObject = engine.CreateObject(TargetGroupName, rig.Transform);
+        var group = groupObject.AddComponent<TargetGroup>();
+        group.AddMember(anchor.Transform, AnchorWeight, AnchorRadius);
+
+        var follow = engine.CreateObject(FollowCameraName, rig.Transform);
+        follow.Transform.Rotation = MathUtil.Euler(Pitch, 0f, 0f);
+        var framing = follow.AddComponent<FramingTransposer>();
+        framing.CameraDistance = CameraManager.MinCameraDistance;
+        framing.Damping = Damping;
+        var virtualCamera = follow.AddComponent<VirtualCamera>();
+        virtualCamera.Follow = groupObject.Transform;
+        virtualCamera.OutputCamera = camera;
+
+        var manager = rig.AddComponent<CameraManager>();
+        manager.m_FollowCamera = virtualCamera;
+        manager.m_TargetGroup = group;
+        manager.m_PlayerCameraTargetTransform = anchor.Transform;
+        manager.m_MinDistanceForMultiTarget = 200f;
+        manager.m_MultiTargetPanSpeed = 100f;
+        manager.m_SingeTargetPanSpeed = 100f;
+        return rig;
+    }
+}

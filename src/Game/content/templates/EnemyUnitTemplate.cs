@@ -1,0 +1,82 @@
+using System.Numerics;
+using ArcherClan.Engine;
+
+namespace ArcherClan.Game.Content;
+
+/// <summary>
+/// One enemy unit: a gunner in a helmet on layer 16 — an upright rigid body without gravity (it keeps the height it was
+/// made at and never topples), a solid capsule that turns into the corpse's trigger, and on the same object the animator
+/// and the bullet handler, whose attack clip fires the bullet from the muzzle at the end of the gun.
+/// </summary>
+public static class EnemyUnitTemplate
+{
+    public const float CapsuleRadius = 0.4f;
+    public const float CapsuleHeight = 1.8f;
+
+    /// <summary>The muzzle in the unit's frame: the end of the gun, ahead of the capsule so a shot never starts inside it.</summary>
+    public static readonly Vector3 FirePoint = new(0.3f, 1.2f, 1.05f);
+
+    public static readonly Template Template = new("EnemyUnit", Build);
+
+    private static readonly Model Figure = new("GunnerFigure",
+    [
+        new ModelPart("Body", new Mesh(PrimitiveKind.Capsule, new Vector3(0.8f, 1.3f, 0.7f)), new Vector3(0f, 0.65f, 0f)),
+        new ModelPart("Head", new Mesh(PrimitiveKind.Sphere, new Vector3(0.5f)), new Vector3(0f, 1.5f, 0f)),
+        new ModelPart("Helmet", new Mesh(PrimitiveKind.Sphere, new Vector3(0.62f, 0.4f, 0.62f)), new Vector3(0f, 1.66f, 0f), 1),
+        new ModelPart("Brim", new Mesh(PrimitiveKind.Cylinder, new Vector3(0.8f, 0.05f, 0.8f)), new Vector3(0f, 1.55f, 0.04f), 1),
+        new ModelPart("Gun", new Mesh(PrimitiveKind.Cube, new Vector3(0.12f, 0.14f, 1.0f)), new Vector3(FirePoint.X, FirePoint.Y, FirePoint.Z - 0.5f), 1),
+        new ModelPart("Stock", new Mesh(PrimitiveKind.Cube, new Vector3(0.14f, 0.3f, 0.25f)), new Vector3(FirePoint.X, FirePoint.Y - 0.12f, FirePoint.Z - 0.95f), 1),
+    ]);
+
+    /// <summary>Idle and walk by "Forward", fire on "Attack" (the firing event halfway through), fall on "Die".</summary>
+    public static AnimatorController Controller()
+    {
+        var c = new AnimatorController("EnemyUnit").AddFloat("Forward").AddTrigger("Attack").AddTrigger("Die");
+        var idle = c.AddState(EnemyPose.Idle, 1.2f, loop: true);
+        var run = c.AddState(EnemyPose.Run, 0.5f, loop: true);
+        var attack = c.AddState(EnemyPose.Attack, 0.3f).AddEvent(0.5f, BulletHandler.FireEvent);
+        var die = c.AddState(EnemyPose.Die, 1f).AddEvent(1f, nameof(AI.OnDeathAiResetTrigger));
+        c.AddTransition(idle, run).WhenGreater("Forward", 0.1f).WithDuration(0.1f);
+        c.AddTransition(run, idle).WhenLess("Forward", 0.1f).WithDuration(0.15f);
+        c.AddTransition(idle, attack).OnTrigger("Attack");
+        c.AddTransition(run, attack).OnTrigger("Attack");
+        c.AddTransition(attack, idle).WithExitTime(1f).WithDuration(0.05f);
+        c.AddAnyStateTransition(die).OnTrigger("Die");
+        return c;
+    }
+
+    private static SceneObject Build(GameEngine engine)
+    {
+        var root = engine.CreateObject("EnemyUnit");
+        root.Layer = Layers.EnemyUnit;
+        root.AddComponent(new Rigidbody { UseGravity = false, FreezeRotation = true });
+        root.AddComponent(new CapsuleCollider
+        {
+            Radius = CapsuleRadius,
+            Height = CapsuleHeight,
+
+            // Lifted a little off the ground so that it slides over the floor without touching it.
+            Center = new Vector3(0f, (CapsuleHeight / 2f) + 0.05f, 0f),
+        });
+        var animator = root.AddComponent(new Animator(Controller()));
+        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template });
+        var muzzle = engine.CreateObject("FirePoint", root.Transform);
+        muzzle.Transform.LocalPosition = FirePoint;
+        var ai = root.AddComponent(new AI { m_Animator = animator, firePos = muzzle.Transform });
+        animator.AddEventHandler(BulletHandler.FireEvent, handler.ShootEventBullet);
+        animator.AddEventHandler(nameof(AI.OnDeathAiResetTrigger), ai.OnDeathAiResetTrigger);
+
+        var figure = engine.CreateObject("Figure", root.Transform);
+        figure.Layer = Layers.EnemyUnit;
+        var materials = GameMaterials.For(engine);
+        figure.AddComponent(new MeshRenderer
+        {
+            Model = Figure,
+            SharedMaterials = [materials.Get("Enemy"), materials.Get("Rock")],
+            CastsShadow = true,
+            ShadowRadius = 0.55f,
+        });
+        figure.AddComponent(new EnemyPose { m_Animator = animator });
+        return root;
+    }
+}

@@ -1,0 +1,4 @@
+using Korva.Tech;
+
+/// <summary>Stands.</summary>
+public sealed class DefaultAIIdle : IStateHandler<AI>;

@@ -1,0 +1,7 @@
+using Korva.Tech;
+
+/// <summary>Dies on entry.</summary>
+public sealed class DefaultAiBotDead : IStateHandler<AI>
+{
+    public override void OnStateEnter() => SO.OnDeathAi();
+}

@@ -1,0 +1,4 @@
+using Korva.Tech;
+
+/// <summary>Entered when the clan calls its fire mode; the unit stands.</summary>
+public sealed class EnemyAIAttack : IStateHandler<AI>;

@@ -1,0 +1,54 @@
+using ArcherClan.Engine;
+using Korva.Tech;
+
+/// <summary>
+/// The game's manager: at every scene load it installs the chosen level's navigation mesh in place of the last one,
+/// builds the level and starts the player's clan (the object tagged "Player"). It removes its mesh when it goes.
+/// </summary>
+public sealed class GameController : KorvaGameManager<GameController>
+{
+    public const string PlayerTag = "Player";
+
+    private Door? m_Door;
+    private BotClanBrain? m_BotClanBrain;
+    private NavMeshHandle m_NavMeshDataInstance;
+
+    /// <summary>The castle door of the loaded scene; null before the first level or when the level has no castle.</summary>
+    public Door? Door => m_Door;
+
+    /// <summary>The player's clan of the loaded scene; null before the first level or when the scene has none.</summary>
+    public BotClanBrain? BotClanBrain => m_BotClanBrain;
+
+    /// <summary>The handle of the installed level mesh; invalid until a level with a mesh has been set up.</summary>
+    public NavMeshHandle NavMeshDataInstance => m_NavMeshDataInstance;
+
+    public override void HandleSceneLoad()
+    {
+        var level = m_CurrentLevelConfig!;
+        if (m_NavMeshDataInstance.IsValid)
+        {
+            Engine.Navigation.Remove(m_NavMeshDataInstance);
+        }
+
+        m_NavMeshDataInstance = level.NavMeshData is null ? default : Engine.Navigation.Add(level.NavMeshData);
+        LevelConfig.BuildLevel(Engine, level, m_GameConstant);
+        m_BotClanBrain = Engine.FindWithTag(PlayerTag)?.GetComponent<BotClanBrain>();
+        if (m_BotClanBrain is null)
+        {
+            Log.Error($"The scene has no object tagged \"{PlayerTag}\" with a BotClanBrain; the player's clan is not started.");
+            return;
+        }
+
+        level.InstantiatePlayer(m_BotClanBrain);
+        m_Door = Engine.FindFirstOfType<Door>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_NavMeshDataInstance.IsValid)
+        {
+            Engine.Navigation.Remove(m_NavMeshDataInstance);
+            m_NavMeshDataInstance = default;
+        }
+    }
+}

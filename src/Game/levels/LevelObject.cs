@@ -1,0 +1,54 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Content;
+
+/// <summary>The behaviour on the root of a level piece: the enemy clans the piece spawns when a level is built.</summary>
+public sealed class LevelObject : Behaviour
+{
+    /// <summary>Enemy clans to spawn on this piece, in spawn order.</summary>
+    public List<AIClanConfig> m_ListOfAIClans = [];
+
+    /// <summary>The enemy-clan template; null while the game has no template for <see cref="AiClanName"/>.</summary>
+    public Template? AiClan;
+
+    /// <summary>Name of the enemy-clan template the piece's data asks for.</summary>
+    public string AiClanName = PieceFile.DefaultClanTemplate;
+
+    /// <summary>Copies the clan template once per clan configuration under <paramref name="parent"/> (the level root), placed by the piece copy <paramref name="levelObjectInstance"/>.</summary>
+    public void InstantiateAiClan(Transform parent, Transform levelObjectInstance)
+    {
+        for (var i = 0; i < m_ListOfAIClans.Count; i++)
+        {
+            if (AiClan is null)
+            {
+                Log.Warning($"Enemy clan {i + 1} of piece \"{levelObjectInstance.SceneObject.Name}\" is not spawned: the game has no \"{AiClanName}\" clan template.");
+                continue;
+            }
+
+            var clan = Engine.Instantiate(AiClan, parent);
+            clan.Transform.Position = ClanPosition(levelObjectInstance, m_ListOfAIClans[i].LocalPosition);
+        }
+    }
+
+    /// <summary>Where a clan offset lands: turned by the piece copy's rotation, not scaled by it.</summary>
+    public static Vector3 ClanPosition(Transform levelObjectInstance, Vector3 localPosition) =>
+        levelObjectInstance.Position + Vector3.Transform(localPosition, levelObjectInstance.Rotation);
+
+    /// <summary>One enemy clan of a piece.</summary>
+    public sealed class AIClanConfig
+    {
+        /// <summary>Offset from the piece turned by its rotation (not scaled), scene units.</summary>
+        public Vector3 LocalPosition;
+
+        /// <summary>Euler angles in degrees given to the clan brain's object; Y is the clan's initial yaw.</summary>
+        public Vector3 LocalRotation;
+
+        public EnemyKind EnemyType;
+
+        /// <summary>Units in the clan, at least 1.</summary>
+        public int NumberOfAiBots;
+
+        /// <summary>Patrol points, offsets from the piece as <see cref="LocalPosition"/>.</summary>
+        public Vector3[] waypoints = [];
+    }
+}

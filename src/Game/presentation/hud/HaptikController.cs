@@ -1,0 +1,28 @@
+using ArcherClan.Engine;
+using Korva.Tech;
+
+/// <summary>The haptics switch: as the sound switch, and a click on the object's own collider flips it too.</summary>
+public sealed class HaptikController<TManager> : Behaviour, IPointerClickHandler
+    where TManager : KorvaGameManager<TManager>, new()
+{
+    /// <summary>The switch as shown.</summary>
+    public bool isVibrationOn = true;
+
+    /// <summary>Flips the switch and stores it at once; bound to the switch's button.</summary>
+    public void toggle()
+    {
+        isVibrationOn = !isVibrationOn;
+        KorvaGameManager<TManager>.Instance.CanPlayHaptik = isVibrationOn;
+        handleUI();
+    }
+
+    public void OnPointerClick() => toggle();
+
+    protected override void OnStart()
+    {
+        isVibrationOn = KorvaGameManager<TManager>.Instance.CanPlayHaptik;
+        handleUI();
+    }
+
+    private void handleUI() => HudParts.ShowSwitch(this, isVibrationOn);
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using ArcherClan.Engine;
+
+/// <summary>Plays every visual effect of the game by key: copies the configured template at the requested place and starts it.</summary>
+public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
+{
+    /// <summary>Designer list of effects; each key at most once.</summary>
+    public List<Config> particlesConfiguration = [];
+
+    private Dictionary<Particles, Config> m_Particles = [];
+
+    /// <summary>Copies the effect of <paramref name="particle"/> with no parent at <paramref name="position"/> (world) plus its offset and plays it; a given rotation and local scale replace the template's.</summary>
+    public void PlayParticle(Particles particle, Vector3 position, Quaternion? rotation = null, Vector3? localScale = null)
+    {
+        if (!TryChooseTemplate(particle, out var config, out var template))
+        {
+            return;
+        }
+
+        var copy = Engine.Instantiate(template);
+        copy.Transform.Position = position + config.positionOffset;
+        if (rotation is { } r)
+        {
+            copy.Transform.Rotation = r;
+        }
+
+        if (localScale is { } s)
+        {
+            copy.Transform.LocalScale = s;
+        }
+
+        copy.GetComponent<ParticleSystem>()?.Play();
+    }
+
+    /// <summary>Copies the effect under <paramref name="parent"/> at the local <paramref name="position"/> plus its offset; returns its particle system without starting it (null when nothing was copied).</summary>
+    public ParticleSystem? SpawnParticle(Particles particle, Transform parent, Vector3 position, Quaternion? rotation = null, Vector3? localScale = null)
+    {
+        if (!TryChooseTemplate(particle, out var config, out var template))
+        {
+            return null;
+        }
+
+        var copy = Engine.Instantiate(template, parent);
+        copy.Transform.LocalPosition = position + config.positionOffset;
+        if (rotation is { } r)
+        {
+            copy.Transform.LocalRotation = r;
+        }
+
+        if (localScale is { } s)
+        {
+            copy.Transform.LocalScale = s;
+        }
+
+        return copy.GetComponent<ParticleSystem>();
+    }
+
+    /// <summary>Plays the effect after <paramref name="timeOffset"/> seconds of game time, never within this call.</summary>
+    public void PlayParticleAfter(Particles particle, Vector3 position, float timeOffset) =>
+        StartRoutine(PlayLater(particle, position, timeOffset));
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_Particles = new Dictionary<Particles, Config>(particlesConfiguration.Count);
+        foreach (var config in particlesConfiguration)
+        {
+            if (!m_Particles.TryAdd(config.particle, config))
+            {
+                Log.Error($"ParticleManager: {config.particle} is configured more than once; the first entry is kept.");
+            }
+        }
+    }
+
+    private bool TryChooseTemplate(Particles particle, out Config config, out Template template)
+    {
+        template = null!;
+        if (!m_Particles.TryGetValue(particle, out config!))
+        {
+            Log.Error($"ParticleManager: no effect is configured for {particle}.");
+            return false;
+        }
+
+        if (config.shouldLookInPalette)
+        {
+            // Palettes bring no effect templates yet, so a palette lookup never finds one.
+            Log.Error($"ParticleManager: the palette has no effect template for {particle}.");
+            return false;
+        }
+
+        if (config.particleSystem is null)
+        {
+            Log.Error($"ParticleManager: the effect of {particle} has no template.");
+            return false;
+        }
+
+        template = config.particleSystem;
+        return true;
+    }
+
+    private IEnumerator<Wait> PlayLater(Particles particle, Vector3 position, float timeOffset)
+    {
+        yield return Wait.Seconds(timeOffset);
+        PlayParticle(particle, position);
+    }
+}

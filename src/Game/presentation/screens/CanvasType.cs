@@ -1,0 +1,8 @@
+/// <summary>The screens of the game scene's interface.</summary>
+public enum CanvasType
+{
+    StartLevel = 0,
+    GameScene = 1,
+    GameOverSuccess = 2,
+    GameOverFail = 3,
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Content;
+using ArcherClan.Game.Tests.Castle;
+
+namespace ArcherClan.Game.Tests.Camera;
+
+/// <summary>A clan scene with the game's camera rig.</summary>
+public static class CameraScene
+{
+    public static ClanScene Load(int archers) => ClanScene.Load(archers, e => e.Instantiate(CameraRigTemplate.Template));
+
+    public static FramingTransposer Framing(this ClanScene scene) => scene.Engine.FindFirstOfType<FramingTransposer>()!;
+
+    public static TargetGroup Group(this ClanScene scene) => scene.Engine.FindFirstOfType<TargetGroup>()!;
+
+    public static Transform Anchor(this ClanScene scene) => scene.Engine.FindByName(CameraRigTemplate.AnchorName)!.Transform;
+
+    /// <summary>The placeholder named "Target->" + <paramref name="index"/>, or null.</summary>
+    public static SceneObject? Placeholder(this ClanScene scene, int index) => scene.Engine.FindByName($"Target->{index}");
+
+    /// <summary>How far the placeholder is along +Z from the clan brain, which stands at the origin.</summary>
+    public static float PlaceholderZ(this ClanScene scene, int index = 0) => scene.Placeholder(index)!.Transform.Position.Z;
+
+    public static void MoveTo(this FakeEnemyClan clan, float z) => clan.Transform.Position = new Vector3(0f, 0f, z);
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Content;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Tests.Castle;
+
+[Collection("Scene")]
+public sealed class GateTests
+{
+    private static readonly Vector3 GateAt = new(0f, 0f, 40f);
+
+    [Theory]
+    [InlineData(GateKind.Multiply, 2, 3, 6)]
+    [InlineData(GateKind.Multiply, 2, 5, 10)]
+    [InlineData(GateKind.Multiply, 3, 4, 12)]
+    [InlineData(GateKind.Multiply, 1, 4, 4)]
+    [InlineData(GateKind.Add, 3, 1, 4)]
+    [InlineData(GateKind.Add, 3, 7, 10)]
+    public void The_first_archer_through_grows_the_clan_once_and_the_gate_goes(GateKind kind, int value, int clan, int after)
+    {
+        using var scene = ClanScene.Load(clan);
+        var buff = Gate(scene, kind, value);
+
+        scene.Walker(GateAt + Vector3.UnitY);
+        scene.Step();
+
+        Assert.Equal(after, scene.Brain.ClanBots.Count);
+        Assert.Equal(1, scene.Effects(Particles.Buff));
+        Assert.Equal([buff], scene.Journal.DataOf(Events.OnMultiplierDisabled));
+        Assert.False(buff.IsAlive);
+        Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
+    public void Archers_arriving_together_grow_the_clan_once_but_each_plays_the_effect_and_is_announced()
+    {
+        using var scene = ClanScene.Load(3);
+        var buff = Gate(scene, GateKind.Multiply, 2);
+
+        scene.Walker(GateAt + new Vector3(-1f, 1f, 0f));
+        scene.Walker(GateAt + new Vector3(1f, 1f, 0f));
+        scene.Step();
+        scene.Walker(GateAt + Vector3.UnitY);
+        scene.Step();
+
+        Assert.Equal(6, scene.Brain.ClanBots.Count);
+        Assert.Equal(2, scene.Effects(Particles.Buff));
+        Assert.Equal([buff, buff], scene.Journal.DataOf(Events.OnMultiplierDisabled));
+    }
+
+    [Fact]
+    public void A_gate_announces_itself_whenever_it_is_enabled_and_reports_its_distance_from_the_clan()
+    {
+        using var scene = ClanScene.Load(2);
+        var buff = Gate(scene, GateKind.Add, 3, position: new Vector3(0f, 0f, 12f));
+        scene.Brain.Transform.Position = Vector3.Zero;
+
+        buff.SceneObject.SetActive(false);
+        buff.SceneObject.SetActive(true);
+
+        Assert.Equal([buff, buff], scene.Journal.DataOf(Events.OnMultiplierEnabled));
+        Assert.Equal(12f, buff.DistanceFromBotClan(), 4);
+        Assert.Same(buff.Transform, ((ICameraTarget)buff).Transform());
+        Assert.Equal("+3", buff.SceneObject.GetComponentInChildren<Text3D>()!.Text);
+    }
+
+    /// <summary>A gate as a piece builds it: a trigger across the road and a sign, with the behaviour added by its builder.</summary>
+    internal static MultiplierBuff Gate(ClanScene scene, GateKind kind, int value, Vector3? position = null)
+    {
+        var spec = new GateSpec { Position = position ?? GateAt, Width = 8f, Kind = kind, Value = value };
+        var gate = scene.Engine.CreateObject("Gate");
+        gate.Transform.Position = spec.Position;
+        var trigger = gate.AddComponent<BoxCollider>();
+        trigger.Center = new Vector3(0f, 1.5f, 0f);
+        trigger.Size = new Vector3(spec.Width, 3f, 1f);
+        trigger.IsTrigger = true;
+        scene.Engine.CreateObject("Sign", gate.Transform).AddComponent<Text3D>();
+        return GateTemplate.AddBehaviour(gate, spec);
+    }
+}

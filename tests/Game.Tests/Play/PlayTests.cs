@@ -1,0 +1,113 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Content;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Tests.Play;
+
+[Collection("Scene")]
+public class PlayTests
+{
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    [Fact]
+    public void Start_then_a_tap_walks_the_clan_there_and_the_archers_settle_in_their_circle_facing_the_clan()
+    {
+        using var play = new PlayWorld();
+        Assert.Equal(CanvasType.StartLevel, play.Screen);
+        play.Press(ButtonType.START_GAME);
+        Assert.Equal(CanvasType.GameScene, play.Screen);
+
+        var target = new Vector3(2f, 0f, 22f);
+        play.TapAt(target);
+        play.Advance(8f);
+
+        var brain = play.Brain;
+        Assert.Equal(Formation._Circle, brain.Formation);
+        Assert.True(Flat(target, brain.Transform.Position) < 0.6f, $"brain at {brain.Transform.Position}");
+        Assert.Equal(1, play.Engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER));
+        Assert.NotEmpty(brain.ClanBots);
+        foreach (var bot in brain.ClanBots)
+        {
+            var slot = brain.GetBotTargetPositionInClan(bot.RealTransform.SiblingIndex);
+            Assert.True(Flat(slot, bot.RealTransform.Position) <= 0.6f, $"archer {bot.RealTransform.SiblingIndex} is {Flat(slot, bot.RealTransform.Position)} from its slot");
+            Assert.True(Vector3.Dot(bot.RealTransform.Forward, brain.Transform.Forward) > 0.95f);
+        }
+
+        Assert.Equal(0, play.Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_tap_over_a_button_or_one_that_meets_no_ground_leaves_the_clan_where_it_was_sent()
+    {
+        using var play = new PlayWorld();
+        play.Press(ButtonType.START_GAME);
+        var before = play.Brain.Destination;
+
+        var settings = play.Engine.FindByName("SettingsButton")!.GetComponent<UiButton>()!;
+        play.Tap(settings.GetScreenRect().Center);
+
+        // Tilted up at the sky, the tap's ray meets nothing within its reach.
+        var camera = play.Engine.Rendering.MainCamera!;
+        camera.Transform.Rotation = MathUtil.Euler(-60f, 0f, 0f);
+        play.Engine.Input.FeedTap(play.Engine.Rendering.ViewportSize / 2f);
+
+        Assert.Equal(before, play.Brain.Destination);
+    }
+
+    [Fact]
+    public void A_lost_level_shows_the_failure_screen_and_retry_builds_the_same_level_again()
+    {
+        using var play = new PlayWorld(level: 2);
+        play.Press(ButtonType.START_GAME);
+        EventManager.Instance!.TriggerEvent(Events.OnGameOver, false);
+        play.Advance(0.1f);
+
+        Assert.Equal(CanvasType.GameOverFail, play.Screen);
+        Assert.Equal(0, play.Count("Confetti"));
+        play.Press(ButtonType.RELOAD_GAME);
+        play.Advance(0.1f);
+
+        Assert.Equal(CanvasType.StartLevel, play.Screen);
+        Assert.Equal(2, GameController.Instance.CurrentLevelNumber);
+        Assert.Equal(1, play.Count("Level"));
+    }
+
+    [Fact]
+    public void A_won_level_plays_the_confetti_shows_the_success_screen_and_next_builds_the_next_level()
+    {
+        using var play = new PlayWorld();
+        play.Press(ButtonType.START_GAME);
+        EventManager.Instance!.TriggerEvent(Events.OnGameOver, true);
+
+        Assert.Equal(CanvasType.GameOverSuccess, play.Screen);
+        Assert.Equal(1, play.Count("Confetti"));
+        Assert.Equal(2, play.Engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER));
+
+        play.Advance(0.1f);
+        play.Press(ButtonType.NEXT_GAME);
+        play.Advance(0.1f);
+        Assert.Equal(2, GameController.Instance.CurrentLevelNumber);
+        Assert.Equal(CanvasType.StartLevel, play.Screen);
+        Assert.Equal(5, play.Brain.ClanBots.Count);
+    }
+
+    [Fact]
+    public void The_built_in_player_walks_the_first_level_and_the_same_seed_gives_the_same_run()
+    {
+        static (float Distance, Vector3 At, string Result) Run()
+        {
+            using var play = new PlayWorld();
+            GameLaunch.StartAutoplay(play.Engine);
+            play.Advance(40f);
+            var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
+            return (tracker.ClanDistance, play.Brain.Transform.Position, tracker.Result);
+        }
+
+        var first = Run();
+        var second = Run();
+
+        Assert.True(first.Distance >= 100f, $"walked {first.Distance}");
+        Assert.Equal(first, second);
+    }
+}
