@@ -22,8 +22,6 @@ internal sealed class RaylibAudioBackend(EngineLog log) : IAudioBackend, IDispos
     public static IAudioBackend Choose(EngineLog log, Func<bool> openDevice) =>
         AudioDevice.Open(log, openDevice) ? new RaylibAudioBackend(log) : new NullAudioBackend();
 
-    public int Voices => _voices.Count;
-
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var handle = ++_lastHandle;

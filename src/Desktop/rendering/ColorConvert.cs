@@ -9,8 +9,6 @@ internal static class ColorConvert
 {
     public static RaylibColor ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
-    public static RaylibColor ToRaylib(EngineColor c, float alphaScale) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alphaScale));
-
     public static Vector3 ToVector(EngineColor c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f));
 
     /// <summary>The colour made lighter (<paramref name="amount"/> above 0, towards white) or darker (below 0, towards black).</summary>

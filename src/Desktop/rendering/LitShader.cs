@@ -80,4 +80,5 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.UnloadShader(Instanced);
         Raylib.MemFree(PlainMaterial.Maps);
         Raylib.MemFree(InstancedMaterial.Maps);
-    }}
+    }
+}

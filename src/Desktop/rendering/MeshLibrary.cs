@@ -22,8 +22,6 @@ internal sealed unsafe class MeshLibrary : IDisposable
         _meshes.Add(Upload(FlatMesh.Quad()));
     }
 
-    public int Count => _meshes.Count;
-
     public Mesh this[int id] => _meshes[id];
 
     public static int IdOf(PrimitiveShape shape) => (int)shape;

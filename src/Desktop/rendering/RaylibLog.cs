@@ -30,11 +30,13 @@ internal static unsafe partial class RaylibLog
     /// Logs raylib's warnings as information lines until disposed, for steps whose failure the host reports itself
     /// (the audio device, whose absence is one warning of ours).
     /// </summary>
-    public static DemoteScope Demote()
+    public static RaylibLogDemotion Demote()
     {
         _demoteDepth++;
         return default;
     }
+
+    internal static void EndDemote() => _demoteDepth--;
 
     internal static LogLevel LevelOf(int raylibLevel, bool demoted) => (TraceLogLevel)raylibLevel switch
     {
@@ -69,9 +71,4 @@ internal static unsafe partial class RaylibLog
 
     [LibraryImport("libc", EntryPoint = "vsnprintf")]
     private static partial int VsnPrintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
-
-    internal readonly struct DemoteScope : IDisposable
-    {
-        public void Dispose() => _demoteDepth--;
-    }
 }

@@ -65,10 +65,10 @@ internal sealed partial class SceneRenderer
         BeginSoftPass(Rlgl.GetTextureIdDefault(), DrawMode.Triangles);
         foreach (var ribbon in ribbons.Ribbons)
         {
-            var (left, right) = ribbons.Edges(ribbon, 0);
+            var (left, right) = LiftEdges(ribbons.Edges(ribbon, 0));
             for (var i = 1; i < ribbon.Count; i++)
             {
-                var (nextLeft, nextRight) = ribbons.Edges(ribbon, i);
+                var (nextLeft, nextRight) = LiftEdges(ribbons.Edges(ribbon, i));
                 Rlgl.Color4ub(ribbon.Color.R, ribbon.Color.G, ribbon.Color.B, ribbon.Color.A);
                 Corner(0f, 0f, left);
                 Corner(0f, 0f, right);
@@ -104,6 +104,10 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
         Stats.AddDrawCalls(1);
     }
+
+    // A path line drawn on the ground would flicker against it: it floats just above, over the shadows.
+    private static (Vector3 Left, Vector3 Right) LiftEdges((Vector3 Left, Vector3 Right) edges) =>
+        (Lift(Lift(edges.Left)), Lift(Lift(edges.Right)));
 
     private static void Corner(float u, float v, Vector3 p) => Corner(u, v, p.X, p.Y, p.Z);
 

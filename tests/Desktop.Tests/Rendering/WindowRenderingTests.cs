@@ -2,11 +2,11 @@ using ArcherClan.Desktop.Rendering;
 using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
 using Raylib_cs;
+using Xunit.Abstractions;
 using Color = Raylib_cs.Color;
 using Material = ArcherClan.Engine.Material;
 using Mesh = ArcherClan.Engine.Mesh;
 using Vector3 = System.Numerics.Vector3;
-using Xunit.Abstractions;
 
 namespace ArcherClan.Desktop.Tests.Rendering;
 
@@ -35,12 +35,15 @@ public sealed class WindowRenderingTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(time.DisplayRefreshRate, 1, 1000);
         using var renderer = new SceneRenderer(log, AssetStore.DefaultRoot()) { Instancing = instancing };
         var list = new SceneDrawList();
+        var history = new FrameHistory();
         for (var frame = 0; frame < 3; frame++)
         {
             list.Clear();
             TestScene.Fill(list);
             Raylib.BeginDrawing();
             renderer.Draw(list);
+            history.Record(1f / 60f, renderer.Stats.DrawCalls, renderer.Stats.Objects);
+            FrameOverlay.Draw(renderer, history, sceneObjects: 123);
             if (frame == 2)
             {
                 Assert.True(ScreenCapture.Save(path, log));
@@ -51,6 +54,22 @@ public sealed class WindowRenderingTests(ITestOutputHelper output) : IDisposable
 
         var shipped = renderer.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
         return (path, renderer.Stats, shipped);
+    }
+
+    private static List<Color> Region(string path, int x0, int y0, int width, int height)
+    {
+        var image = Raylib.LoadImage(path);
+        var colours = new List<Color>(width * height);
+        for (var y = y0; y < y0 + height; y++)
+        {
+            for (var x = x0; x < x0 + width; x++)
+            {
+                colours.Add(Raylib.GetImageColor(image, x, y));
+            }
+        }
+
+        Raylib.UnloadImage(image);
+        return colours;
     }
 
     private static Color[,] Grid(string path, int step)
@@ -101,6 +120,11 @@ public sealed class WindowRenderingTests(ITestOutputHelper output) : IDisposable
         }
 
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: the frame is nearly blank");
+
+        // The F3 overlay: a dark panel with white figures in the top-left corner.
+        var overlay = Region(path, 12, 12, 280, 60);
+        Assert.Contains(overlay, c => c.R < 60 && c.G < 60);
+        Assert.Contains(overlay, c => c.R > 200 && c.G > 200 && c.B > 200);
 
         // The sun lights the clan's capsules unevenly: shading, not one flat blue.
         var blues = grid.Cast<Color>().Where(c => c.B > 120 && c.B > c.R + 60).Select(c => (int)c.B).ToList();
