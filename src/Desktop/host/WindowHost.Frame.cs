@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Numerics;
+using ArcherClan.Desktop.Audio;
+using ArcherClan.Desktop.Input;
+using ArcherClan.Desktop.Rendering;
+using Raylib_cs;
+
+namespace ArcherClan.Desktop.Host;
+
+internal sealed partial class WindowHost
+{
+    private const int MaxTouches = 10;
+
+    private readonly int[] _touchIds = new int[MaxTouches];
+    private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
+    private bool _screenshotRequested;
+    private int _frameCap;
+
+    /// <summary>Runs frames until told to stop; returns false when the last-frame screenshot could not be saved.</summary>
+    private bool RunLoop(Func<bool>? stop)
+    {
+        StartScene();
+        _frameCap = _engine.Time.TargetFrameRate;
+        var clock = Stopwatch.StartNew();
+        var limit = _options.Seconds;
+        do
+        {
+            Frame();
+        }
+        while (!Raylib.WindowShouldClose()
+            && !_engine.QuitRequested
+            && !(stop?.Invoke() ?? false)
+            && !(limit is double seconds && clock.Elapsed.TotalSeconds >= seconds));
+
+        if (_options.ScreenshotPath is not { } path)
+        {
+            return true;
+        }
+
+        // The loop ends after a frame was shown, so the last frame is drawn once more to be captured.
+        Raylib.BeginDrawing();
+        Draw();
+        var saved = ScreenCapture.Save(path, _engine.Log);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    private void Frame()
+    {
+        var delta = Raylib.GetFrameTime();
+        PollKeys();
+        var focused = Raylib.IsWindowFocused();
+        if (!focused)
+        {
+            _fingers.ReleaseAll();
+        }
+
+        _controls.SetFocused(focused);
+        _engine.Rendering.SetViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (focused)
+        {
+            FeedPointer();
+        }
+
+        _frames.BeginFrame();
+        _engine.Tick(delta);
+        _frames.EndFrame(_engine.Time.Time);
+        if (_engine.Time.TargetFrameRate != _frameCap)
+        {
+            _frameCap = _engine.Time.TargetFrameRate;
+            _window.ApplyFrameCap(_engine.Time);
+        }
+
+        (_audio as RaylibAudioBackend)?.Update();
+
+        Raylib.BeginDrawing();
+        Draw();
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            ScreenCapture.Save(ScreenCapture.StampedPath(_options.DataDirectory, DateTime.Now), _engine.Log);
+        }
+
+        Raylib.EndDrawing();
+        _history.Record(delta, _renderer.Stats.DrawCalls, _renderer.Stats.Objects);
+    }
+
+    private void Draw()
+    {
+        _list.Clear();
+        _collector.Collect(_engine, _list);
+        InterfaceCollector.Collect(_engine, _engine.Input.PointerPosition, _list.Interface);
+        _renderer.Draw(_list);
+        if (_controls.Paused)
+        {
+            DrawPausedBanner();
+        }
+
+        if (_controls.OverlayVisible)
+        {
+            FrameOverlay.Draw(_renderer, _history, _engine.ObjectCount);
+        }
+    }
+
+    private void DrawPausedBanner()
+    {
+        float width = Raylib.GetScreenWidth();
+        float height = Raylib.GetScreenHeight();
+        Raylib.DrawRectangle(0, 0, (int)width, (int)height, new Color(0, 0, 0, 90));
+        var text = _renderer.Text.Get(_controls.PausedByPlayer ? "Paused - Esc to resume" : "Paused");
+        var size = MathF.Max(20f, height / 30f);
+        var extent = _renderer.MeasureText(text, size);
+        _renderer.DrawText(text, new Vector2((width - extent.X) * 0.5f, (height - extent.Y) * 0.5f), size, Color.White);
+    }
+
+    private void PollKeys()
+    {
+        foreach (var (key, action) in HostKeyMap.All)
+        {
+            if (!Raylib.IsKeyPressed(key))
+            {
+                continue;
+            }
+
+            switch (_controls.Apply(action))
+            {
+                case HostAction.ToggleFullscreen:
+                    _window.ToggleFullscreen();
+                    break;
+                case HostAction.ToggleMute:
+                    _engine.Audio.Muted = _controls.Muted;
+                    break;
+                case HostAction.Screenshot:
+                    _screenshotRequested = true;
+                    break;
+                default:
+                    break;
+            }
+        }
+    }
+
+    private void FeedPointer()
+    {
+        var mouse = Raylib.GetMousePosition();
+        _fingers.Mouse(
+            mouse,
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        // raylib's desktop build reports a pressed mouse as touch point 0 at the mouse position: that one is the mouse.
+        var count = 0;
+        var touches = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (var i = 0; i < touches; i++)
+        {
+            var position = Raylib.GetTouchPosition(i);
+            if (Vector2.DistanceSquared(position, mouse) < 1f)
+            {
+                continue;
+            }
+
+            _touchIds[count] = Raylib.GetTouchPointId(i);
+            _touchPositions[count] = position;
+            count++;
+        }
+
+        _fingers.Touches(_touchIds.AsSpan(0, count), _touchPositions.AsSpan(0, count));
+    }
+}

@@ -1,0 +1,20 @@
+namespace ArcherClan.Desktop.Host;
+
+/// <summary>How the window runs: its size at start in pixels, full screen, how long, where the last frame and F12 screenshots go.</summary>
+internal sealed record WindowOptions
+{
+    public int Width { get; init; } = 576;
+
+    public int Height { get; init; } = 1024;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Real seconds after which the window closes by itself; null runs until the player closes it.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>PNG file the last frame is saved to before the window closes; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Directory whose screenshots/ folder receives the F12 screenshots.</summary>
+    public required string DataDirectory { get; init; }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using ArcherClan.Engine;
+
+namespace ArcherClan.Desktop.Input;
+
+/// <summary>
+/// Turns the window's mouse and touch state into the engine's finger events: the left button is finger 0, touch
+/// point n is finger n + 1. The mouse goes by press and release events, so a tap shorter than a frame (a touchpad
+/// tap) still gives a down and an up; touches go by which ids are present from one frame to the next.
+/// </summary>
+internal sealed class FingerTracker(InputState input)
+{
+    public const int MouseFinger = 0;
+
+    private const int MaxTouches = 10;
+
+    private readonly int[] _touchIds = new int[MaxTouches];
+    private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
+    private readonly bool[] _seen = new bool[MaxTouches];
+    private int _touchCount;
+    private bool _mouseDown;
+
+    /// <summary>The mouse this frame: its position, and whether the left button went down, came up, or is down.</summary>
+    public void Mouse(Vector2 position, bool pressed, bool released, bool down)
+    {
+        input.SetPointer(position);
+        if (pressed && !_mouseDown)
+        {
+            input.FeedFingerDown(MouseFinger, position);
+            _mouseDown = true;
+        }
+
+        if ((released || !down) && _mouseDown)
+        {
+            input.FeedFingerUp(MouseFinger, position);
+            _mouseDown = false;
+        }
+    }
+
+    /// <summary>The touch points present this frame (raylib's ids and positions); new ones go down, missing ones come up where they were last.</summary>
+    public void Touches(ReadOnlySpan<int> ids, ReadOnlySpan<Vector2> positions)
+    {
+        var count = Math.Min(Math.Min(ids.Length, positions.Length), MaxTouches);
+        Array.Clear(_seen);
+        for (var i = 0; i < count; i++)
+        {
+            var known = IndexOf(ids[i]);
+            if (known >= 0)
+            {
+                _touchPositions[known] = positions[i];
+                _seen[known] = true;
+            }
+            else if (_touchCount < MaxTouches)
+            {
+                _touchIds[_touchCount] = ids[i];
+                _touchPositions[_touchCount] = positions[i];
+                _seen[_touchCount] = true;
+                _touchCount++;
+                input.FeedFingerDown(ids[i] + 1, positions[i]);
+            }
+        }
+
+        for (var i = _touchCount - 1; i >= 0; i--)
+        {
+            if (!_seen[i])
+            {
+                LiftTouch(i);
+            }
+        }
+    }
+
+    /// <summary>Lifts every finger that is down, where it is (the window lost focus mid-press).</summary>
+    public void ReleaseAll()
+    {
+        if (_mouseDown)
+        {
+            input.FeedFingerUp(MouseFinger, input.PointerPosition);
+            _mouseDown = false;
+        }
+
+        for (var i = _touchCount - 1; i >= 0; i--)
+        {
+            LiftTouch(i);
+        }
+    }
+
+    private void LiftTouch(int index)
+    {
+        input.FeedFingerUp(_touchIds[index] + 1, _touchPositions[index]);
+        _touchCount--;
+        _touchIds[index] = _touchIds[_touchCount];
+        _touchPositions[index] = _touchPositions[_touchCount];
+        _seen[index] = _seen[_touchCount];
+    }
+
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < _touchCount; i++)
+        {
+            if (_touchIds[i] == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

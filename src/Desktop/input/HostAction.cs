@@ -1,0 +1,11 @@
+namespace ArcherClan.Desktop.Input;
+
+/// <summary>What the window's own keys do, apart from the game.</summary>
+public enum HostAction
+{
+    TogglePause,
+    ToggleFullscreen,
+    ToggleMute,
+    ToggleOverlay,
+    Screenshot,
+}

@@ -1,0 +1,7 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ArcherClan.Desktop.Rendering;
+
+/// <summary>A camera-facing particle: centre, edge length in world units, colour with alpha.</summary>
+internal readonly record struct ParticleQuad(Vector3 Position, float Size, Color Color);

@@ -1,0 +1,46 @@
+using ArcherClan.Engine;
+using Raylib_cs;
+
+namespace ArcherClan.Desktop.Rendering;
+
+/// <summary>Saves the frame being drawn as a PNG; call before EndDrawing.</summary>
+internal static class ScreenCapture
+{
+    public static bool Save(string path, EngineLog log)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var directory = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            // The interface still sits in raylib's batch until EndDrawing: flush it so that it is in the picture.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var saved = (bool)Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (saved)
+            {
+                log.Info($"Screenshot saved to {full}");
+            }
+            else
+            {
+                log.Error($"Screenshot could not be written to {full}");
+            }
+
+            return saved;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>A file name in <paramref name="directory"/> stamped with the local time, for the screenshot key.</summary>
+    public static string StampedPath(string directory, DateTime now) =>
+        Path.Combine(directory, "screenshots", $"archer-clan-{now:yyyyMMdd-HHmmss-fff}.png");
+}

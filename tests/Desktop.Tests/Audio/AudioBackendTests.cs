@@ -1,0 +1,44 @@
+using ArcherClan.Desktop.Audio;
+using ArcherClan.Engine;
+
+namespace ArcherClan.Desktop.Tests.Audio;
+
+public sealed class AudioBackendTests
+{
+    [Fact]
+    public void Without_a_sound_device_the_null_backend_takes_over_after_one_warning()
+    {
+        var log = new EngineLog();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+
+        var backend = RaylibAudioBackend.Choose(log, () => false);
+
+        Assert.IsType<NullAudioBackend>(backend);
+        var warning = Assert.Single(sink.Lines);
+        Assert.Equal((LogLevel.Warning, AudioDevice.NoDeviceWarning), warning);
+    }
+
+    [Fact]
+    public void With_a_ready_device_the_raylib_backend_is_used_without_a_warning()
+    {
+        var log = new EngineLog();
+
+        var backend = RaylibAudioBackend.Choose(log, () => true);
+
+        Assert.IsType<RaylibAudioBackend>(backend);
+        Assert.Equal(0, log.WarningCount);
+    }
+
+    [Theory]
+    [InlineData("whoosh", SynthSound.Whoosh)]
+    [InlineData("Shot", SynthSound.Shot)]
+    [InlineData("HIT", SynthSound.Hit)]
+    [InlineData("chime", SynthSound.Chime)]
+    [InlineData("fanfare", SynthSound.Fanfare)]
+    [InlineData("boom", null)]
+    [InlineData("", null)]
+    [InlineData("3", null)]
+    public void Generator_keys_name_the_synthesised_sounds(string key, SynthSound? expected) =>
+        Assert.Equal(expected, SoundBank.SoundFor(key));
+}

@@ -1,0 +1,31 @@
+using ArcherClan.Desktop.Audio;
+
+namespace ArcherClan.Desktop.Tests.Audio;
+
+public sealed class SoundSynthTests
+{
+    [Theory]
+    [InlineData(SynthSound.Whoosh, 0.1, 0.5)]
+    [InlineData(SynthSound.Shot, 0.05, 0.3)]
+    [InlineData(SynthSound.Hit, 0.05, 0.3)]
+    [InlineData(SynthSound.Chime, 0.3, 1.0)]
+    [InlineData(SynthSound.Fanfare, 0.5, 1.5)]
+    public void Every_sound_is_short_audible_unclipped_and_ends_without_a_click(SynthSound sound, double minSeconds, double maxSeconds)
+    {
+        var pcm = SoundSynth.Make(sound);
+
+        Assert.InRange(pcm.Length / (double)SoundSynth.SampleRate, minSeconds, maxSeconds);
+        var peak = pcm.Max(s => Math.Abs((int)s));
+        Assert.InRange(peak, short.MaxValue / 2, short.MaxValue - 1);
+        var rms = Math.Sqrt(pcm.Average(s => (double)s * s));
+        Assert.True(rms > 1000, $"{sound} is nearly silent (rms {rms:0})");
+        Assert.InRange(Math.Abs((int)pcm[^1]), 0, 200);
+    }
+
+    [Fact]
+    public void Sounds_are_the_same_every_time_and_differ_from_each_other()
+    {
+        Assert.Equal(SoundSynth.Make(SynthSound.Shot), SoundSynth.Make(SynthSound.Shot));
+        Assert.NotEqual(SoundSynth.Make(SynthSound.Shot), SoundSynth.Make(SynthSound.Hit));
+    }
+}

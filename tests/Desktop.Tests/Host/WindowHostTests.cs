@@ -1,0 +1,51 @@
+using ArcherClan.Desktop.Host;
+using ArcherClan.Desktop.Tests.Support;
+using ArcherClan.Engine;
+using Xunit.Abstractions;
+
+namespace ArcherClan.Desktop.Tests.Host;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "archer-clan-host", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir) && Environment.GetEnvironmentVariable("KEEP") is null)
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    private (GameEngine Engine, MemoryLogSink Sink) NewEngine()
+    {
+        var log = new EngineLog();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        return (new GameEngine(new EngineOptions { Log = log }), sink);
+    }
+
+    [Fact]
+    public void An_empty_game_shows_the_crowded_demonstration_in_few_draw_calls_and_saves_its_last_frame()
+    {
+        if (!Display.Available(output))
+        {
+            return;
+        }
+
+        var (engine, sink) = NewEngine();
+        var shot = Path.Combine(_dir, "last.png");
+
+        var result = WindowHost.Run(new WindowOptions { Seconds = 1.5, ScreenshotPath = shot, DataDirectory = _dir }, engine);
+
+        output.WriteLine($"frames {result.Frames.Frames}, draw calls (median) {result.DrawCalls}, engine frame ms {result.Frames.Summary()}");
+        Assert.Equal(0, result.ExitCode);
+        Assert.True(File.Exists(shot));
+        Assert.True(result.Frames.Frames > 1);
+        Assert.InRange(result.DrawCalls, 1, 59);
+        Assert.Equal(DemoScene.Archers + DemoScene.Enemies + 4, engine.Rendering.MeshRenderers.Length);
+        Assert.Equal(0, engine.Log.ErrorCount);
+        RaylibLogAssert.NoFailures(sink);
+    }
+}
