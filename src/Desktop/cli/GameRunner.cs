@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ArcherClan.Desktop.Host;
+using ArcherClan.Desktop.Rendering;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
 
@@ -15,21 +16,45 @@ internal static class GameRunner
             return Validate();
         }
 
-        if (!options.Headless)
+        if (!options.Headless && !DisplayCheck.CanOpenWindow())
         {
-            Console.Error.WriteLine("archer-clan: the window is not available in this build; use --headless.");
+            // Checked before anything is written: without a display the native window would end the process.
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return CommandLine.ExitUsage;
         }
 
         using var session = GameSession.Open(options);
-        var stats = HeadlessHost.Run(session, options);
-        var log = session.Engine.Log;
-        if (options.ReportPath is { } path)
+        FrameStats stats;
+        int? drawCalls = null;
+        var code = CommandLine.ExitClean;
+        if (options.Headless)
         {
-            WriteReport(path, BuildReport(session, stats, drawCalls: null));
+            stats = HeadlessHost.Run(session, options);
+        }
+        else
+        {
+            var result = WindowHost.Run(
+                new WindowOptions
+                {
+                    Width = options.Width,
+                    Height = options.Height,
+                    Fullscreen = options.Fullscreen,
+                    Seconds = options.Seconds,
+                    ScreenshotPath = options.ScreenshotPath,
+                    DataDirectory = session.DataDirectory,
+                },
+                session.Engine);
+            stats = result.Frames;
+            drawCalls = result.DrawCalls;
+            code = result.ExitCode;
         }
 
-        return log.ErrorCount > 0 ? CommandLine.ExitFailed : CommandLine.ExitClean;
+        if (options.ReportPath is { } path)
+        {
+            WriteReport(path, BuildReport(session, stats, drawCalls));
+        }
+
+        return code != CommandLine.ExitClean ? code : session.Engine.Log.ErrorCount > 0 ? CommandLine.ExitFailed : CommandLine.ExitClean;
     }
 
     internal static RunReport BuildReport(GameSession session, FrameStats stats, int? drawCalls)
