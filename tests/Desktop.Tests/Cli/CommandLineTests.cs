@@ -1,8 +1,10 @@
 using System.Text.Json;
 using ArcherClan.Desktop.Cli;
+using ArcherClan.Desktop.Tests.Support;
 
 namespace ArcherClan.Desktop.Tests.Cli;
 
+[Collection(WindowCollection.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "archer-clan-cli", Guid.NewGuid().ToString("N"));
@@ -72,7 +74,7 @@ public sealed class CommandLineTests : IDisposable
         var report = Path.Combine(_dir, "report.json");
         var code = CommandLine.Run(["--headless", "--seconds", "2", "--level", "2", "--data-dir", _dir, "--report", report]);
 
-        Assert.Equal(0, code);
+        Assert.True(code == 0, File.ReadAllText(Path.Combine(_dir, "game.log")));
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
         Assert.Equal(120, root.GetProperty("frames").GetInt32());
