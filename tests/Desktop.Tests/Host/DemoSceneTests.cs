@@ -1,8 +1,10 @@
 using ArcherClan.Desktop.Host;
+using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
 
 namespace ArcherClan.Desktop.Tests.Host;
 
+[Collection(SerialCollection.Name)]
 public sealed class DemoSceneTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using System.Numerics;
 using ArcherClan.Desktop.Rendering;
+using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
 
 namespace ArcherClan.Desktop.Tests.Rendering;
 
+[Collection(SerialCollection.Name)]
 public sealed class EngineViewTests
 {
     public static TheoryData<float, float, float> Points => new()
