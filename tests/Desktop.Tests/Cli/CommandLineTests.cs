@@ -4,7 +4,7 @@ using ArcherClan.Desktop.Tests.Support;
 
 namespace ArcherClan.Desktop.Tests.Cli;
 
-[Collection(WindowCollection.Name)]
+[Collection(SerialCollection.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "archer-clan-cli", Guid.NewGuid().ToString("N"));

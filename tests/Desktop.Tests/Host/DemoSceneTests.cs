@@ -4,7 +4,7 @@ using ArcherClan.Engine;
 
 namespace ArcherClan.Desktop.Tests.Host;
 
-[Collection(WindowCollection.Name)]
+[Collection(SerialCollection.Name)]
 public sealed class DemoSceneTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 
 namespace ArcherClan.Desktop.Tests.Host;
 
-[Collection(WindowCollection.Name)]
+[Collection(SerialCollection.Name)]
 public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "archer-clan-host", Guid.NewGuid().ToString("N"));

@@ -1,9 +1,11 @@
 using System.Numerics;
 using ArcherClan.Desktop.Input;
+using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
 
 namespace ArcherClan.Desktop.Tests.Input;
 
+[Collection(SerialCollection.Name)]
 public sealed class FingerTrackerTests
 {
     private readonly GameEngine _engine = new();

@@ -5,7 +5,7 @@ using ArcherClan.Engine;
 
 namespace ArcherClan.Desktop.Tests.Rendering;
 
-[Collection(WindowCollection.Name)]
+[Collection(SerialCollection.Name)]
 public sealed class EngineViewTests
 {
     public static TheoryData<float, float, float> Points => new()

@@ -1,10 +1,12 @@
 using System.Numerics;
 using ArcherClan.Desktop.Rendering;
+using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
 using Color = ArcherClan.Engine.Color;
 
 namespace ArcherClan.Desktop.Tests.Rendering;
 
+[Collection(SerialCollection.Name)]
 public sealed class InterfaceCollectorTests
 {
     private readonly GameEngine _engine = new();

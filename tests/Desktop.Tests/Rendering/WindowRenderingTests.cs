@@ -10,7 +10,7 @@ using Vector3 = System.Numerics.Vector3;
 
 namespace ArcherClan.Desktop.Tests.Rendering;
 
-[Collection(WindowCollection.Name)]
+[Collection(SerialCollection.Name)]
 public sealed class WindowRenderingTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "archer-clan-window", Guid.NewGuid().ToString("N"));
