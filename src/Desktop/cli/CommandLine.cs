@@ -50,6 +50,7 @@ internal static class CommandLine
         var width = new Option<string?>("--width") { Description = "Window width in pixels (default 576).", HelpName = "PIXELS" };
         var height = new Option<string?>("--height") { Description = "Window height in pixels (default 1024).", HelpName = "PIXELS" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+        var demo = new Option<bool>("--demo") { Description = "Show a crowded demonstration scene instead of the game, to measure drawing." };
 
         seconds.Validators.Add(r => Check(r, "--seconds", "a number of seconds, 0 or more", v => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && double.IsFinite(d)));
         level.Validators.Add(r => Check(r, "--level", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
@@ -62,7 +63,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Archer Clan: lead a clan of archers across a level, clear every enemy clan and take the castle.")
         {
-            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen,
+            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo,
         };
 
         read = r => new RunOptions
@@ -79,6 +80,7 @@ internal static class CommandLine
             Width = ParseInt(r.GetValue(width)) ?? 576,
             Height = ParseInt(r.GetValue(height)) ?? 1024,
             Fullscreen = r.GetValue(fullscreen),
+            Demo = r.GetValue(demo),
         };
         return root;
     }

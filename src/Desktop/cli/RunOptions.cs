@@ -23,6 +23,9 @@ internal sealed record RunOptions
 
     public bool Validate { get; init; }
 
+    /// <summary>Show the crowded demonstration scene instead of the game, for the drawing figures.</summary>
+    public bool Demo { get; init; }
+
     public int Width { get; init; } = 576;
 
     public int Height { get; init; } = 1024;

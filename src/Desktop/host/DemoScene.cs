@@ -4,7 +4,7 @@ using ArcherClan.Engine;
 namespace ArcherClan.Desktop.Host;
 
 /// <summary>
-/// A crowded scene that touches every drawing path, shown when the game registers nothing to draw: a ground, 200 archer
+/// A crowded scene that touches every drawing path, for the drawing figures (--demo): a ground, 200 archer
 /// figures and 60 enemy figures with shadows, a gate with its sign, about 100 particles, a path line, and a screen with
 /// a title, a progress bar, a sound toggle and a button that flips it with a chime.
 /// </summary>

@@ -43,8 +43,16 @@ internal sealed class GameSession : IDisposable
             Seed = options.Seed,
             Settings = StoredSettings.Open(dataDirectory, log),
         });
-        GameLaunch.Register(engine);
-        if (options.Autoplay)
+        if (options.Demo)
+        {
+            engine.Scenes.Register(0, DemoScene.Build);
+        }
+        else
+        {
+            GameLaunch.Register(engine);
+        }
+
+        if (options.Autoplay && !options.Demo)
         {
             GameLaunch.StartAutoplay(engine);
         }

@@ -11,7 +11,6 @@ namespace ArcherClan.Desktop.Host;
 /// Runs the engine in the native window on real time: each frame feeds the mouse and touches to the engine's input,
 /// ticks the engine by the frame's real length, and draws every model with the interface on top. The window's own
 /// keys pause, go full screen, mute, show the frame overlay and take screenshots; losing focus pauses the game.
-/// When the game gives nothing to draw, a demonstration scene is shown instead.
 /// </summary>
 internal sealed partial class WindowHost
 {
@@ -79,19 +78,12 @@ internal sealed partial class WindowHost
         }
     }
 
-    /// <summary>Loads the first scene unless one is loaded already, and shows the demonstration scene when it draws nothing.</summary>
+    /// <summary>Loads the first scene unless one is loaded already.</summary>
     private void StartScene()
     {
         if (_engine.ActiveScene < 0 && _engine.Scenes.Contains(0))
         {
             _engine.LoadSceneNow(0);
-        }
-
-        var rendering = _engine.Rendering;
-        if (rendering.MeshRenderers.IsEmpty && rendering.Cameras.IsEmpty && _engine.Ui.GetDrawList().IsEmpty)
-        {
-            _engine.Log.Info("The game shows nothing yet: drawing the demonstration scene.");
-            DemoScene.Build(_engine);
         }
     }
 }

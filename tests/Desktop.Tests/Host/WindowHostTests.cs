@@ -27,7 +27,7 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void An_empty_game_shows_the_crowded_demonstration_in_few_draw_calls_and_saves_its_last_frame()
+    public void The_crowded_demonstration_draws_in_few_draw_calls_and_saves_its_last_frame()
     {
         if (!Display.Available(output))
         {
@@ -35,6 +35,7 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         }
 
         var (engine, sink) = NewEngine();
+        engine.Scenes.Register(0, DemoScene.Build);
         var shot = Path.Combine(_dir, "last.png");
 
         var result = WindowHost.Run(new WindowOptions { Seconds = 1.5, ScreenshotPath = shot, DataDirectory = _dir }, engine);
