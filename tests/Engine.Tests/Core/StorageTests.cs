@@ -28,6 +28,25 @@ public sealed class StorageTests : IDisposable
         Assert.Equal([StoredSettings.FileName], Directory.GetFiles(_dir).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_crash_between_the_temporary_write_and_the_rename_keeps_the_last_saved_values()
+    {
+        var log = new EngineLog();
+        var settings = StoredSettings.Open(_dir, log);
+        settings.SetInt("KEY_CURRENT_LEVEL_NULBER", 3);
+        Assert.True(settings.Save());
+
+        // What a save that died half-way leaves behind: a torn temporary file beside the intact one.
+        File.WriteAllText(Path.Combine(_dir, StoredSettings.FileName + ".tmp"), "{\"KEY_CURRENT_LEVEL_NULB");
+
+        var again = StoredSettings.Open(_dir, log);
+        Assert.Equal(3, again.GetInt("KEY_CURRENT_LEVEL_NULBER"));
+        Assert.Equal(0, log.WarningCount);
+        again.SetInt("KEY_CURRENT_LEVEL_NULBER", 4);
+        Assert.True(again.Save());
+        Assert.Equal(4, StoredSettings.Open(_dir, log).GetInt("KEY_CURRENT_LEVEL_NULBER"));
+    }
+
     [Theory]
     [InlineData("{not json")]
     [InlineData("{\"KEY\": \"text\"}")]
