@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using Korva.Tech;
 
 /// <summary>Plays every visual effect of the game by key: copies the configured template at the requested place and starts it.</summary>
 public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
@@ -81,20 +82,17 @@ public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
             return false;
         }
 
-        if (config.shouldLookInPalette)
+        // The palette's template replaces the configured one; there is no fallback to it.
+        var chosen = config.shouldLookInPalette ? PaletteManager.Instance?.ParticlePrefabFromPalette(particle) : config.particleSystem;
+        if (chosen is null)
         {
-            // Palettes bring no effect templates yet, so a palette lookup never finds one.
-            Log.Error($"ParticleManager: the palette has no effect template for {particle}.");
+            Log.Error(config.shouldLookInPalette
+                ? $"ParticleManager: the palette has no effect template for {particle}."
+                : $"ParticleManager: the effect of {particle} has no template.");
             return false;
         }
 
-        if (config.particleSystem is null)
-        {
-            Log.Error($"ParticleManager: the effect of {particle} has no template.");
-            return false;
-        }
-
-        template = config.particleSystem;
+        template = chosen;
         return true;
     }
 

@@ -63,9 +63,9 @@ public sealed class CameraShakerTests
         Assert.Single(world.Messages(LogLevel.Error));
     }
 
-    private static (CameraShaker Shaker, Camera Camera) Scene(TestWorld world)
+    private static (CameraShaker Shaker, ArcherClan.Engine.Camera Camera) Scene(TestWorld world)
     {
-        var camera = world.Add<Camera>("MainCamera");
+        var camera = world.Add<ArcherClan.Engine.Camera>("MainCamera");
         camera.Transform.Position = Placed;
         var shaker = world.Add<CameraShaker>("Shaker");
         world.AdvanceFrames(1);
