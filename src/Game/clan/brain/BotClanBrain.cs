@@ -18,6 +18,7 @@ public sealed partial class BotClanBrain : Behaviour, ICameraTarget
     internal Formation m_Formation = Formation._3X3_WithLead;
     internal LineRenderer? m_PathLineRenderer;
     internal ParticleSystem? m_DestinationParticleMarker;
+    internal AIClanBrain? m_LastSenAIClanBrain;
 
     /// <summary>Walk in <see cref="Formation._2X2_withLead"/> instead of <see cref="Formation._Circle"/> after a tap.</summary>
     public bool _2x2Formation;
@@ -58,6 +59,12 @@ public sealed partial class BotClanBrain : Behaviour, ICameraTarget
 
     /// <summary>The last tapped destination, world space.</summary>
     public Vector3 Destination => m_Destination;
+
+    /// <summary>The enemy clan the archers shoot at.</summary>
+    public AIClanBrain? LastSeenAIClanBrain
+    {
+        set => m_LastSenAIClanBrain = value;
+    }
 
     /// <summary>The live archers in the order they joined.</summary>
     public List<Bot> ClanBots => m_ClanBots;

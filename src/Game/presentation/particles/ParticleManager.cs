@@ -82,27 +82,17 @@ public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
             return false;
         }
 
-        if (config.shouldLookInPalette)
+        // The palette's template replaces the configured one; there is no fallback to it.
+        var chosen = config.shouldLookInPalette ? PaletteManager.Instance?.ParticlePrefabFromPalette(particle) : config.particleSystem;
+        if (chosen is null)
         {
-            // The palette's template or nothing: the configured one is no fallback.
-            var fromPalette = PaletteManager.Instance?.ParticlePrefabFromPalette(particle);
-            if (fromPalette is null)
-            {
-                Log.Error($"ParticleManager: the palette has no effect template for {particle}.");
-                return false;
-            }
-
-            template = fromPalette;
-            return true;
-        }
-
-        if (config.particleSystem is null)
-        {
-            Log.Error($"ParticleManager: the effect of {particle} has no template.");
+            Log.Error(config.shouldLookInPalette
+                ? $"ParticleManager: the palette has no effect template for {particle}."
+                : $"ParticleManager: the effect of {particle} has no template.");
             return false;
         }
 
-        template = config.particleSystem;
+        template = chosen;
         return true;
     }
 
