@@ -54,11 +54,12 @@ public sealed partial class AIClanBrain
             return;
         }
 
-        // Aimed at the first archer's body rather than at the brain, between the archers' feet: a line to the brain
-        // runs under the bodies, and at their height it can slip between the archers of a ring.
+        // Aimed at the body of the archer nearest the player's brain rather than at the brain itself, which stands
+        // between the archers' feet: a line to the brain runs under their bodies, and at their height it can slip
+        // between the archers of a ring.
         var lift = Vector3.UnitY * ClearViewHeight;
         var from = Transform.Position + lift;
-        var direction = m_BotClanBrain.ClanBots[0].RealTransform.Position + lift - from;
+        var direction = NearestArcher(m_BotClanBrain) + lift - from;
         if (!Engine.Physics.Raycast(from, direction, ClearViewReach, HEROLAYER, out var hit))
         {
             return;
@@ -81,6 +82,25 @@ public sealed partial class AIClanBrain
             MoveTo(m_LastSeenBotPosition);
             m_AgentState = AgentState.Chase;
         }
+    }
+
+    private static Vector3 NearestArcher(BotClanBrain clan)
+    {
+        var centre = clan.Transform.Position;
+        var archers = clan.ClanBots;
+        var nearest = archers[0].RealTransform.Position;
+        var best = Vector3.DistanceSquared(nearest, centre);
+        for (var i = 1; i < archers.Count; i++)
+        {
+            var p = archers[i].RealTransform.Position;
+            var d = Vector3.DistanceSquared(p, centre);
+            if (d < best)
+            {
+                (nearest, best) = (p, d);
+            }
+        }
+
+        return nearest;
     }
 
     private void HandleAttackAtPlayer(Transform playerTransform)
