@@ -87,6 +87,9 @@ public sealed class EnemyUnitTests
     {
         using var scene = new EnemyWorld(playerAt: new Vector3(0f, 0f, 20f), archers: 2);
         var brain = scene.Clan(Vector3.Zero, units: 3);
+
+        // Blind, so that it does not shoot the archers that are to convert its corpse.
+        brain.GetComponent<VisionCone>()!.Enabled = false;
         scene.World.AdvanceSeconds(2f);
         var unit = brain.ClanBots[0];
         unit.HandleArrowHit(null);

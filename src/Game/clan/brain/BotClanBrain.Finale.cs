@@ -19,9 +19,19 @@ public sealed partial class BotClanBrain
 
     private int permissibleCount;
 
-    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnGameStart, OnGameStart);
+    protected override void OnEnable()
+    {
+        var bus = EventManager.Instance;
+        bus?.StartListening(Events.OnAIClanDestroyed, OnAIClanDestroyed);
+        bus?.StartListening(Events.OnGameStart, OnGameStart);
+    }
 
-    protected override void OnDisable() => EventManager.Instance?.StopListening(Events.OnGameStart, OnGameStart);
+    protected override void OnDisable()
+    {
+        var bus = EventManager.Instance;
+        bus?.StopListening(Events.OnAIClanDestroyed, OnAIClanDestroyed);
+        bus?.StopListening(Events.OnGameStart, OnGameStart);
+    }
 
     public void OnGameStart(object? data) => m_IsGameStarted = true;
 

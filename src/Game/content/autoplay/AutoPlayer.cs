@@ -55,7 +55,8 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
-        if (brain.m_BotClanBrainState == BotClanBrain.State.Attacking)
+        // The clan stays in its attacking state after its target has fallen, until the next tap.
+        if (brain.m_BotClanBrainState == BotClanBrain.State.Attacking && Component.Alive(brain.LastSeenAIClanBrain))
         {
             return;
         }

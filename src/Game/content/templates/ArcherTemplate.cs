@@ -5,7 +5,7 @@ namespace ArcherClan.Game.Content;
 
 /// <summary>
 /// One archer of the player's clan: an upright body on layer 15 (rigid body without gravity, so it keeps the height it
-/// was made at and never topples) and a figure of primitives — body, head, bow — posed from its animator.
+/// was made at and never topples) and a figure of primitives — body, head, bow — posed from its animator, which carries the arrow handler.
 /// </summary>
 public static class ArcherTemplate
 {
@@ -23,13 +23,13 @@ public static class ArcherTemplate
         new ModelPart("BowBottom", new Mesh(PrimitiveKind.Cube, new Vector3(0.08f, 0.08f, 0.3f)), new Vector3(0.45f, 0.25f, 0.1f), Quaternion.Identity, Vector3.One, 1),
     ]);
 
-    /// <summary>Idle and run by "Forward" (the distance to the slot), attack on "Attack", die on "Die", cheer on "Win".</summary>
+    /// <summary>Idle and run by "Forward" (the distance to the slot), attack on "Attack" (the arrow leaves halfway through), die on "Die", cheer on "Win".</summary>
     public static AnimatorController Controller()
     {
         var c = new AnimatorController("Archer").AddFloat("Forward").AddTrigger("Attack").AddTrigger("Die").AddTrigger("Win");
         var idle = c.AddState(ArcherTemplateNames.Idle, 1.2f, loop: true);
         var run = c.AddState(ArcherTemplateNames.Run, 0.5f, loop: true);
-        var attack = c.AddState(ArcherTemplateNames.Attack, 0.6f);
+        var attack = c.AddState(ArcherTemplateNames.Attack, 0.6f).AddEvent(0.5f, ArrowHandler.ReleaseEvent);
         var die = c.AddState(ArcherTemplateNames.Die, 1f);
         var win = c.AddState(ArcherTemplateNames.Win, 0.6f, loop: true);
         c.AddTransition(idle, run).WhenGreater("Forward", 0.1f).WithDuration(0.1f);
@@ -70,6 +70,8 @@ public static class ArcherTemplate
             ShadowRadius = 0.55f,
         });
         figure.AddComponent(new ArcherPose { m_Animator = animator });
+        var arrows = figure.AddComponent(new ArrowHandler { m_Arrow = ArrowTemplate.Template });
+        animator.AddEventHandler(ArrowHandler.ReleaseEvent, arrows.ShootEvent);
         root.AddComponent(new Bot { m_Animator = animator, m_BotCollider = capsule });
         return root;
     }

@@ -5,7 +5,7 @@ namespace ArcherClan.Game.Content;
 
 /// <summary>
 /// The player's clan: the clan root "PlayerClan" whose child 0 is the brain object (tagged "Player": the brain, the
-/// navigation agent and the path line); archers join as further children. The destination marker is a scene root of
+/// navigation agent, the mark enemy clans look for and the path line); archers join as further children. The destination marker is a scene root of
 /// its own, so that it stays where it was put while the clan walks.
 /// </summary>
 public static class PlayerClanTemplate
@@ -29,6 +29,7 @@ public static class PlayerClanTemplate
             AngularSpeed = 360f,
             StoppingDistance = 0.2f,
         });
+        brainObject.AddComponent(new VisionTarget { Offset = new Vector3(0f, 1f, 0f) });
         var line = brainObject.AddComponent(new LineRenderer { Width = 0.35f, Color = new Color(1f, 1f, 1f, 0.75f) });
         var marker = engine.Instantiate(EffectTemplates.DestinationMarker);
         brainObject.AddComponent(new BotClanBrain

@@ -6,7 +6,7 @@ public sealed partial class AI
     private const float CorpseRadiusGain = 2f;
 
     /// <summary>An arrow has reached the unit: effect, haptic, the clan is alerted while the unit is still in its list, then the unit dies. The arrow itself is not read.</summary>
-    public void HandleArrowHit(Component? arrow)
+    public void HandleArrowHit(Arrow? arrow)
     {
         ParticleManager.Instance.PlayParticle(Particles.HitParticle, Transform.Position);
         GameController.Instance.PlayHaptic(HapticImpact.Light);

@@ -1,0 +1,12 @@
+using ArcherClan.Engine;
+
+public sealed partial class AI
+{
+    partial void AlertClan()
+    {
+        if (Component.Alive(m_AIClanBrain))
+        {
+            m_AIClanBrain!.ClanAttacked();
+        }
+    }
+}
