@@ -5,7 +5,8 @@ namespace ArcherClan.Game.Content;
 
 /// <summary>
 /// One archer of the player's clan: an upright body on layer 15 (rigid body without gravity, so it keeps the height it
-/// was made at and never topples) and a figure of primitives — body, head, bow — posed from its animator, which carries the arrow handler.
+/// was made at and never topples) and a figure of primitives — body, head, bow — posed from its animator, beside which
+/// the arrow handler sits.
 /// </summary>
 public static class ArcherTemplate
 {
@@ -23,7 +24,10 @@ public static class ArcherTemplate
         new ModelPart("BowBottom", new Mesh(PrimitiveKind.Cube, new Vector3(0.08f, 0.08f, 0.3f)), new Vector3(0.45f, 0.25f, 0.1f), Quaternion.Identity, Vector3.One, 1),
     ]);
 
-    /// <summary>Idle and run by "Forward" (the distance to the slot), attack on "Attack" (the arrow leaves halfway through), die on "Die", cheer on "Win".</summary>
+    /// <summary>
+    /// Idle and run by "Forward" (the distance to the slot), attack on "Attack" (the arrow leaves halfway through the
+    /// clip), die on "Die", cheer on "Win".
+    /// </summary>
     public static AnimatorController Controller()
     {
         var c = new AnimatorController("Archer").AddFloat("Forward").AddTrigger("Attack").AddTrigger("Die").AddTrigger("Win");

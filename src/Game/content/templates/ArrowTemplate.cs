@@ -17,7 +17,8 @@ public static class ArrowTemplate
 
     public static readonly Template Template = new("Arrow", Build);
 
-    // (1 − t) × release height + 4 × rise × t × (1 − t): a parabola, which the two keys with these slopes give exactly; 0 from t = 1 on.
+    // (1 − t) × release height + 4 × rise × t × (1 − t): a parabola, which two keys with these slopes give exactly;
+    // 0 from t = 1 on, so that the arrow lands on its unit.
     private static readonly ArcCurve Arc = new(
         new ArcKey(0f, ReleaseHeight, (4f * ArcRise) - ReleaseHeight),
         new ArcKey(1f, 0f, (-4f * ArcRise) - ReleaseHeight));

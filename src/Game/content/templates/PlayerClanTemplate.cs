@@ -5,8 +5,8 @@ namespace ArcherClan.Game.Content;
 
 /// <summary>
 /// The player's clan: the clan root "PlayerClan" whose child 0 is the brain object (tagged "Player": the brain, the
-/// navigation agent, the mark enemy clans look for and the path line); archers join as further children. The destination marker is a scene root of
-/// its own, so that it stays where it was put while the clan walks.
+/// navigation agent, the mark enemy clans' cones look for and the path line); archers join as further children. The
+/// destination marker is a scene root of its own, so that it stays where it was put while the clan walks.
 /// </summary>
 public static class PlayerClanTemplate
 {

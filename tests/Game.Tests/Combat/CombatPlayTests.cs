@@ -1,0 +1,35 @@
+using ArcherClan.Engine;
+using ArcherClan.Game.Content;
+using ArcherClan.Game.Tests.Play;
+
+namespace ArcherClan.Game.Tests.Combat;
+
+[Collection("Scene")]
+public class CombatPlayTests
+{
+    [Fact]
+    public void The_built_in_player_fights_through_the_two_clans_of_the_first_level_and_wins_it_the_same_way_twice()
+    {
+        static (string Result, float WonAt, int Archers, int Errors) Run()
+        {
+            using var play = new PlayWorld();
+            Assert.Equal(2, LevelController.Instance!.AIClanCount);
+            GameLaunch.StartAutoplay(play.Engine);
+            var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
+            while (tracker.Result == "running" && play.Engine.Time.Time < 120f)
+            {
+                play.Advance(0.5f);
+            }
+
+            return (tracker.Result, play.Engine.Time.Time, play.Brain.ClanBots.Count, play.Log.Count(LogLevel.Error));
+        }
+
+        var first = Run();
+
+        Assert.Equal("won", first.Result);
+        Assert.True(first.WonAt < 120f, $"won at {first.WonAt}");
+        Assert.True(first.Archers >= 1);
+        Assert.Equal(0, first.Errors);
+        Assert.Equal(first, Run());
+    }
+}

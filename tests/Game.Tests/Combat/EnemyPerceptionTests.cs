@@ -1,0 +1,105 @@
+using System.Numerics;
+using ArcherClan.Engine;
+
+namespace ArcherClan.Game.Tests.Combat;
+
+[Collection("Scene")]
+public class EnemyPerceptionTests
+{
+    // The archers stand on the player's brain at first: the ray meets the nearest body 29.6 units from a clan 30 units away.
+    [Theory]
+    [InlineData(false, 30f, true)]
+    [InlineData(false, 29.5f, false)]
+    [InlineData(true, 50f, false)]
+    public void The_clear_view_ray_reports_the_distance_to_the_first_archer_body_it_meets_and_an_obstacle_hides_the_clan(bool wall, float shootingDistance, bool engaged)
+    {
+        using var scene = new CombatScene(archers: 4, shootingDistance);
+        if (wall)
+        {
+            scene.Wall(new Vector3(0f, 1.5f, 15f), new Vector3(10f, 3f, 1f));
+        }
+
+        // One frame: the archers, made on the brain, have not spread out yet.
+        var clan = scene.Clan(new Vector3(0f, 0f, 30f), clearView: true);
+        scene.Frames(1);
+
+        Assert.Equal(engaged ? clan : null, scene.Player.LastSeenAIClanBrain);
+        Assert.Equal(engaged ? BotClanBrain.State.Attacking : BotClanBrain.State.Moving, scene.Player.m_BotClanBrainState);
+    }
+
+    [Fact]
+    public void A_wall_put_up_between_the_clans_clears_the_target()
+    {
+        using var scene = new CombatScene(archers: 4);
+        var clan = scene.Clan(new Vector3(0f, 0f, 30f), clearView: true);
+        scene.Frames(2);
+        Assert.Same(clan, scene.Player.LastSeenAIClanBrain);
+
+        scene.Wall(new Vector3(0f, 1.5f, 15f), new Vector3(10f, 3f, 1f));
+        scene.Frames(2);
+
+        Assert.Null(scene.Player.LastSeenAIClanBrain);
+    }
+
+    [Fact]
+    public void A_sighting_stops_the_walking_clan_at_once_turns_it_to_the_player_and_volleys_follow_every_quarter_second()
+    {
+        using var scene = new CombatScene(archers: 12);
+        var clan = scene.Clan(new Vector3(6f, 0f, 20f), units: 3, sight: true);
+        clan.MoveTo(new Vector3(0f, 0f, 12f));
+        scene.Haptics.Played.Clear();
+
+        // Each volley plays one light haptic per unit.
+        var volleys = new List<int>();
+        var stoppedAt = (Vector3?)null;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var before = scene.LightHaptics;
+            scene.Frames(1);
+            if (clan.m_AgentState == AIClanBrain.AgentState.Attack)
+            {
+                stoppedAt ??= clan.Transform.Position;
+            }
+
+            if (scene.LightHaptics - before == 3)
+            {
+                volleys.Add(frame);
+            }
+        }
+
+        Assert.Equal(AIClanBrain.AgentState.Attack, clan.m_AgentState);
+        Assert.True(Vector3.Distance(stoppedAt!.Value, clan.Transform.Position) < 0.05f, $"stopped at {stoppedAt}, now at {clan.Transform.Position}");
+        var toPlayer = scene.Player.Transform.Position - clan.Transform.Position;
+        Assert.InRange(CombatScene.Yaw(clan.Transform) - (MathF.Atan2(toPlayer.X, toPlayer.Z) * MathUtil.Rad2Deg), -0.5f, 0.5f);
+        Assert.True(volleys.Count >= 3, $"volleys at frames {string.Join(", ", volleys)}");
+        for (var i = 1; i < volleys.Count; i++)
+        {
+            Assert.InRange(volleys[i] - volleys[i - 1], 16, 17);
+        }
+    }
+
+    [Fact]
+    public void A_hit_on_a_clan_that_sees_nothing_turns_it_to_the_player_fires_a_volley_and_half_a_second_later_it_walks_where_the_player_was()
+    {
+        using var scene = new CombatScene(archers: 2);
+        var clan = scene.Clan(new Vector3(20f, 0f, 20f), units: 3, yaw: 0f);
+        scene.Seconds(1.5f);
+        Assert.All(clan.ClanBots, u => Assert.Equal(AI.State.IDLE, u.CurrentState));
+        var playerAt = scene.Player.Transform.Position;
+        scene.Haptics.Played.Clear();
+
+        clan.ClanBots[0].HandleArrowHit(null);
+
+        // The hit unit's own haptic, then one for each unit of the volley, the hit one included.
+        Assert.Equal(4, scene.LightHaptics);
+        Assert.Equal(AIClanBrain.AgentState.Attack, clan.m_AgentState);
+        Assert.InRange(CombatScene.Yaw(clan.Transform), -135.5f, -134.5f);
+
+        scene.Seconds(0.45f);
+        Assert.Equal(AIClanBrain.AgentState.Attack, clan.m_AgentState);
+        scene.Seconds(0.1f);
+        Assert.Equal(AIClanBrain.AgentState.Chase, clan.m_AgentState);
+        Assert.Equal(playerAt, clan.Destination);
+        Assert.All(clan.ClanBots, u => Assert.Equal(AI.State.TRACK_TARGET, u.CurrentState));
+    }
+}
