@@ -12,8 +12,6 @@ public sealed partial class BotClanBrain
     /// <summary>Degrees per second the clan turns toward the enemy clan it shoots at.</summary>
     public const float TargetTurnSpeed = 200f;
 
-    private AIClanBrain? m_LastSenAIClanBrain;
-
     /// <summary>The enemy clan the archers shoot at; null when there is none.</summary>
     public AIClanBrain? LastSeenAIClanBrain
     {

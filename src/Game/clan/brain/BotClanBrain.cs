@@ -60,12 +60,6 @@ public sealed partial class BotClanBrain : Behaviour, ICameraTarget
     /// <summary>The last tapped destination, world space.</summary>
     public Vector3 Destination => m_Destination;
 
-    /// <summary>The enemy clan the archers shoot at.</summary>
-    public AIClanBrain? LastSeenAIClanBrain
-    {
-        set => m_LastSenAIClanBrain = value;
-    }
-
     /// <summary>The live archers in the order they joined.</summary>
     public List<Bot> ClanBots => m_ClanBots;
 

@@ -19,8 +19,16 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Distance to the door, in scene units, from which the player taps the door itself.</summary>
     public float DoorReach = 45f;
 
+    /// <summary>Room the player keeps between the clan's path and a hazard, in scene units.</summary>
+    public float HazardMargin = 4f;
+
+    /// <summary>The shortest step ahead, in scene units, the player taps when farther points are off the screen.</summary>
+    public float MinLookahead = 3f;
+
     private readonly NavPath _path = new();
     private readonly List<ButtonController> _buttons = [];
+    private readonly List<AIClanBrain> _clans = [];
+    private readonly List<Debuff> _hazards = [];
     private float _nextTap;
 
     /// <summary>Taps made so far, for tests and reports.</summary>
@@ -61,11 +69,103 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
-        var goal = door?.Transform.Position ?? from + (Vector3.UnitZ * Lookahead);
-        if (Tap(camera, PointAhead(from, goal)))
+        var goal = NearestEnemyClan(from) ?? door?.Transform.Position ?? from + (Vector3.UnitZ * Lookahead);
+
+        // A point the camera does not show cannot be tapped: try nearer ones along the same path.
+        for (var ahead = Lookahead; ahead >= MinLookahead; ahead *= 0.5f)
         {
-            _nextTap = Time.Time + TapInterval;
+            if (Tap(camera, AroundHazards(from, PointAhead(from, goal, ahead))))
+            {
+                _nextTap = Time.Time + TapInterval;
+                return;
+            }
         }
+    }
+
+    /// <summary>
+    /// <paramref name="to"/>, or a point beside the first hazard that the straight walk from <paramref name="from"/> would
+    /// cross, on the side nearer the walk: the player steers round what kills archers.
+    /// </summary>
+    private Vector3 AroundHazards(Vector3 from, Vector3 to)
+    {
+        _hazards.Clear();
+        Engine.FindAllOfType(_hazards, includeInactive: false);
+        foreach (var hazard in _hazards)
+        {
+            var t = hazard.Transform;
+            var toLocal = Quaternion.Inverse(t.Rotation);
+            var half = new Vector2((t.LossyScale.X * 0.5f) + HazardMargin, (t.LossyScale.Z * 0.5f) + HazardMargin);
+            var a = Vector3.Transform(from - t.Position, toLocal);
+            var b = Vector3.Transform(to - t.Position, toLocal);
+            if (!SegmentMeetsBox(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), half))
+            {
+                continue;
+            }
+
+            // The nearer side first; a side with no road beside the hazard is no way round.
+            var side = MathF.Abs(a.X + half.X) < MathF.Abs(a.X - half.X) ? -1f : 1f;
+            for (var attempt = 0; attempt < 2; attempt++, side = -side)
+            {
+                var beside = new Vector3(side * (half.X + 0.5f), 0f, Math.Clamp(a.Z, -half.Y, half.Y));
+                var world = t.Position + Vector3.Transform(beside, t.Rotation);
+                if (Engine.Navigation.SamplePosition(world, 1f, out var onMesh))
+                {
+                    return onMesh;
+                }
+            }
+        }
+
+        return to;
+    }
+
+    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> meets the box of half extents <paramref name="half"/> about the origin (slab test).</summary>
+    private static bool SegmentMeetsBox(Vector2 a, Vector2 b, Vector2 half)
+    {
+        float enter = 0f, leave = 1f;
+        var d = b - a;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var start = axis == 0 ? a.X : a.Y;
+            var step = axis == 0 ? d.X : d.Y;
+            var extent = axis == 0 ? half.X : half.Y;
+            if (MathF.Abs(step) < 1e-6f)
+            {
+                if (MathF.Abs(start) > extent)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var t1 = (-extent - start) / step;
+            var t2 = (extent - start) / step;
+            enter = MathF.Max(enter, MathF.Min(t1, t2));
+            leave = MathF.Min(leave, MathF.Max(t1, t2));
+        }
+
+        return enter <= leave;
+    }
+
+    /// <summary>Where the nearest enemy clan with units left stands, or null when none is left: the player hunts them down before the door.</summary>
+    private Vector3? NearestEnemyClan(Vector3 from)
+    {
+        _clans.Clear();
+        Engine.FindAllOfType(_clans, includeInactive: false);
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var clan in _clans)
+        {
+            var at = clan.Transform.Position;
+            var distance = Vector3.DistanceSquared(from, at);
+            if (clan.ClanBots.Count > 0 && distance < best)
+            {
+                best = distance;
+                nearest = at;
+            }
+        }
+
+        return nearest;
     }
 
     private bool TryPressStart()
@@ -85,14 +185,14 @@ public sealed class AutoPlayer : Behaviour
         return false;
     }
 
-    private Vector3 PointAhead(Vector3 from, Vector3 goal)
+    private Vector3 PointAhead(Vector3 from, Vector3 goal, float ahead)
     {
         if (!Engine.Navigation.CalculatePath(from, goal, _path) || _path.Count < 2)
         {
             return goal;
         }
 
-        var left = Lookahead;
+        var left = ahead;
         for (var i = 1; i < _path.Count; i++)
         {
             var a = _path[i - 1];
@@ -109,17 +209,19 @@ public sealed class AutoPlayer : Behaviour
         return _path[_path.Count - 1];
     }
 
-    /// <summary>Taps the screen point of <paramref name="world"/>; false when it is behind the camera or off the screen.</summary>
+    /// <summary>Taps the screen point of <paramref name="world"/>; false when it is behind the camera, off the screen, under the interface or over no ground.</summary>
     private bool Tap(Camera camera, Vector3 world)
     {
         var screen = camera.WorldToScreenPoint(world);
         var size = Engine.Rendering.ViewportSize;
-        if (screen.Z <= 0f || screen.X < 0f || screen.Y < 0f || screen.X > size.X || screen.Y > size.Y)
+        var point = new Vector2(screen.X, screen.Y);
+        if (screen.Z <= 0f || screen.X < 0f || screen.Y < 0f || screen.X > size.X || screen.Y > size.Y || Engine.Input.IsOverInterface(point)
+            || !Engine.Physics.Raycast(camera.ScreenPointToRay(point), LevelController.TapRayLength, Layers.Mask(Layers.Ground, Layers.Door), out _))
         {
             return false;
         }
 
-        Engine.Input.FeedTap(new Vector2(screen.X, screen.Y));
+        Engine.Input.FeedTap(point);
         Taps++;
         return true;
     }
