@@ -30,6 +30,7 @@ public static class GameScene
         engine.Instantiate(SoundTemplates.TimeManager);
         engine.Instantiate(PaletteManagerTemplate.Template);
         engine.CreateObject("PaletteWiring").AddComponent(new PaletteWiring());
+        engine.CreateObject("ProgressWiring").AddComponent(new ProgressWiring());
         GameScreens.Build<GameController>(engine);
         engine.Instantiate(HintTemplate.Template);
         WireSounds(relay, sound);
