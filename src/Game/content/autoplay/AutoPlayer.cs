@@ -71,13 +71,17 @@ public sealed class AutoPlayer : Behaviour
 
         var goal = NearestEnemyClan(from) ?? door?.Transform.Position ?? from + (Vector3.UnitZ * Lookahead);
 
-        // A point the camera does not show cannot be tapped: try nearer ones along the same path.
+        // A point the camera does not show cannot be tapped: try nearer ones, along the path and then toward the point.
         for (var ahead = Lookahead; ahead >= MinLookahead; ahead *= 0.5f)
         {
-            if (Tap(camera, AroundHazards(from, PointAhead(from, goal, ahead))))
+            var point = AroundHazards(from, PointAhead(from, goal, ahead));
+            for (var share = 1f; share >= 0.25f; share *= 0.5f)
             {
-                _nextTap = Time.Time + TapInterval;
-                return;
+                if (Tap(camera, Vector3.Lerp(from, point, share)))
+                {
+                    _nextTap = Time.Time + TapInterval;
+                    return;
+                }
             }
         }
     }
@@ -106,7 +110,9 @@ public sealed class AutoPlayer : Behaviour
             var side = MathF.Abs(a.X + half.X) < MathF.Abs(a.X - half.X) ? -1f : 1f;
             for (var attempt = 0; attempt < 2; attempt++, side = -side)
             {
-                var beside = new Vector3(side * (half.X + 0.5f), 0f, Math.Clamp(a.Z, -half.Y, half.Y));
+                // Before the hazard: to its near corner on that side; beside it already: along it toward the goal.
+                var along = MathF.Abs(a.Z) < half.Y ? Math.Clamp(b.Z, -half.Y, half.Y) : MathF.Sign(a.Z) * half.Y;
+                var beside = new Vector3(side * (half.X + 0.5f), 0f, along);
                 var world = t.Position + Vector3.Transform(beside, t.Rotation);
                 if (Engine.Navigation.SamplePosition(world, 1f, out var onMesh))
                 {
