@@ -32,4 +32,23 @@ public class CombatPlayTests
         Assert.Equal(0, first.Errors);
         Assert.Equal(first, Run());
     }
+
+    [Theory]
+    [InlineData(2, 3)]
+    [InlineData(3, 4)]
+    public void The_built_in_player_wins_the_later_levels_round_their_turns_hazards_and_obstacles(int level, int clans)
+    {
+        using var play = new PlayWorld(level);
+        Assert.Equal(clans, LevelController.Instance!.AIClanCount);
+        GameLaunch.StartAutoplay(play.Engine);
+        var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
+        while (tracker.Result == "running" && play.Engine.Time.Time < 180f)
+        {
+            play.Advance(0.5f);
+        }
+
+        Assert.Equal("won", tracker.Result);
+        Assert.NotEmpty(play.Brain.ClanBots);
+        Assert.Equal(0, play.Log.Count(LogLevel.Error));
+    }
 }

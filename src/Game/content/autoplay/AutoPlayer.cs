@@ -110,8 +110,8 @@ public sealed class AutoPlayer : Behaviour
             var side = MathF.Abs(a.X + half.X) < MathF.Abs(a.X - half.X) ? -1f : 1f;
             for (var attempt = 0; attempt < 2; attempt++, side = -side)
             {
-                // Before the hazard: to its near corner on that side; beside it already: along it toward the goal.
-                var along = MathF.Abs(a.Z) < half.Y ? Math.Clamp(b.Z, -half.Y, half.Y) : MathF.Sign(a.Z) * half.Y;
+                // Beside the hazard already: along it toward the goal; before or behind it: to its near corner on that side.
+                var along = MathF.Abs(a.X) >= half.X ? Math.Clamp(b.Z, -half.Y, half.Y) : Math.Clamp(a.Z, -half.Y, half.Y);
                 var beside = new Vector3(side * (half.X + 0.5f), 0f, along);
                 var world = t.Position + Vector3.Transform(beside, t.Rotation);
                 if (Engine.Navigation.SamplePosition(world, 1f, out var onMesh))
