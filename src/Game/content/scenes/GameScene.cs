@@ -37,7 +37,7 @@ public static class GameScene
         engine.Instantiate(PaletteManagerTemplate.Template);
         engine.CreateObject("PaletteWiring").AddComponent(new PaletteWiring());
         engine.CreateObject("ProgressWiring").AddComponent(new ProgressWiring());
-        GameScreens.Build<GameController>(engine);
+        GameScreens.Build(engine);
         engine.Instantiate(HintTemplate.Template);
         WireSounds(relay, sound);
 

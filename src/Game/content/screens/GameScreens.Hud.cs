@@ -1,13 +1,11 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using Korva.Tech;
 
 namespace ArcherClan.Game.Content;
 
 public static partial class GameScreens
 {
-    private static CanvasController GameScreen<TManager>(Transform canvas)
-        where TManager : KorvaGameManager<TManager>, new()
+    private static CanvasController GameScreen(Transform canvas)
     {
         var screen = Screen(canvas, "GameScreen", CanvasType.GameScene);
         var hud = screen.Transform;
@@ -21,7 +19,7 @@ public static partial class GameScreens
         strip.RaycastTarget = false;
 
         var level = UiFactory.Label(hud, "LevelLabel", "Level #", 80f, ScreenStyle.Text, UiFactory.Top, new Vector2(0f, 36f), new Vector2(520f, 100f));
-        level.SceneObject.AddComponent<LevelNumberGUI<TManager>>();
+        level.SceneObject.AddComponent<LevelNumberGUI>();
 
         var bar = UiFactory.Node(hud, "LevelProgress").AddComponent<UiProgressBar>();
         bar.Anchor(UiFactory.Top, new Vector2(0f, 156f), new Vector2(640f, 40f));
@@ -34,15 +32,14 @@ public static partial class GameScreens
         coin.Anchor(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 60f));
         coin.Color = ScreenStyle.Coin;
         var count = UiFactory.Label(coins.Transform, "CoinCount", "0", 64f, ScreenStyle.Coin, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(140f, 80f));
-        count.SceneObject.AddComponent<CoinsCount<TManager>>();
+        count.SceneObject.AddComponent<CoinsCount>();
 
-        Settings<TManager>(hud);
+        Settings(hud);
         return screen;
     }
 
     /// <summary>The settings button, and the panel it opens with the sound and vibration switches.</summary>
-    private static void Settings<TManager>(Transform hud)
-        where TManager : KorvaGameManager<TManager>, new()
+    private static void Settings(Transform hud)
     {
         var open = UiFactory.Button(hud, "SettingsButton", "Settings", 44f, ScreenStyle.Neutral, ScreenStyle.Text, UiFactory.TopRight, new Vector2(-36f, 50f), new Vector2(240f, 100f));
 
@@ -53,9 +50,9 @@ public static partial class GameScreens
         UiFactory.Label(panel.Transform, "SettingsTitle", "Settings", 60f, ScreenStyle.Title, UiFactory.Top, new Vector2(0f, 24f), new Vector2(540f, 80f));
 
         var sound = Switch(panel.Transform, "SoundSwitch", "Sound", 130f);
-        sound.Clicked += sound.SceneObject.AddComponent<VolumeController<TManager>>().Toggle;
+        sound.Clicked += sound.SceneObject.AddComponent<VolumeController>().Toggle;
         var haptics = Switch(panel.Transform, "VibrationSwitch", "Vibration", 280f);
-        haptics.Clicked += haptics.SceneObject.AddComponent<HaptikController<TManager>>().toggle;
+        haptics.Clicked += haptics.SceneObject.AddComponent<HaptikController>().toggle;
     }
 
     /// <summary>A switch button whose child 0 is the on look and child 1 the off look.</summary>

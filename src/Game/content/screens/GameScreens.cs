@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using Korva.Tech;
 
 namespace ArcherClan.Game.Content;
 
@@ -13,11 +12,10 @@ public static partial class GameScreens
     public const string CanvasName = "Interface";
 
     /// <summary>
-    /// Builds the screens inside a scene builder; <typeparamref name="TManager"/> is the game manager the HUD reads.
+    /// Builds the screens inside a scene builder; the HUD reads the game manager.
     /// Call it before any other object of the scene enables against the screens: the manager hides them at creation.
     /// </summary>
-    public static CanvasManager Build<TManager>(GameEngine engine)
-        where TManager : KorvaGameManager<TManager>, new()
+    public static CanvasManager Build(GameEngine engine)
     {
         // First in the scene, so the screens are hidden before their own behaviours are created.
         var managerObject = engine.CreateObject(nameof(CanvasManager));
@@ -25,7 +23,7 @@ public static partial class GameScreens
         List<CanvasController> screens =
         [
             StartScreen(canvas),
-            GameScreen<TManager>(canvas),
+            GameScreen(canvas),
             ResultScreen(canvas, CanvasType.GameOverSuccess, "SuccessScreen", "Level complete!", ScreenStyle.Win, "Next", ButtonType.NEXT_GAME),
             ResultScreen(canvas, CanvasType.GameOverFail, "FailScreen", "Level failed", ScreenStyle.Lose, "Retry", ButtonType.RELOAD_GAME),
         ];

@@ -1,14 +1,12 @@
 using ArcherClan.Engine;
-using Korva.Tech;
 
 /// <summary>Shows the game manager's coin count on the text label of its object and follows its changes.</summary>
-public sealed class CoinsCount<TManager> : Behaviour
-    where TManager : KorvaGameManager<TManager>, new()
+public sealed class CoinsCount : Behaviour
 {
     /// <summary>The text label on the same object, taken when the behaviour starts.</summary>
     public UiText? label;
 
-    private TManager? m_Manager;
+    private GameController? m_Manager;
 
     public void OnCoinsUpdated(int coins)
     {
@@ -20,7 +18,7 @@ public sealed class CoinsCount<TManager> : Behaviour
 
     protected override void OnEnable()
     {
-        m_Manager = KorvaGameManager<TManager>.Instance;
+        m_Manager = GameController.Instance;
         m_Manager.OnCoinUpdate += OnCoinsUpdated;
     }
 
@@ -37,6 +35,6 @@ public sealed class CoinsCount<TManager> : Behaviour
     protected override void OnStart()
     {
         label = HudParts.Label(this);
-        OnCoinsUpdated(KorvaGameManager<TManager>.Instance.CoinCount);
+        OnCoinsUpdated(GameController.Instance.CoinCount);
     }
 }

@@ -1,9 +1,7 @@
 using ArcherClan.Engine;
-using Korva.Tech;
 
 /// <summary>The haptics switch: as the sound switch, and a click on the object's own collider flips it too.</summary>
-public sealed class HaptikController<TManager> : Behaviour, IPointerClickHandler
-    where TManager : KorvaGameManager<TManager>, new()
+public sealed class HaptikController : Behaviour, IPointerClickHandler
 {
     /// <summary>The switch as shown.</summary>
     public bool isVibrationOn = true;
@@ -12,7 +10,7 @@ public sealed class HaptikController<TManager> : Behaviour, IPointerClickHandler
     public void toggle()
     {
         isVibrationOn = !isVibrationOn;
-        KorvaGameManager<TManager>.Instance.CanPlayHaptik = isVibrationOn;
+        GameController.Instance.CanPlayHaptik = isVibrationOn;
         handleUI();
     }
 
@@ -20,7 +18,7 @@ public sealed class HaptikController<TManager> : Behaviour, IPointerClickHandler
 
     protected override void OnStart()
     {
-        isVibrationOn = KorvaGameManager<TManager>.Instance.CanPlayHaptik;
+        isVibrationOn = GameController.Instance.CanPlayHaptik;
         handleUI();
     }
 

@@ -1,9 +1,7 @@
 using ArcherClan.Engine;
-using Korva.Tech;
 
 /// <summary>The sound switch: shows the game manager's sound setting with its two icons and flips and stores it.</summary>
-public sealed class VolumeController<TManager> : Behaviour
-    where TManager : KorvaGameManager<TManager>, new()
+public sealed class VolumeController : Behaviour
 {
     /// <summary>The switch as shown.</summary>
     public bool isMusicOn = true;
@@ -12,13 +10,13 @@ public sealed class VolumeController<TManager> : Behaviour
     public void Toggle()
     {
         isMusicOn = !isMusicOn;
-        KorvaGameManager<TManager>.Instance.CanPlaySound = isMusicOn;
+        GameController.Instance.CanPlaySound = isMusicOn;
         handleUI();
     }
 
     protected override void OnStart()
     {
-        isMusicOn = KorvaGameManager<TManager>.Instance.CanPlaySound;
+        isMusicOn = GameController.Instance.CanPlaySound;
         handleUI();
     }
 

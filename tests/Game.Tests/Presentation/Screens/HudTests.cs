@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using ArcherClan.Engine;
-using ArcherClan.Game.Tests.Core;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;
 
@@ -42,7 +41,7 @@ public sealed class HudTests
 
         Assert.Equal(1, scene.Engine.Settings.GetInt(key, -1));
         Assert.Equal([true, false], Icons(scene, name));
-        Assert.True(TestGameManager.Instance.CanPlaySound && TestGameManager.Instance.CanPlayHaptik);
+        Assert.True(GameController.Instance.CanPlaySound && GameController.Instance.CanPlayHaptik);
     }
 
     [Fact]
@@ -52,9 +51,10 @@ public sealed class HudTests
         SceneObject? switchObject = null;
         world.LoadScene(e =>
         {
-            e.CreateObject("GameController").AddComponent<TestGameManager>().Configure(ScreenScene.Levels);
+            e.CreateObject("GameController").AddComponent<GameController>().Configure(ScreenScene.Levels);
+            ManagerScene.AddEmptyPlayerClan(e);
             switchObject = e.CreateObject("Switch");
-            switchObject.AddComponent<HaptikController<TestGameManager>>();
+            switchObject.AddComponent<HaptikController>();
             e.CreateObject("On", switchObject.Transform);
             e.CreateObject("Off", switchObject.Transform);
         });
@@ -63,7 +63,7 @@ public sealed class HudTests
 
         world.Engine.Input.FeedTap(OpenGround);
 
-        Assert.False(TestGameManager.Instance.CanPlayHaptik);
+        Assert.False(GameController.Instance.CanPlayHaptik);
         Assert.Equal(0, world.Engine.Settings.GetInt(Constants.KEY_CAN_PLAY_HAPTIC, -1));
         Assert.Equal((false, true), (switchObject!.Transform.GetChild(0).SceneObject.ActiveSelf, switchObject.Transform.GetChild(1).SceneObject.ActiveSelf));
     }
@@ -108,11 +108,12 @@ public sealed class HudTests
         UiText? label = null;
         world.LoadScene(e =>
         {
-            e.CreateObject("GameController").AddComponent<TestGameManager>().Configure(ScreenScene.Levels);
+            e.CreateObject("GameController").AddComponent<GameController>().Configure(ScreenScene.Levels);
+            ManagerScene.AddEmptyPlayerClan(e);
             var labelObject = e.CreateObject("Label");
             label = labelObject.AddComponent<UiText>();
             label.Text = text;
-            labelObject.AddComponent<LevelNumberGUI<TestGameManager>>();
+            labelObject.AddComponent<LevelNumberGUI>();
         });
         world.AdvanceFrames(2);
 
@@ -146,7 +147,7 @@ public sealed class HudTests
     public void The_coin_count_follows_the_manager_while_shown_and_keeps_one_registration_across_hide_and_show()
     {
         using var scene = new ScreenScene();
-        var manager = TestGameManager.Instance;
+        var manager = GameController.Instance;
         var label = scene.Find("CoinCount").GetComponent<UiText>()!;
         scene.Tap("PlayButton");
         Assert.Equal("0", label.Text);
@@ -179,9 +180,9 @@ public sealed class HudTests
     }
 
     // The event's backing field: the only way to see how many handlers it holds.
-    private static int CoinListeners(TestGameManager manager)
+    private static int CoinListeners(GameController manager)
     {
-        var field = typeof(KorvaGameManager<TestGameManager>).GetField(nameof(manager.OnCoinUpdate), BindingFlags.Instance | BindingFlags.NonPublic)!;
+        var field = typeof(KorvaGameManager<GameController>).GetField(nameof(manager.OnCoinUpdate), BindingFlags.Instance | BindingFlags.NonPublic)!;
         return (field.GetValue(manager) as Delegate)?.GetInvocationList().Length ?? 0;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
-using ArcherClan.Game.Tests.Core;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;
 
@@ -36,7 +35,7 @@ public sealed class MenuButtonTests
     {
         using var scene = new ScreenScene();
         scene.Tap("PlayButton");
-        var manager = TestGameManager.Instance;
+        var manager = GameController.Instance;
         manager.LevelComplete(won);
         scene.Screens.SwitchCanvas(result);
         scene.World.AdvanceFrames(1);
@@ -47,7 +46,7 @@ public sealed class MenuButtonTests
         Assert.Equal(1, scene.Engine.ActiveScene);
         Assert.Equal(["StartScreen"], scene.Shown());
         Assert.Equal(nextLevel, manager.CurrentLevelNumber);
-        Assert.Same(ScreenScene.Levels[nextLevel - 1], manager.Built[1]);
+        Assert.Same(ScreenScene.Levels[nextLevel - 1], manager.LevelConfig);
         Assert.Empty(scene.World.Messages(LogLevel.Error));
     }
 

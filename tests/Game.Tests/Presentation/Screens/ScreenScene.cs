@@ -1,7 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
-using ArcherClan.Game.Tests.Core;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;
 
@@ -19,11 +18,12 @@ public sealed class ScreenScene : IDisposable
         World.LoadScene(e =>
         {
             Builds++;
-            e.CreateObject("GameController").AddComponent<TestGameManager>().Configure(Levels);
+            e.CreateObject("GameController").AddComponent<GameController>().Configure(Levels);
+            ManagerScene.AddEmptyPlayerClan(e);
             var bus = e.CreateObject("EventManager");
             bus.AddComponent<EventManager>();
             bus.AddComponent<EventDelegateManager>();
-            GameScreens.Build<TestGameManager>(e);
+            GameScreens.Build(e);
         });
         World.AdvanceFrames(1);
     }

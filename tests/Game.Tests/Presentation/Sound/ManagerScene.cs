@@ -22,6 +22,12 @@ internal static class ManagerScene
     public static void AddManager(GameEngine engine)
     {
         engine.CreateObject(nameof(GameController)).AddComponent<GameController>().Configure(EmptyLevel, loopLevelsFrom: 1);
+        AddEmptyPlayerClan(engine);
+    }
+
+    /// <summary>A player's clan with no archers, for a game manager that starts the clan at every scene load.</summary>
+    public static void AddEmptyPlayerClan(GameEngine engine)
+    {
         var clan = engine.CreateObject("PlayerClan");
         var brain = engine.CreateObject("ClanBrain", clan.Transform);
         brain.Tag = GameController.PlayerTag;
