@@ -63,8 +63,12 @@ internal sealed partial class SceneRenderer
         }
 
         BeginSoftPass(Rlgl.GetTextureIdDefault(), DrawMode.Triangles);
-        foreach (var ribbon in ribbons.Ribbons)
+
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var list = ribbons.Ribbons;
+        for (var r = 0; r < list.Count; r++)
         {
+            var ribbon = list[r];
             var (left, right) = LiftEdges(ribbons.Edges(ribbon, 0));
             for (var i = 1; i < ribbon.Count; i++)
             {
