@@ -90,6 +90,10 @@ public class PlayTests
         Assert.Equal(2, GameController.Instance.CurrentLevelNumber);
         Assert.Equal(CanvasType.StartLevel, play.Screen);
         Assert.Equal(5, play.Brain.ClanBots.Count);
+
+        // The reloaded scene's wiring reaches the services that survived the load.
+        play.Press(ButtonType.START_GAME);
+        Assert.Equal(0, play.Log.Count(LogLevel.Error));
     }
 
     [Fact]

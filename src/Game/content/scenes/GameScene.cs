@@ -32,28 +32,38 @@ public static class GameScene
         var relay = engine.CreateObject("EventDelegateManager").AddComponent(new EventDelegateManager());
         engine.CreateObject("LevelController").AddComponent(new LevelController());
         engine.Instantiate(ParticleManagerTemplate.Template);
-        var sound = engine.Instantiate(SoundTemplates.SoundManager).GetComponent<SoundManager>()!;
+        engine.Instantiate(SoundTemplates.SoundManager);
         engine.Instantiate(SoundTemplates.TimeManager);
         engine.Instantiate(PaletteManagerTemplate.Template);
         engine.CreateObject("PaletteWiring").AddComponent(new PaletteWiring());
         engine.CreateObject("ProgressWiring").AddComponent(new ProgressWiring());
         GameScreens.Build(engine);
         engine.Instantiate(HintTemplate.Template);
-        WireSounds(relay, sound);
+        WireSounds(relay);
 
         engine.Instantiate(CameraRigTemplate.Template);
         PlayerClanTemplate.Place(engine, LevelLayout.ClanStart, Quaternion.Identity);
     }
 
-    /// <summary>The scene's sounds, played by the relay as the game raises its events.</summary>
-    private static void WireSounds(EventDelegateManager relay, SoundManager sound)
+    /// <summary>
+    /// The scene's sounds, played by the relay as the game raises its events. The sound service is looked up when a
+    /// sound plays: it survives scene loads, and the copy a reloaded scene brings removes itself.
+    /// </summary>
+    private static void WireSounds(EventDelegateManager relay)
     {
-        static void Play(SoundManager s, Sounds key) => s.PlayAudio(key, false);
-        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnGameStart), sound, Play, Sounds.BlowingSound));
-        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnMultiplierDisabled), sound, Play, Sounds.Catch));
-        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnAIClanDestroyed), sound, Play, Sounds.SlicedBot));
-        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnLevelClear), sound, Play, Sounds.GoldChestBreak));
-        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnDoorSequenceTriggered), sound, Play, Sounds.Catch));
-        relay.events.List.Add(EventDelegateEntry.Call<SoundManager, Sounds>(nameof(Events.OnGameOver), sound, Play, Sounds.GameOver));
+        static void Play(EventDelegateManager _, Sounds key) => SoundManager.Instance.PlayAudio(key, false);
+        (Events Event, Sounds Sound)[] wiring =
+        [
+            (Events.OnGameStart, Sounds.BlowingSound),
+            (Events.OnMultiplierDisabled, Sounds.Catch),
+            (Events.OnAIClanDestroyed, Sounds.SlicedBot),
+            (Events.OnLevelClear, Sounds.GoldChestBreak),
+            (Events.OnDoorSequenceTriggered, Sounds.Catch),
+            (Events.OnGameOver, Sounds.GameOver),
+        ];
+        foreach (var (raised, sound) in wiring)
+        {
+            relay.events.List.Add(EventDelegateEntry.Call<EventDelegateManager, Sounds>(raised.ToString(), relay, Play, sound));
+        }
     }
 }
