@@ -169,12 +169,6 @@ public sealed partial class GameEngine
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
-    internal void MoveRoot(SceneObject obj, int index)
-    {
-        _roots.Remove(obj);
-        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
-    }
-
     internal void OnObjectMade(SceneObject obj)
     {
         ObjectCount++;

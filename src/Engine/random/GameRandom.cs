@@ -8,7 +8,7 @@ public sealed class GameRandom
     /// <summary>Seed used when the command line gives none.</summary>
     public const int DefaultSeed = 20261222;
 
-    private Random _random;
+    private readonly Random _random;
 
     public GameRandom(int seed = DefaultSeed)
     {
@@ -16,13 +16,7 @@ public sealed class GameRandom
         _random = new Random(seed);
     }
 
-    public int Seed { get; private set; }
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        _random = new Random(seed);
-    }
+    public int Seed { get; }
 
     /// <summary>A float in [0, 1).</summary>
     public float Value => _random.NextSingle();

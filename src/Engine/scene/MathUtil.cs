@@ -129,14 +129,4 @@ public static class MathUtil
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
 
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
-
-    public static float InverseLerp(float a, float b, float value) =>
-        MathF.Abs(b - a) < 1e-12f ? 0f : Math.Clamp((value - a) / (b - a), 0f, 1f);
-
-    /// <summary>The direction <paramref name="v"/> with unit length, or zero for a zero vector.</summary>
-    public static Vector3 NormalizedOrZero(Vector3 v)
-    {
-        var length = v.Length();
-        return length > 1e-9f ? v / length : Vector3.Zero;
-    }
 }

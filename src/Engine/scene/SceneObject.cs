@@ -114,13 +114,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component)
-        where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     /// <summary>The first component of type T on this object or its parents.</summary>
     public T? GetComponentInParent<T>()
         where T : class

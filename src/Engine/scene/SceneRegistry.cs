@@ -9,7 +9,5 @@ public sealed class SceneRegistry
 
     public bool Contains(int buildIndex) => _builders.ContainsKey(buildIndex);
 
-    public int Count => _builders.Count;
-
     internal bool TryGet(int buildIndex, out Action<GameEngine> builder) => _builders.TryGetValue(buildIndex, out builder!);
 }

@@ -108,8 +108,6 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
     /// <summary>The world matrix (row-vector convention of System.Numerics).</summary>
     public Matrix4x4 WorldMatrix =>
         Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
@@ -155,28 +153,6 @@ public sealed class Transform
         }
 
         SceneObject.RefreshActiveInHierarchy();
-    }
-
-    /// <summary>Moves this transform to <paramref name="index"/> among its siblings.</summary>
-    public void SetSiblingIndex(int index)
-    {
-        if (Parent is null)
-        {
-            SceneObject.Engine.MoveRoot(SceneObject, index);
-            return;
-        }
-
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
-    }
-
-    /// <summary>Unparents every child to the scene's roots, keeping their world placement.</summary>
-    public void DetachChildren()
-    {
-        while (_children.Count > 0)
-        {
-            _children[^1].SetParent(null);
-        }
     }
 
     public bool IsChildOf(Transform other)

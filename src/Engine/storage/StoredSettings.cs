@@ -71,8 +71,6 @@ public sealed class StoredSettings
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public void DeleteKey(string key) => _values.Remove(key);
-
     /// <summary>Writes every value to disk; returns false, with an error in the log, when the file cannot be written.</summary>
     public bool Save()
     {
