@@ -6,8 +6,6 @@ internal sealed class RoutineScheduler(GameEngine engine)
     private readonly List<Routine> _routines = [];
     private readonly List<DelayedCall> _calls = [];
 
-    public int RoutineCount => _routines.Count;
-
     public Routine Start(Behaviour owner, IEnumerator<Wait> body)
     {
         var routine = new Routine(owner, body);
