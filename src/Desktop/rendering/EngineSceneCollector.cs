@@ -67,7 +67,7 @@ internal sealed class EngineSceneCollector(MeshLibrary meshes)
         {
             Position = camera.ViewPosition,
             Right = Vector3.Transform(Vector3.UnitX, rotation),
-            Up = Vector3.Transform(Vector3.UnitY, rotation),
+            Up = Vector3.Transform(MathUtil.WorldUp, rotation),
             Forward = Vector3.Transform(Vector3.UnitZ, rotation),
             FieldOfView = camera.FieldOfView,
             Near = camera.NearClip,

@@ -39,7 +39,7 @@ internal sealed class RibbonList
         var tangent = new Vector3(after.X - before.X, 0f, after.Z - before.Z);
         var side = tangent.LengthSquared() < 1e-10f
             ? Vector3.UnitX
-            : Vector3.Normalize(Vector3.Cross(Vector3.UnitY, tangent));
+            : Vector3.Normalize(Vector3.Cross(Engine.MathUtil.WorldUp, tangent));
         var half = side * (ribbon.Width * 0.5f);
         return (at + half, at - half);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcherClan.Engine;
 
 namespace ArcherClan.Desktop.Rendering;
 
@@ -20,7 +21,7 @@ internal struct ViewCamera
     public static ViewCamera LookAt(Vector3 position, Vector3 target, float fieldOfView = 50f)
     {
         var forward = Vector3.Normalize(target - position);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var right = Vector3.Normalize(Vector3.Cross(MathUtil.WorldUp, forward));
         return new ViewCamera
         {
             Position = position,

@@ -31,7 +31,7 @@ internal readonly record struct NavFootprint(Vector2 Center, Vector2 AxisX, Vect
         Span<Vector2> square = stackalloc Vector2[4];
         Corners(Center, AxisX * HalfWidth, AxisZ * HalfDepth, box);
         Corners(center, new Vector2(half, 0f), new Vector2(0f, half), square);
-        if (Overlap(box, square, Vector2.UnitX) && Overlap(box, square, Vector2.UnitY) && Overlap(box, square, AxisX) && Overlap(box, square, AxisZ))
+        if (Overlap(box, square, Vector2.UnitX) && Overlap(box, square, new Vector2(0f, 1f)) && Overlap(box, square, AxisX) && Overlap(box, square, AxisZ))
         {
             return -1f;
         }

@@ -52,7 +52,7 @@ public sealed class Camera : Component
         {
             var rotation = Transform.Rotation;
             var right = Vector3.Transform(Vector3.UnitX, rotation);
-            var up = Vector3.Transform(Vector3.UnitY, rotation);
+            var up = Vector3.Transform(MathUtil.WorldUp, rotation);
             var forward = Vector3.Transform(Vector3.UnitZ, rotation);
             var eye = ViewPosition;
             return new Matrix4x4(
@@ -73,7 +73,7 @@ public sealed class Camera : Component
         var rotation = Transform.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var up = Vector3.Transform(MathUtil.WorldUp, rotation);
         var direction = Vector3.Normalize(forward + (right * (ndcX * tanHalf * size.X / size.Y)) + (up * (ndcY * tanHalf)));
         var origin = ViewPosition + (direction * (NearClip / Vector3.Dot(direction, forward)));
         return new Ray(origin, direction);

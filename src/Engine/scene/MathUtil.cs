@@ -8,6 +8,9 @@ public static class MathUtil
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>The world's up direction, (0, 1, 0).</summary>
+    public static readonly Vector3 WorldUp = new(0f, 1f, 0f);
+
     /// <summary>The rotation of Euler angles in degrees (X pitch, Y yaw, Z roll), applied Z, then X, then Y.</summary>
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
@@ -90,7 +93,7 @@ public static class MathUtil
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, MathUtil.WorldUp);
 
     /// <summary>The angle between two rotations in degrees, 0 to 180.</summary>
     public static float Angle(Quaternion a, Quaternion b)

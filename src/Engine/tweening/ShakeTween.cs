@@ -56,7 +56,7 @@ public sealed class ShakeTween : TransformTween
         var axis = Vector3.Cross(direction, RandomDirection(random));
         if (axis.LengthSquared() < 1e-6f)
         {
-            axis = Vector3.Cross(direction, MathF.Abs(direction.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
+            axis = Vector3.Cross(direction, MathF.Abs(direction.X) < 0.9f ? Vector3.UnitX : MathUtil.WorldUp);
         }
 
         var angle = random.Range(-maxDegrees, maxDegrees) * MathUtil.Deg2Rad;

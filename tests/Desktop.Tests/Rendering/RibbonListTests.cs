@@ -39,7 +39,7 @@ public sealed class RibbonListTests
     public void A_vertical_segment_still_gets_a_side()
     {
         var list = new RibbonList();
-        list.Add([Vector3.Zero, Vector3.UnitY], 1f, Color.White);
+        list.Add([Vector3.Zero, ArcherClan.Engine.MathUtil.WorldUp], 1f, Color.White);
 
         var (left, right) = list.Edges(list.Ribbons[0], 0);
         Assert.Equal(1f, Vector3.Distance(left, right), 4);

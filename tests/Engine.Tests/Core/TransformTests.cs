@@ -34,9 +34,9 @@ public class TransformTests
     {
         var q = MathUtil.Euler(90f, 90f, 0f);
         // Pitch down first (forward becomes -Y), then yaw leaves it pointing down.
-        Near(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, q));
+        Near(-MathUtil.WorldUp, Vector3.Transform(Vector3.UnitZ, q));
         // Up tilts to +Z by the pitch, then the yaw turns it to +X.
-        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitY, q));
+        Near(Vector3.UnitX, Vector3.Transform(MathUtil.WorldUp, q));
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class TransformTests
         var dir = Vector3.Normalize(new Vector3(1f, 0f, 1f));
         var q = MathUtil.LookRotation(dir);
         Near(dir, Vector3.Transform(Vector3.UnitZ, q));
-        Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, q));
+        Near(MathUtil.WorldUp, Vector3.Transform(MathUtil.WorldUp, q));
         Assert.Equal(45f, MathUtil.ToEuler(q).Y, 2);
     }
 

@@ -151,7 +151,7 @@ public class TweenTests
     {
         var f = new TweenFixture();
         f.Engine.DestroyImmediate(f.Object);
-        var tween = f.Tweens.LocalRotate(f.Target, Vector3.UnitY, 1f);
+        var tween = f.Tweens.LocalRotate(f.Target, MathUtil.WorldUp, 1f);
         Assert.False(tween.IsActive);
         Assert.Equal(1, f.Log.Count(LogLevel.Error));
     }

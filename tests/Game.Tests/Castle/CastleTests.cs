@@ -79,7 +79,7 @@ public sealed class CastleTests
         door.Transform.Parent!.SceneObject.GetComponentsInChildren(rows);
         var captured = GameMaterials.For(scene.Engine).Get(CastleTemplate.CapturedLabel);
         var first = rows[0];
-        var rowAt = first.Transform.Position + Vector3.UnitY;
+        var rowAt = first.Transform.Position + MathUtil.WorldUp;
 
         scene.Walker(rowAt, tag: PlayerClanTemplate.PlayerTag);
         scene.Step();

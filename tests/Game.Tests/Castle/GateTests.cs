@@ -22,7 +22,7 @@ public sealed class GateTests
         using var scene = ClanScene.Load(clan);
         var buff = Gate(scene, kind, value);
 
-        scene.Walker(GateAt + Vector3.UnitY);
+        scene.Walker(GateAt + MathUtil.WorldUp);
         scene.Step();
 
         Assert.Equal(after, scene.Brain.ClanBots.Count);
@@ -41,7 +41,7 @@ public sealed class GateTests
         scene.Walker(GateAt + new Vector3(-1f, 1f, 0f));
         scene.Walker(GateAt + new Vector3(1f, 1f, 0f));
         scene.Step();
-        scene.Walker(GateAt + Vector3.UnitY);
+        scene.Walker(GateAt + MathUtil.WorldUp);
         scene.Step();
 
         Assert.Equal(6, scene.Brain.ClanBots.Count);

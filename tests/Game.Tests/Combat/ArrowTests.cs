@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcherClan.Engine;
 using ArcherClan.Game.Content;
 
 namespace ArcherClan.Game.Tests.Combat;
@@ -57,7 +58,7 @@ public class ArrowTests
         var climbing = arrow.Transform.Forward;
         scene.Frames(15);
         var rise = arcModifier * ((ArrowTemplate.ReleaseHeight / 2f) + ArrowTemplate.ArcRise);
-        Assert.True(Vector3.Distance((start + end) / 2f + (Vector3.UnitY * rise), arrow.Transform.Position) < 0.05f, $"at {arrow.Transform.Position}");
+        Assert.True(Vector3.Distance((start + end) / 2f + (MathUtil.WorldUp * rise), arrow.Transform.Position) < 0.05f, $"at {arrow.Transform.Position}");
         scene.Frames(15);
         var falling = arrow.Transform.Forward;
 

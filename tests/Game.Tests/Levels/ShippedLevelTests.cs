@@ -23,7 +23,7 @@ public sealed class ShippedLevelTests
         LevelConfig.BuildLevel(world.Engine, config, null);
 
         var physics = world.Engine.Physics;
-        Assert.True(physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 50f, Layers.Mask(Layers.Ground), out var ground));
+        Assert.True(physics.Raycast(new Vector3(0f, 10f, 0f), -MathUtil.WorldUp, 50f, Layers.Mask(Layers.Ground), out var ground));
         Assert.Equal(Layers.Ground, ground.SceneObject.Layer);
         Assert.Equal(0f, ground.Point.Y, 3);
 

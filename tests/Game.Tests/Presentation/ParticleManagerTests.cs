@@ -94,7 +94,7 @@ public sealed class ParticleManagerTests
     [Fact]
     public void A_duplicate_key_is_reported_when_the_service_is_created_and_the_first_entry_is_kept()
     {
-        using var world = World(Entry(Particles.Death, Vector3.Zero), Entry(Particles.Death, Vector3.UnitY));
+        using var world = World(Entry(Particles.Death, Vector3.Zero), Entry(Particles.Death, MathUtil.WorldUp));
 
         ParticleManager.Instance.PlayParticle(Particles.Death, Vector3.Zero);
 

@@ -67,7 +67,7 @@ public sealed partial class BotClanBrain
         m_Agent?.SetDestination(position);
         if (m_DestinationParticleMarker is not null)
         {
-            m_DestinationParticleMarker.Transform.Position = position + (Vector3.UnitY * MarkerHeight);
+            m_DestinationParticleMarker.Transform.Position = position + (MathUtil.WorldUp * MarkerHeight);
             m_DestinationParticleMarker.Play();
         }
 

@@ -20,7 +20,7 @@ public static class EffectTemplates
     /// <summary>The looping pulse at the clan's destination; played and stopped by the clan brain, never removed.</summary>
     public static readonly Template DestinationMarker = new("DestinationMarker", BuildDestinationMarker);
 
-    private static readonly Quaternion Upward = MathUtil.LookRotation(Vector3.UnitY);
+    private static readonly Quaternion Upward = MathUtil.LookRotation(MathUtil.WorldUp);
 
     /// <summary>The template of each key.</summary>
     public static Template For(Particles particle) => particle switch

@@ -57,7 +57,7 @@ public sealed partial class AIClanBrain
         // Aimed at the body of the archer nearest the player's brain rather than at the brain itself, which stands
         // between the archers' feet: a line to the brain runs under their bodies, and at their height it can slip
         // between the archers of a ring.
-        var lift = Vector3.UnitY * ClearViewHeight;
+        var lift = MathUtil.WorldUp * ClearViewHeight;
         var from = Transform.Position + lift;
         var direction = NearestArcher(m_BotClanBrain) + lift - from;
         if (!Engine.Physics.Raycast(from, direction, ClearViewReach, HEROLAYER, out var hit))

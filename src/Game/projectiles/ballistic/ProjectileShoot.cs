@@ -27,7 +27,7 @@ public static class ProjectileShoot
         var launch = new Vector3(0f, speed * MathF.Sin(angle), speed * MathF.Cos(angle));
         var phi = UnsignedAngle(Vector3.UnitZ, flat);
         var yaw = p.X < q.X ? phi : -phi;
-        var velocity = Vector3.Transform(launch, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * DegreesToRadians));
+        var velocity = Vector3.Transform(launch, Quaternion.CreateFromAxisAngle(MathUtil.WorldUp, yaw * DegreesToRadians));
 
         // A square root of a negative number (or a division by zero) leaves no arc that reaches the target.
         if (float.IsFinite(velocity.X) && float.IsFinite(velocity.Y) && float.IsFinite(velocity.Z))
