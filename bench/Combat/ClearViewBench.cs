@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Levels;
 using BenchmarkDotNet.Attributes;
 using Korva.Tech;
 

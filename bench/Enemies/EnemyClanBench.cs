@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Enemies;
 using BenchmarkDotNet.Attributes;
 using Korva.Tech;
 

@@ -1,5 +1,6 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Levels;
 using BenchmarkDotNet.Attributes;
 
 namespace ArcherClan.Bench.Levels;

@@ -1,5 +1,6 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Analytics;
+
+namespace ArcherClan.Game.Analytics;
 
 /// <summary>Starts the social and analytics SDKs and tells the social SDK of every app activation.</summary>
 public sealed class GameSDKInitialize : Behaviour

@@ -1,5 +1,6 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Analytics;
+
+namespace ArcherClan.Game.Analytics;
 
 /// <summary>Publishes level start, success and failure to the analytics and app-events services; never lets an error reach the game.</summary>
 public sealed class StatsPublisher : Behaviour

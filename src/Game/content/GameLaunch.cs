@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Content;

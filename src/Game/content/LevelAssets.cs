@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
 
 namespace ArcherClan.Game.Content;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Content;

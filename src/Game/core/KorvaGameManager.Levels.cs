@@ -1,4 +1,6 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Analytics;
+using ArcherClan.Game.Levels;
 
 namespace Korva.Tech;
 

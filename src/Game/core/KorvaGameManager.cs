@@ -1,4 +1,6 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Core;
+using ArcherClan.Game.Levels;
 
 namespace Korva.Tech;
 

@@ -1,6 +1,8 @@
 using ArcherClan.Engine;
 using Korva.Tech;
 
+namespace ArcherClan.Game.Core;
+
 /// <summary>
 /// A run-long service: it registers itself when created and survives scene loads; a copy that a reloaded scene
 /// brings destroys its own object; a lookup with none anywhere creates one.

@@ -1,3 +1,5 @@
+namespace ArcherClan.Game.Levels;
+
 /// <summary>The game's global constants.</summary>
 public sealed class GameConstant
 {

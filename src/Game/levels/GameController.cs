@@ -1,5 +1,8 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
 using Korva.Tech;
+
+namespace ArcherClan.Game.Levels;
 
 /// <summary>
 /// The game's manager: at every scene load it installs the chosen level's navigation mesh in place of the last one,

@@ -1,4 +1,7 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
+
+namespace ArcherClan.Game.Levels;
 
 public sealed partial class LevelConfig
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Levels;
+
 /// <summary>A level: the pieces to place, the level's navigation-mesh data and the player's starting number of archers.</summary>
 public sealed partial class LevelConfig
 {
@@ -19,7 +21,7 @@ public sealed partial class LevelConfig
     /// <summary>Where one piece goes under the level root.</summary>
     public sealed class LevelObjectConfig
     {
-        /// <summary>The piece template; its root carries the <see cref="global::LevelObject"/> behaviour.</summary>
+        /// <summary>The piece template; its root carries the <see cref="LevelObject"/> behaviour.</summary>
         public Template? LevelObject;
 
         /// <summary>Local position under the level root, scene units.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Presentation;
 using Korva.Tech;
+
+namespace ArcherClan.Game.Levels;
 
 /// <summary>
 /// Runs a level from the player's side: taps on the ground move the clan, enemy clans are counted to find the

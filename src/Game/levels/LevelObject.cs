@@ -1,6 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Enemies;
+
+namespace ArcherClan.Game.Levels;
 
 /// <summary>The behaviour on the root of a level piece: the enemy clans the piece spawns when a level is built.</summary>
 public sealed class LevelObject : Behaviour

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcherClan.Game.Cameras;
 using ArcherClan.Game.Content;
 using Korva.Tech;
 

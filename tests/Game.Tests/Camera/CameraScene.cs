@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Cameras;
 using ArcherClan.Game.Content;
 using ArcherClan.Game.Tests.Castle;
 

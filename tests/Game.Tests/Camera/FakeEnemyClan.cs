@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Cameras;
+using ArcherClan.Game.Levels;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Camera;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Castle;

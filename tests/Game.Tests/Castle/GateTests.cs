@@ -1,6 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Cameras;
+using ArcherClan.Game.Clan;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Castle;

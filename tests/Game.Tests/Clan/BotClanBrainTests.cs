@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcherClan.Game.Clan;
 
 namespace ArcherClan.Game.Tests.Clan;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
 using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Clan;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Presentation;
+using ArcherClan.Game.Projectiles;
 
 namespace ArcherClan.Game.Tests.Combat;
 

@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;
 

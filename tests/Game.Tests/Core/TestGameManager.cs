@@ -1,3 +1,4 @@
+using ArcherClan.Game.Levels;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Core;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
+using ArcherClan.Game.Enemies;
 using static ArcherClan.Game.Tests.Enemies.EnemyWorld;
 
 namespace ArcherClan.Game.Tests.Enemies;

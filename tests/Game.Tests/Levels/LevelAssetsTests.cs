@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Levels;
 using static ArcherClan.Game.Tests.Levels.LevelFixtures;
 
 namespace ArcherClan.Game.Tests.Levels;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Play;

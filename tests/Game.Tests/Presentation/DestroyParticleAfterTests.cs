@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Presentation;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Clan;
+
 /// <summary>
 /// Poses the archer's figure from its animator so that the drawn figure shows what the clip means: a bobbing lean while
 /// running, a pull back while shooting, a fall on death and hops while cheering. Sits on the figure object.

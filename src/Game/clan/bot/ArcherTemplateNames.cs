@@ -1,3 +1,5 @@
+namespace ArcherClan.Game.Clan;
+
 /// <summary>The archer's animation states, shared by its controller and its pose.</summary>
 public static class ArcherTemplateNames
 {

@@ -1,5 +1,9 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
+
+namespace ArcherClan.Game.Clan;
 
 public sealed partial class Bot
 {

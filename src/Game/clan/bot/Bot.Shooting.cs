@@ -1,4 +1,8 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Projectiles;
+
+namespace ArcherClan.Game.Clan;
 
 public sealed partial class Bot
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Clan;
+
 public sealed partial class Bot
 {
     private const float SlowDownDistance = 5f;

@@ -2,6 +2,8 @@ using System.Numerics;
 using ArcherClan.Engine;
 using Korva.Tech;
 
+namespace ArcherClan.Game.Clan;
+
 /// <summary>
 /// One archer of the player's clan. It finds its brain as child 0 of its clan root, uses its own child index as its
 /// slot and steers its rigid body there along its own facing; it dies on an enemy shot or a hazard.

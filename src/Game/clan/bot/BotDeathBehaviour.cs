@@ -1,5 +1,7 @@
 using Korva.Tech;
 
+namespace ArcherClan.Game.Clan;
+
 /// <summary>Dies on entry; death is final.</summary>
 public sealed class BotDeathBehaviour : IStateHandler<Bot>
 {

@@ -1,5 +1,7 @@
 using Korva.Tech;
 
+namespace ArcherClan.Game.Clan;
+
 /// <summary>Walks to the slot while the clan shoots and stands still within 0.3 of it, facing the clan's way.</summary>
 public sealed class DefaultBotAttack : IStateHandler<Bot>
 {

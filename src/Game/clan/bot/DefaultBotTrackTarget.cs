@@ -1,5 +1,7 @@
 using Korva.Tech;
 
+namespace ArcherClan.Game.Clan;
+
 /// <summary>Walks to the slot and stands still within 0.5 of it, facing the clan's way.</summary>
 public sealed class DefaultBotTrackTarget : IStateHandler<Bot>
 {

@@ -1,5 +1,7 @@
 using Korva.Tech;
 
+namespace ArcherClan.Game.Clan;
+
 /// <summary>Cheers and stands where it is.</summary>
 public sealed class DefaultBotWon : IStateHandler<Bot>
 {

@@ -1,4 +1,8 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Levels;
+
+namespace ArcherClan.Game.Clan;
 
 /// <summary>The clan's fighting: enemy clans in clear view within shooting distance stop it in a triangle that turns toward the one it shoots at, and its archers fire volleys, one enemy unit each.</summary>
 public sealed partial class BotClanBrain

@@ -1,6 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
 using Korva.Tech;
+
+namespace ArcherClan.Game.Clan;
 
 /// <summary>The clan's ending: the game start, the loss when the last archer is gone, and the castle door sequence that wins the level.</summary>
 public sealed partial class BotClanBrain

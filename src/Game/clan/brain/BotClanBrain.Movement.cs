@@ -1,5 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
+
+namespace ArcherClan.Game.Clan;
 
 public sealed partial class BotClanBrain
 {

@@ -1,5 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Cameras;
+using ArcherClan.Game.Enemies;
+
+namespace ArcherClan.Game.Clan;
 
 /// <summary>
 /// The brain of the player's clan: it sits on the clan root's child 0 with the clan's navigation agent, sends the agent

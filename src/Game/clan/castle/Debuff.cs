@@ -1,6 +1,8 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
 
+namespace ArcherClan.Game.Clan;
+
 /// <summary>A hazard: every archer that walks into its trigger dies; the hazard stays.</summary>
 public sealed class Debuff : Behaviour
 {

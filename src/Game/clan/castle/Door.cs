@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Clan;
+
 /// <summary>
 /// The castle's gate: its position is the entrance the door sequence walks to. It swings the two leaves open and, after
 /// a full capture, gives the castle body its captured look.

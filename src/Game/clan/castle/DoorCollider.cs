@@ -1,6 +1,8 @@
 using ArcherClan.Engine;
 using Korva.Tech;
 
+namespace ArcherClan.Game.Clan;
+
 /// <summary>Opens its door leaves as soon as the level is clear, before any tap on the door.</summary>
 public sealed class DoorCollider : Behaviour
 {

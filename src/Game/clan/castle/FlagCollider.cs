@@ -1,5 +1,8 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Presentation;
+
+namespace ArcherClan.Game.Clan;
 
 /// <summary>A row of castle flags that turn to the captured colour, each with its effect, when the first archer marches past.</summary>
 public sealed class FlagCollider : Behaviour

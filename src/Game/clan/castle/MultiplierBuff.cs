@@ -1,7 +1,12 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Cameras;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
 using Korva.Tech;
+
+namespace ArcherClan.Game.Clan;
 
 /// <summary>
 /// A gate: the first archer through it grows the player's clan, by a factor or by a fixed number of archers, and the

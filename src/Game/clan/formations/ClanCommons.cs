@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Clan;
+
 /// <summary>
 /// Slot calculators: (the clan brain's transform, a slot index) to the slot's world position. Slot indices are the
 /// units' child indices under the clan root, whose child 0 is the brain. Pure, constant time, allocation-free.

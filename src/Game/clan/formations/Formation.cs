@@ -1,3 +1,5 @@
+namespace ArcherClan.Game.Clan;
+
 /// <summary>Formation layouts of a clan around its brain.</summary>
 public enum Formation
 {

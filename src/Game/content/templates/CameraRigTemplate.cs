@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Cameras;
 
 namespace ArcherClan.Game.Content;
 

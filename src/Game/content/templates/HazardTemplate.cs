@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
 
 namespace ArcherClan.Game.Content;
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using ArcherClan.Engine;
+using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Content;

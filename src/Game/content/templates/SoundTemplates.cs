@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Content;
 

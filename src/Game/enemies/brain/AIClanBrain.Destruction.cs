@@ -1,6 +1,8 @@
 using ArcherClan.Engine;
 using Korva.Tech;
 
+namespace ArcherClan.Game.Enemies;
+
 public sealed partial class AIClanBrain
 {
     private const float BrainRemovalDelay = 1f;

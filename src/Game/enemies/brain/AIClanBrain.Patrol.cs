@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Enemies;
+
 public sealed partial class AIClanBrain
 {
     private const float DistanceRefreshPeriod = 0.1f;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Levels;
+
+namespace ArcherClan.Game.Enemies;
 
 /// <summary>The clan's senses and weapons: the clear-view ray the player's archers shoot by, the sightings that stop the clan and draw its volleys, and the chase of where the player's clan was last seen.</summary>
 public sealed partial class AIClanBrain

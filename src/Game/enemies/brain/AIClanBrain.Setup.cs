@@ -1,6 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
 using Korva.Tech;
+
+namespace ArcherClan.Game.Enemies;
 
 public sealed partial class AIClanBrain
 {

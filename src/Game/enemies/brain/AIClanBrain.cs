@@ -1,5 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Cameras;
+using ArcherClan.Game.Clan;
+
+namespace ArcherClan.Game.Enemies;
 
 /// <summary>
 /// The brain of an enemy clan: it sits on the clan root's child 0 with the clan's navigation agent and vision cone,

@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Enemies;
+
 public sealed partial class AI
 {
     partial void AlertClan()

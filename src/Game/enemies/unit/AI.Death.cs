@@ -1,5 +1,10 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
+using ArcherClan.Game.Projectiles;
+
+namespace ArcherClan.Game.Enemies;
 
 public sealed partial class AI
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Enemies;
+
 public sealed partial class AI
 {
     /// <summary>Walks along the unit's own facing at <paramref name="directionMagnitude"/> × its speed; also the animation's "Forward".</summary>

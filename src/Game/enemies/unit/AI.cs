@@ -1,6 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Projectiles;
 using Korva.Tech;
+
+namespace ArcherClan.Game.Enemies;
 
 /// <summary>
 /// One unit of an enemy clan. It finds its brain as child 0 of its clan root, uses its own child index as its slot and

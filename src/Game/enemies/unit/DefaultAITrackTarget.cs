@@ -1,6 +1,8 @@
 using System.Numerics;
 using Korva.Tech;
 
+namespace ArcherClan.Game.Enemies;
+
 /// <summary>Walks to the unit's formation slot and stands within <see cref="m_PositionBias"/> of it.</summary>
 public sealed class DefaultAITrackTarget : IStateHandler<AI>
 {

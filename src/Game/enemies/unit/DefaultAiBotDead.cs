@@ -1,5 +1,7 @@
 using Korva.Tech;
 
+namespace ArcherClan.Game.Enemies;
+
 /// <summary>Dies on entry.</summary>
 public sealed class DefaultAiBotDead : IStateHandler<AI>
 {

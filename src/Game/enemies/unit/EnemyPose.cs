@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Enemies;
+
 /// <summary>
 /// Poses the enemy figure from the unit's animator so that the drawn figure shows what the clip means: a bob while
 /// walking, a recoil when firing and a fall on death. Sits on the figure object.

@@ -1,6 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
 using Korva.Tech;
+
+namespace ArcherClan.Game.Presentation;
 
 /// <summary>
 /// The first level's hint (child 0): as placed until the game starts, then hidden; shown over the castle door, twice its

@@ -1,4 +1,7 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
+
+namespace ArcherClan.Game.Presentation;
 
 /// <summary>Shows the game manager's coin count on the text label of its object and follows its changes.</summary>
 public sealed class CoinsCount : Behaviour

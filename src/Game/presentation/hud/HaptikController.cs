@@ -1,4 +1,7 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
+
+namespace ArcherClan.Game.Presentation;
 
 /// <summary>The haptics switch: as the sound switch, and a click on the object's own collider flips it too.</summary>
 public sealed class HaptikController : Behaviour, IPointerClickHandler

@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>The widgets the HUD behaviours take from their own objects.</summary>
 internal static class HudParts
 {

@@ -1,4 +1,7 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
+
+namespace ArcherClan.Game.Presentation;
 
 /// <summary>Writes the current level number into its label once, in place of every "#" of the label's text.</summary>
 public sealed class LevelNumberGUI : Behaviour

@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>A level-progress bar that moves towards its target by a fixed 10 units a frame; a full bar is <see cref="denominator"/>.</summary>
 public sealed class LevelProgressBar : Behaviour
 {

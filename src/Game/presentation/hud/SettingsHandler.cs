@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>
 /// The settings panel: its object's direct children, hidden at creation, shown and hidden by <see cref="OnClick"/>.
 /// A finger that goes down outside the interface closes the open panel.

@@ -1,4 +1,7 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
+
+namespace ArcherClan.Game.Presentation;
 
 /// <summary>The sound switch: shows the game manager's sound setting with its two icons and flips and stores it.</summary>
 public sealed class VolumeController : Behaviour

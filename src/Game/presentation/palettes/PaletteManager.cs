@@ -1,4 +1,6 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
 
 namespace Korva.Tech;
 

@@ -1,6 +1,8 @@
 using ArcherClan.Engine;
 using Korva.Tech;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>Applies a palette to the shared materials its labels name and to the scene's fog.</summary>
 public static class PaletteUtil
 {

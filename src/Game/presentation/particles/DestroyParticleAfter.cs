@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>Removes a finished effect copy: once its particle system has stopped playing, or once <see cref="DestroyDelay"/> seconds have passed.</summary>
 public class DestroyParticleAfter : Behaviour
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>Plays and stops effects for scene wiring, and copies one effect once per owner.</summary>
 public sealed class ParticleEffectManager : Behaviour
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 public sealed partial class ParticleManager
 {
     /// <summary>One configured effect: its key, its template and where copies go relative to the requested point.</summary>

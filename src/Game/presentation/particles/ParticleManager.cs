@@ -1,6 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Core;
 using Korva.Tech;
+
+namespace ArcherClan.Game.Presentation;
 
 /// <summary>Plays every visual effect of the game by key: copies the configured template at the requested place and starts it.</summary>
 public sealed partial class ParticleManager : SingletonInstance<ParticleManager>

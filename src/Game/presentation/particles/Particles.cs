@@ -1,3 +1,5 @@
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>Keys of the effect service and of the palettes' effect templates.</summary>
 public enum Particles
 {

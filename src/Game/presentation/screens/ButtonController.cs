@@ -1,6 +1,8 @@
 using ArcherClan.Engine;
 using Korva.Tech;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>A menu button: starts the game (game screen, then <see cref="Events.OnGameStart"/>) or reloads the game scene.</summary>
 public sealed class ButtonController : Behaviour
 {

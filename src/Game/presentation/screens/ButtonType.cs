@@ -1,3 +1,5 @@
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>What a menu button does when clicked.</summary>
 public enum ButtonType
 {

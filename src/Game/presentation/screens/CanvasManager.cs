@@ -1,5 +1,7 @@
 using Korva.Tech;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>Shows one screen of the game scene at a time, chosen by type; the start screen when the scene is created.</summary>
 public sealed class CanvasManager : SingletonMB<CanvasManager>
 {

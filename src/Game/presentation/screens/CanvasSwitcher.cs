@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>A button that switches to the screen of <see cref="desiredCanvasType"/>.</summary>
 public sealed class CanvasSwitcher : Behaviour
 {

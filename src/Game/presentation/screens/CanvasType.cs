@@ -1,3 +1,5 @@
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>The screens of the game scene's interface.</summary>
 public enum CanvasType
 {

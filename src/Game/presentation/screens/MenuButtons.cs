@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>How the menu behaviours hook their handler to the button on their own object.</summary>
 internal static class MenuButtons
 {

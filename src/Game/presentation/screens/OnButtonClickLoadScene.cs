@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>A button that reloads the active scene.</summary>
 public sealed class OnButtonClickLoadScene : Behaviour
 {

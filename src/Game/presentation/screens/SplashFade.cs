@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>Shows the splash for a while of game time, then loads the game scene.</summary>
 public sealed class SplashFade : Behaviour
 {

@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>Writes whatever the scene's wiring hands it to the engine's log.</summary>
 public sealed class Logger : Behaviour
 {

@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Presentation;
+
 public sealed partial class SoundManager
 {
     /// <summary>One configured sound: its key and its clip (none: the key plays nothing).</summary>

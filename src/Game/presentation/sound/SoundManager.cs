@@ -1,4 +1,8 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Core;
+using ArcherClan.Game.Levels;
+
+namespace ArcherClan.Game.Presentation;
 
 /// <summary>Plays the game's short sounds by key through the audio source on its object, while the player's sound switch is on.</summary>
 public sealed partial class SoundManager : SingletonInstance<SoundManager>

@@ -1,3 +1,5 @@
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>Keys of the sound service.</summary>
 public enum Sounds
 {

@@ -1,3 +1,5 @@
+namespace ArcherClan.Game.Presentation;
+
 public sealed partial class TimeManager
 {
     /// <summary>How far and for how long one use case slows the game.</summary>

@@ -1,6 +1,8 @@
 using ArcherClan.Engine;
 using Korva.Tech;
 
+namespace ArcherClan.Game.Presentation;
+
 /// <summary>
 /// Slows the game's time for a moment by use case and puts it back; the physics step follows the time scale so that
 /// slowed physics stays as smooth as at normal speed.

@@ -1,3 +1,5 @@
+namespace ArcherClan.Game.Projectiles;
+
 /// <summary>
 /// A curve of time, drawn by its keys: between two keys it follows the cubic through their values with their slopes;
 /// before the first key and after the last it keeps their values.

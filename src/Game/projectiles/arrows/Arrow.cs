@@ -1,5 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Enemies;
+
+namespace ArcherClan.Game.Projectiles;
 
 /// <summary>
 /// An arrow in flight: in exactly one second it goes from its release point to its target unit along the straight

@@ -1,4 +1,7 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Enemies;
+
+namespace ArcherClan.Game.Projectiles;
 
 /// <summary>
 /// Fires an archer's arrows: a request starts the attack animation of the animator beside it, whose release event

@@ -1,4 +1,7 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Presentation;
+
+namespace ArcherClan.Game.Projectiles;
 
 /// <summary>
 /// Fires a unit's shots: a request starts the attack animation, whose firing event spawns a bullet at the muzzle with a

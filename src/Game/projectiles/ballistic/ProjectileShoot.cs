@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Projectiles;
+
 /// <summary>Launch velocities that drop a body onto a point under the world's gravity at a fixed launch angle.</summary>
 public static class ProjectileShoot
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Levels;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;

@@ -1,5 +1,6 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Content;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Reflection;
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;
 

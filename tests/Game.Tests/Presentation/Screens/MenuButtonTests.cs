@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;
 

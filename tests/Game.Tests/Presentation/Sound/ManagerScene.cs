@@ -1,4 +1,6 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
+using ArcherClan.Game.Levels;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;
 

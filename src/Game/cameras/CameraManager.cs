@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
+using ArcherClan.Game.Levels;
 using Korva.Tech;
+
+namespace ArcherClan.Game.Cameras;
 
 /// <summary>
 /// Steers the follow camera every physics step: an anchor on the leading archer, a camera distance that widens as the

@@ -1,5 +1,7 @@
 using ArcherClan.Engine;
 
+namespace ArcherClan.Game.Cameras;
+
 /// <summary>Anything the camera may frame.</summary>
 public interface ICameraTarget
 {

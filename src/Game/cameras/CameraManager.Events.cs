@@ -1,6 +1,8 @@
 using ArcherClan.Engine;
 using Korva.Tech;
 
+namespace ArcherClan.Game.Cameras;
+
 public sealed partial class CameraManager
 {
     /// <summary>An enemy clan has been set up: it becomes a candidate.</summary>
