@@ -43,7 +43,11 @@ public sealed class FormationTests
         { Formation._Triangle, 22, 6, -11.2f },
         { Formation._Triangle, 24, 8, -11.2f },
         { Formation._Triangle, 25, -8, -11.2f },
-        { Formation._Triangle, 26, 0, 0 },
+        { Formation._Triangle, 26, 0, -14f },
+        { Formation._Triangle, 35, 10, -14f },
+        { Formation._Triangle, 36, -10, -14f },
+        { Formation._Triangle, 37, 0, -16.8f },
+        { Formation._Triangle, 400, -38, -53.2f },
         { Formation._Triangle, -1, 0, 0 },
         { Formation._2X2_withLead, 41, 4, -400 },
         { Formation._3X3_EvenDistribution, 22, 0, 6 },
@@ -75,15 +79,42 @@ public sealed class FormationTests
         AssertNear(InClanAxes(brain, right, forward), ClanCommons.GetPosition(formation, brain, index));
     }
 
-    [Fact]
-    public void Circle_slots_past_fifty_wrap_onto_the_first_ring_at_the_brain_height()
+    [Theory]
+    [InlineData(51, 10f, 25)]
+    [InlineData(75, 10f, 25)]
+    [InlineData(76, 12f, 30)]
+    [InlineData(390, 24f, 60)]
+    [InlineData(391, 26f, 65)]
+    public void Circle_slots_past_fifty_stand_on_further_rings_at_the_brain_height(int index, float radius, int ringSize)
     {
         using var world = new TestWorld();
         var brain = TurnedBrain(world);
 
-        AssertNear(ClanCommons.Handle_Circle(brain, 5), ClanCommons.Handle_Circle(brain, 55));
-        AssertNear(ClanCommons.Handle_Circle(brain, 1), ClanCommons.Handle_Circle(brain, 51));
-        Assert.Equal(brain.Position.Y, ClanCommons.Handle_Circle(brain, 37).Y);
+        var theta = index * MathF.PI * 2f / ringSize;
+        AssertNear(brain.Position + new Vector3(radius * MathF.Cos(theta), 0f, radius * MathF.Sin(theta)), ClanCommons.Handle_Circle(brain, index));
+        AssertNear(ClanCommons.Handle_Circle(brain, 1), ClanCommons.Handle_Circle(brain, -4));
+    }
+
+    [Theory]
+    [InlineData(Formation._Triangle)]
+    [InlineData(Formation._Circle)]
+    public void No_two_of_the_first_400_slots_stand_within_reach_of_each_other(Formation formation)
+    {
+        using var world = new TestWorld();
+        var brain = TurnedBrain(world);
+        var slots = new Vector3[400];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            slots[i] = ClanCommons.GetPosition(formation, brain, i + 1);
+        }
+
+        for (var i = 0; i < slots.Length; i++)
+        {
+            for (var j = i + 1; j < slots.Length; j++)
+            {
+                Assert.True(Vector3.Distance(slots[i], slots[j]) > 1.9f, $"slots {i + 1} and {j + 1} at {slots[i]} and {slots[j]}");
+            }
+        }
     }
 
     /// <summary>A brain under a clan root, both turned and moved, so that clan axes differ from world axes.</summary>

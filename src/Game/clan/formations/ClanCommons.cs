@@ -16,6 +16,8 @@ public static class ClanCommons
     private const float EvenSpacing = 2f;
     private const float TriangleRowStep = 1.4f * 2f;
     private const float TriangleColumnStep = 2f;
+    private const float CircleRingStep = 2f;
+    private const int CircleRingGrowth = 5;
 
     /// <summary>The slot of <paramref name="botIndex"/> in <paramref name="formation"/>.</summary>
     public static Vector3 GetPosition(Formation formation, Transform transform, int botIndex) => formation switch
@@ -80,32 +82,19 @@ public static class ClanCommons
         return result;
     }
 
-    /// <summary>Lead at the apex, rows of 3, 5, 7 and 9 behind it; indices outside 2..25 stand on the brain.</summary>
+    /// <summary>
+    /// Lead at the apex, rows of 3, 5, 7, 9, ... behind it, each row one slot wider on each side; indices below 2 stand on
+    /// the brain. Row r starts at index r * r + 1, so the first 25 slots are the table's four rows.
+    /// </summary>
     public static Vector3 Handle_Triangle(Transform transform, int botIndex)
     {
-        if (botIndex < 2 || botIndex > 25)
+        if (botIndex < 2)
         {
             return transform.Position;
         }
 
-        int row, first;
-        if (botIndex <= 4)
-        {
-            (row, first) = (1, 2);
-        }
-        else if (botIndex <= 9)
-        {
-            (row, first) = (2, 5);
-        }
-        else if (botIndex <= 16)
-        {
-            (row, first) = (3, 10);
-        }
-        else
-        {
-            (row, first) = (4, 17);
-        }
-
+        var row = IntegerSqrt(botIndex - 1);
+        var first = (row * row) + 1;
         var (result, right, forward) = Frame(transform);
         result -= forward * (TriangleRowStep * row);
         var j = botIndex - first;
@@ -118,7 +107,10 @@ public static class ClanCommons
         return result;
     }
 
-    /// <summary>Rings of 5, 10, 15 and 20 slots at radii 2, 4, 6 and 8 in world axes; indices above 50 wrap onto the first ring.</summary>
+    /// <summary>
+    /// Rings of 5, 10, 15, 20, 25, ... slots at radii 2, 4, 6, 8, 10, ... in world axes: ring m holds 5m slots at radius 2m.
+    /// Index 0 stands on the brain; negative indices share the first ring.
+    /// </summary>
     public static Vector3 Handle_Circle(Transform transform, int botIndex)
     {
         var result = transform.Position;
@@ -127,27 +119,45 @@ public static class ClanCommons
             return result;
         }
 
-        float radius;
-        int ringSize;
-        if (botIndex < 6 || botIndex > 50)
-        {
-            (radius, ringSize) = (2f, 5);
-        }
-        else if (botIndex <= 15)
-        {
-            (radius, ringSize) = (4f, 10);
-        }
-        else if (botIndex <= 30)
-        {
-            (radius, ringSize) = (6f, 15);
-        }
-        else
-        {
-            (radius, ringSize) = (8f, 20);
-        }
-
+        var ring = botIndex < 6 ? 1 : CircleRing(botIndex);
+        var radius = CircleRingStep * ring;
+        var ringSize = CircleRingGrowth * ring;
         var theta = botIndex * 3.1415927f * 2f / ringSize;
         return new Vector3(result.X + (radius * MathF.Cos(theta)), result.Y, result.Z + (radius * MathF.Sin(theta)));
+    }
+
+    /// <summary>The ring (1-based) of a positive circle index: the smallest m with 5 m (m + 1) / 2 at least the index.</summary>
+    private static int CircleRing(int botIndex)
+    {
+        var m = (int)((MathF.Sqrt(1f + (8f * botIndex / CircleRingGrowth)) - 1f) * 0.5f);
+        while (CircleRingGrowth * m * (m + 1) / 2 < botIndex)
+        {
+            m++;
+        }
+
+        while (m > 1 && CircleRingGrowth * (m - 1) * m / 2 >= botIndex)
+        {
+            m--;
+        }
+
+        return Math.Max(1, m);
+    }
+
+    /// <summary>The largest r with r * r at most <paramref name="value"/> (0 or more).</summary>
+    private static int IntegerSqrt(int value)
+    {
+        var r = (int)MathF.Sqrt(value);
+        while (r * r > value)
+        {
+            r--;
+        }
+
+        while ((r + 1) * (r + 1) <= value)
+        {
+            r++;
+        }
+
+        return r;
     }
 
     /// <summary>World position and the right and forward axes, with the world rotation computed once.</summary>
