@@ -1,6 +1,7 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
 using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Play;
 
 namespace ArcherClan.Game.Tests.Combat;
@@ -43,11 +44,20 @@ public class CombatPlayTests
         Assert.Equal(clans, LevelController.Instance!.AIClanCount);
         GameLaunch.StartAutoplay(play.Engine);
         var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
+        var bars = new List<LevelProgressBar>();
+        play.Engine.FindAllOfType(bars, includeInactive: true);
+        var bar = bars.Single();
+        var shown = 0f;
         while (tracker.Result == "running" && play.Engine.Time.Time < 180f)
         {
             play.Advance(0.5f);
+            Assert.True(bar.numeratorTarget >= shown, $"the progress bar fell from {shown} to {bar.numeratorTarget} at {play.Engine.Time.Time} s");
+            shown = bar.numeratorTarget;
         }
 
+        // The march past the door holds the bar full.
+        play.Advance(3f);
+        Assert.Equal(bar.denominator, bar.numeratorTarget);
         Assert.Equal("won", tracker.Result);
         Assert.NotEmpty(play.Brain.ClanBots);
         Assert.Equal(0, play.Log.Count(LogLevel.Error));
