@@ -51,6 +51,7 @@ internal static class CommandLine
         var height = new Option<string?>("--height") { Description = "Window height in pixels (default 1024).", HelpName = "PIXELS" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var demo = new Option<bool>("--demo") { Description = "Show a crowded demonstration scene instead of the game, to measure drawing." };
+        var levelsTable = new Option<bool>("--levels-table") { Description = "Play every level headless with the built-in players and print the level table (Markdown)." };
 
         seconds.Validators.Add(r => Check(r, "--seconds", "a number of seconds, 0 or more", v => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && double.IsFinite(d)));
         level.Validators.Add(r => Check(r, "--level", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
@@ -63,7 +64,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Archer Clan: lead a clan of archers across a level, clear every enemy clan and take the castle.")
         {
-            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo,
+            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, levelsTable,
         };
 
         read = r => new RunOptions
@@ -81,6 +82,7 @@ internal static class CommandLine
             Height = ParseInt(r.GetValue(height)) ?? 1024,
             Fullscreen = r.GetValue(fullscreen),
             Demo = r.GetValue(demo),
+            LevelsTable = r.GetValue(levelsTable),
         };
         return root;
     }

@@ -16,6 +16,11 @@ internal static class GameRunner
             return Validate();
         }
 
+        if (options.LevelsTable)
+        {
+            return PrintLevelsTable();
+        }
+
         if (!options.Headless && !DisplayCheck.CanOpenWindow())
         {
             // Checked before anything is written: without a display the native window would end the process.
@@ -89,6 +94,20 @@ internal static class GameRunner
         }
 
         File.WriteAllText(path, json + Environment.NewLine);
+    }
+
+    private static int PrintLevelsTable()
+    {
+        var assets = new AssetStore(AssetStore.DefaultRoot());
+        if (GameLaunch.Validate(assets).Count > 0)
+        {
+            Console.Error.WriteLine("archer-clan: the assets have problems; run --validate.");
+            return CommandLine.ExitFailed;
+        }
+
+        var rows = LevelTable.Play(assets);
+        Console.Out.Write(LevelTable.Render(rows));
+        return rows.Any(r => r.Careful.Errors > 0 || r.Rush?.Errors > 0) ? CommandLine.ExitFailed : CommandLine.ExitClean;
     }
 
     private static int Validate()

@@ -26,6 +26,9 @@ internal sealed record RunOptions
     /// <summary>Show the crowded demonstration scene instead of the game, for the drawing figures.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Print the level table instead of playing.</summary>
+    public bool LevelsTable { get; init; }
+
     public int Width { get; init; } = 576;
 
     public int Height { get; init; } = 1024;

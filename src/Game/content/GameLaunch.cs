@@ -10,7 +10,6 @@ public static class GameLaunch
     /// <summary>Reads the level assets once and registers the splash scene (build index 0) and the game scene (1).</summary>
     public static void Register(GameEngine engine)
     {
-        ConfigurePhysics(engine.Physics);
         LevelAssets? assets = null;
         try
         {
@@ -21,6 +20,13 @@ public static class GameLaunch
             engine.Log.Error($"The level assets could not be read: {e.Message}");
         }
 
+        Register(engine, assets);
+    }
+
+    /// <summary>Registers the scenes with level assets already read (null when they could not be), for many runs of the same assets.</summary>
+    public static void Register(GameEngine engine, LevelAssets? assets)
+    {
+        ConfigurePhysics(engine.Physics);
         engine.Scenes.Register(0, SplashScene.Build);
         engine.Scenes.Register(GameScene.BuildIndex, e => GameScene.Build(e, assets));
         var tracker = engine.CreateObject("RunTracker");

@@ -9,15 +9,19 @@ namespace ArcherClan.Game.Content;
 /// </summary>
 public sealed partial class LevelAssets
 {
-    private LevelAssets(IReadOnlyList<LevelConfig> levels, GameConstant gameConstant, IReadOnlyDictionary<string, Template> pieces)
+    private LevelAssets(IReadOnlyList<LevelConfig> levels, int loopLevelsFrom, GameConstant gameConstant, IReadOnlyDictionary<string, Template> pieces)
     {
         Levels = levels;
+        LoopLevelsFrom = loopLevelsFrom;
         GameConstant = gameConstant;
         Pieces = pieces;
     }
 
     /// <summary>The levels in play order: entry n - 1 is level n.</summary>
     public IReadOnlyList<LevelConfig> Levels { get; }
+
+    /// <summary>The level played after the last one (game-constant.json's loopLevelsFrom).</summary>
+    public int LoopLevelsFrom { get; }
 
     public GameConstant GameConstant { get; }
 
@@ -41,7 +45,7 @@ public sealed partial class LevelAssets
         }
 
         var constant = new GameConstant { BotShootingDistance = catalog.GameConstant.BotShootingDistance };
-        return new LevelAssets(levels, constant, pieces);
+        return new LevelAssets(levels, catalog.GameConstant.LoopStart(levels.Count), constant, pieces);
     }
 
     /// <summary>The level with its pieces' templates and its baked mesh; throws <see cref="ContentException"/> naming the level file and the piece when a piece has no template.</summary>
@@ -70,6 +74,6 @@ public sealed partial class LevelAssets
     }
 
     /// <summary>Hands the levels and constants to <paramref name="controller"/>; false, with the reason in the log, when it refuses them.</summary>
-    public bool Configure(GameController controller, int loopLevelsFrom = 2) =>
-        controller.Configure([.. Levels], loopLevelsFrom, GameConstant);
+    public bool Configure(GameController controller) =>
+        controller.Configure([.. Levels], LoopLevelsFrom, GameConstant);
 }

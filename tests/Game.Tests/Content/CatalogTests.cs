@@ -44,6 +44,8 @@ public class CatalogTests
         { "levels/01.json", Level.Replace("{ \"LevelObject\": \"road\" },", "{ \"LevelObject\": \"castle\" }, { \"LevelObject\": \"road\" },"), "levels/01.json: $.LevelObjects[2].LevelObject", "second castle" },
         { "levels/01.json", null, "levels/02.json", "expected levels/01.json" },
         { "game-constant.json", null, "game-constant.json", "file not found" },
+        { "game-constant.json", """{ "BotShootingDistance": 50, "loopLevelsFrom": 2 }""", "game-constant.json: $.loopLevelsFrom", "past the last level" },
+        { "game-constant.json", """{ "BotShootingDistance": 50, "loopLevelsFrom": 0 }""", "game-constant.json: $.loopLevelsFrom", "1 or more, not 0" },
         { "palettes/green.json", """{ "colorConfigs": [{ "Label": "Grass", "Color": "#00FF00" }], "fogColor": "#FFFFFF" }""", "palettes/green.json: $.colorConfigs[0].Label", "\"Grass\" is not in Korva/Palettes/Settings.json" },
         { "palettes/loop.json", """{ "palettesToLoop": ["green", "blue"] }""", "palettes/loop.json: $.palettesToLoop[1]", "unknown palette \"blue\"" },
     };

@@ -11,6 +11,16 @@ public sealed record GameConstantFile
     [JsonPropertyName("BotShootingDistance")]
     public float BotShootingDistance { get; set; } = 50f;
 
+    /// <summary>
+    /// The level the game plays after the last level file, and on from there in a cycle; 1 to the number of levels.
+    /// Left out, the loop starts at level 2 (at level 1 when there is only one).
+    /// </summary>
+    [JsonPropertyName("loopLevelsFrom")]
+    public int? LoopLevelsFrom { get; set; }
+
+    /// <summary>Where the loop starts for a game of <paramref name="levelCount"/> levels.</summary>
+    public int LoopStart(int levelCount) => LoopLevelsFrom ?? Math.Min(2, Math.Max(1, levelCount));
+
     public static GameConstantFile Parse(string text, string fileName) =>
         ContentReader.ReadOrThrow(problems => Read(text, fileName, problems));
 
@@ -23,8 +33,13 @@ public sealed record GameConstantFile
         }
 
         var before = problems.Count;
-        new ProblemSink(fileName, JsonLineIndex.Build(text), problems)
-            .RequirePositive("$.BotShootingDistance", constants.BotShootingDistance, "BotShootingDistance");
+        var sink = new ProblemSink(fileName, JsonLineIndex.Build(text), problems);
+        sink.RequirePositive("$.BotShootingDistance", constants.BotShootingDistance, "BotShootingDistance");
+        if (constants.LoopLevelsFrom is < 1)
+        {
+            sink.Add("$.loopLevelsFrom", $"the loop starts at a level number, 1 or more, not {constants.LoopLevelsFrom}");
+        }
+
         return problems.Count == before ? constants : null;
     }
 }

@@ -30,7 +30,7 @@ public sealed class LevelCatalog
     public static LoadResult<LevelCatalog> Load(AssetStore store, IReadOnlyCollection<string>? clanTemplates = null)
     {
         var problems = new List<AssetProblem>();
-        var (gameConstant, _) = AssetFiles.Read(store, GameConstantFile.ResourcePath, problems, GameConstantFile.Read);
+        var (gameConstant, constantText) = AssetFiles.Read(store, GameConstantFile.ResourcePath, problems, GameConstantFile.Read);
         var pieces = new Dictionary<string, PieceFile>(StringComparer.Ordinal);
         var brokenPieces = new HashSet<string>(StringComparer.Ordinal);
         foreach (var resource in store.List(PieceFolder))
@@ -53,6 +53,12 @@ public sealed class LevelCatalog
         }
 
         var levels = ReadLevels(store, pieces, brokenPieces, problems);
+        var levelFiles = store.List(LevelFolder).Count;
+        if (gameConstant is not null && levelFiles > 0 && gameConstant.LoopStart(levelFiles) > levelFiles)
+        {
+            new ProblemSink(GameConstantFile.ResourcePath + ".json", JsonLineIndex.Build(constantText!), problems)
+                .Add("$.loopLevelsFrom", $"the loop starts past the last level: {gameConstant.LoopStart(levelFiles)}, with {levelFiles} level files");
+        }
         return problems.Count == 0 && gameConstant is not null
             ? new LoadResult<LevelCatalog>(new LevelCatalog(levels, pieces, gameConstant), problems)
             : new LoadResult<LevelCatalog>(null, problems);

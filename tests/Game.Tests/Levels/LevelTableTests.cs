@@ -1,0 +1,43 @@
+using ArcherClan.Engine;
+using ArcherClan.Game.Content;
+
+namespace ArcherClan.Game.Tests.Levels;
+
+/// <summary>One pass of the level table, shared by its tests: every shipped level played by the built-in players.</summary>
+public sealed class LevelTablePass
+{
+    public static readonly AssetStore Store = new(AssetStore.DefaultRoot());
+
+    public IReadOnlyList<LevelTableRow> Rows { get; } = LevelTable.Play(Store);
+}
+
+[Collection("Scene")]
+public sealed class LevelTableTests(LevelTablePass pass) : IClassFixture<LevelTablePass>
+{
+    [Fact]
+    public void Every_shipped_level_is_won_by_the_careful_player_without_errors_and_its_figures_hold()
+    {
+        var levels = LevelCatalog.Load(LevelTablePass.Store).ValueOrThrow().Levels;
+        Assert.Equal(levels.Count, pass.Rows.Count);
+        foreach (var row in pass.Rows)
+        {
+            var (s, careful) = (row.Summary, row.Careful);
+            var at = $"level {s.Number}: {careful}";
+            Assert.True(careful.Result == "won", at);
+            Assert.True(careful.Errors == 0, at);
+            Assert.True(careful.Clans == s.Clans, $"{at}: the level announced {careful.Clans} clans, its data {s.Clans}");
+            Assert.True(careful.PeakArchers >= s.StartArchers && careful.PeakArchers <= s.MostArchers, $"{at}: at most {careful.PeakArchers} archers, data allows {s.StartArchers} to {s.MostArchers}");
+            Assert.True(careful.Archers is >= 1 && careful.Archers <= careful.PeakArchers, at);
+            Assert.True(row.Rush is null || row.Rush.Errors == 0, $"level {s.Number} rushed: {row.Rush}");
+        }
+    }
+
+    [Fact]
+    public void The_level_table_in_the_assets_readme_is_current()
+    {
+        var readme = File.ReadAllText(Path.Combine(LevelTablePass.Store.Root, "README.md"));
+        var expected = LevelTable.Render(pass.Rows);
+
+        Assert.True(LevelTable.Section(readme) == expected, $"assets/README.md has a stale level table; run `bash .ci/level-table`. It should read:\n{expected}");
+    }
+}
