@@ -17,6 +17,10 @@ internal static class SoundSynth
         SynthSound.Hit => Hit(),
         SynthSound.Chime => Chime(),
         SynthSound.Fanfare => Fanfare(),
+        SynthSound.Twang => Twang(),
+        SynthSound.Scream => Scream(),
+        SynthSound.Crash => Crash(),
+        SynthSound.Lament => Lament(),
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, null),
     };
 
@@ -104,6 +108,86 @@ internal static class SoundSynth
                 // A few odd harmonics give it a brassy edge.
                 var tone = MathF.Sin(phase) + (0.3f * MathF.Sin(3f * phase)) + (0.12f * MathF.Sin(5f * phase));
                 samples[start + i] += envelope * tone;
+            }
+        }
+
+        return Normalise(samples);
+    }
+
+    /// <summary>A bowstring: a plucked low note with a bright edge, bending down a little as it rings out.</summary>
+    private static short[] Twang()
+    {
+        var samples = new float[Samples(0.22f)];
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            phase += 2f * MathF.PI * (220f - (120f * t)) / SampleRate;
+            var attack = MathF.Min(t / 0.002f, 1f);
+            samples[i] = attack * MathF.Exp(-t * 16f) * (MathF.Sin(phase) + (0.45f * MathF.Sin(2f * phase)) + (0.2f * MathF.Sin(3f * phase)));
+        }
+
+        return Normalise(samples);
+    }
+
+    /// <summary>A short cry: a voice-like tone with vibrato that falls in pitch and dies away.</summary>
+    private static short[] Scream()
+    {
+        var samples = new float[Samples(0.4f)];
+        var noise = new SynthNoise(4);
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var pitch = (700f - (700f * t)) * (1f + (0.03f * MathF.Sin(2f * MathF.PI * 28f * t)));
+            phase += 2f * MathF.PI * pitch / SampleRate;
+            var envelope = MathF.Min(t / 0.02f, 1f) * MathF.Exp(-t * 5f);
+
+            // Odd harmonics and a breath of noise give it a throat.
+            samples[i] = envelope * (MathF.Sin(phase) + (0.5f * MathF.Sin(3f * phase)) + (0.25f * MathF.Sin(5f * phase)) + (0.15f * noise.Next()));
+        }
+
+        return Normalise(samples);
+    }
+
+    /// <summary>Timber giving way: a heavy low thump under a long rattle of noise.</summary>
+    private static short[] Crash()
+    {
+        var samples = new float[Samples(0.5f)];
+        var noise = new SynthNoise(5);
+        var low = 0f;
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            phase += 2f * MathF.PI * (90f - (80f * t)) / SampleRate;
+            low += 0.15f * (noise.Next() - low);
+            samples[i] = (MathF.Sin(phase) * MathF.Exp(-t * 9f)) + (1.6f * low * MathF.Exp(-t * 5f));
+        }
+
+        return Normalise(samples);
+    }
+
+    /// <summary>The loss: three notes falling in a minor key, the last one long and sinking.</summary>
+    private static short[] Lament()
+    {
+        ReadOnlySpan<float> notes = [392f, 311.13f, 261.63f];
+        const float step = 0.22f;
+        const float last = 0.6f;
+        var samples = new float[Samples((step * (notes.Length - 1)) + last)];
+        for (var n = 0; n < notes.Length; n++)
+        {
+            var start = Samples(step * n);
+            var final = n == notes.Length - 1;
+            var length = Samples(final ? last : step);
+            var phase = 0f;
+            for (var i = 0; i < length && start + i < samples.Length; i++)
+            {
+                var t = i / (float)SampleRate;
+                var pitch = notes[n] * (final ? 1f - (0.08f * t) : 1f);
+                phase += 2f * MathF.PI * pitch / SampleRate;
+                var envelope = MathF.Min(t / 0.02f, 1f) * MathF.Exp(-t * (final ? 3f : 6f));
+                samples[start + i] += envelope * (MathF.Sin(phase) + (0.2f * MathF.Sin(2f * phase)));
             }
         }
 

@@ -8,4 +8,8 @@ public enum SynthSound
     Hit,
     Chime,
     Fanfare,
+    Twang,
+    Scream,
+    Crash,
+    Lament,
 }

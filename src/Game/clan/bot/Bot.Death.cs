@@ -14,6 +14,7 @@ public sealed partial class Bot
     {
         GameController.Instance.PlayHaptic(HapticImpact.Medium);
         ParticleManager.Instance.PlayParticle(Particles.Death, Transform.Position);
+        SceneFeedback.Report(this, FeedbackCue.ArcherDied, Transform.Position);
         Transform.SetParent(null, worldPositionStays: true);
         m_RB.IsKinematic = true;
         m_Animator?.SetTrigger("Die");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Clan;
 
@@ -42,6 +43,7 @@ public sealed class Door : Behaviour
         }
 
         renderer.SharedMaterials = materials;
+        SceneFeedback.Report(this, FeedbackCue.CastleCaptured, Transform.Position);
     }
 
     /// <summary>The two 1 s leaf tweens shared by the door and its collider.</summary>

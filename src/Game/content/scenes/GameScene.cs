@@ -1,7 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Levels;
-using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Content;
@@ -31,41 +30,19 @@ public static class GameScene
         }
 
         engine.CreateObject("EventManager").AddComponent(new EventManager());
-        var relay = engine.CreateObject("EventDelegateManager").AddComponent(new EventDelegateManager());
+        engine.CreateObject("EventDelegateManager").AddComponent(new EventDelegateManager());
         engine.CreateObject("LevelController").AddComponent(new LevelController());
         engine.Instantiate(ParticleManagerTemplate.Template);
         engine.Instantiate(SoundTemplates.SoundManager);
         engine.Instantiate(SoundTemplates.TimeManager);
+        engine.Instantiate(FeedbackTemplate.Template);
         engine.Instantiate(PaletteManagerTemplate.Template);
         engine.CreateObject("PaletteWiring").AddComponent(new PaletteWiring());
         engine.CreateObject("ProgressWiring").AddComponent(new ProgressWiring());
         GameScreens.Build(engine);
         engine.Instantiate(HintTemplate.Template);
-        WireSounds(relay);
 
         engine.Instantiate(CameraRigTemplate.Template);
         PlayerClanTemplate.Place(engine, LevelLayout.ClanStart, Quaternion.Identity);
-    }
-
-    /// <summary>
-    /// The scene's sounds, played by the relay as the game raises its events. The sound service is looked up when a
-    /// sound plays: it survives scene loads, and the copy a reloaded scene brings removes itself.
-    /// </summary>
-    private static void WireSounds(EventDelegateManager relay)
-    {
-        static void Play(EventDelegateManager _, Sounds key) => SoundManager.Instance.PlayAudio(key, false);
-        (Events Event, Sounds Sound)[] wiring =
-        [
-            (Events.OnGameStart, Sounds.BlowingSound),
-            (Events.OnMultiplierDisabled, Sounds.Catch),
-            (Events.OnAIClanDestroyed, Sounds.SlicedBot),
-            (Events.OnLevelClear, Sounds.GoldChestBreak),
-            (Events.OnDoorSequenceTriggered, Sounds.Catch),
-            (Events.OnGameOver, Sounds.GameOver),
-        ];
-        foreach (var (raised, sound) in wiring)
-        {
-            relay.events.List.Add(EventDelegateEntry.Call<EventDelegateManager, Sounds>(raised.ToString(), relay, Play, sound));
-        }
     }
 }

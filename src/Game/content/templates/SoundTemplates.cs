@@ -14,18 +14,26 @@ public static class SoundTemplates
     public const string Hit = "hit";
     public const string Chime = "chime";
     public const string Fanfare = "fanfare";
+    public const string Twang = "twang";
+    public const string Scream = "scream";
+    public const string Crash = "crash";
+    public const string Lament = "lament";
 
     public static readonly Template SoundManager = new("SoundManager", BuildSoundManager);
 
     public static readonly Template TimeManager = new("TimeManager", BuildTimeManager);
 
-    /// <summary>The generator key each sound is made from.</summary>
+    /// <summary>The generator key each sound is made from; the win (GoldChestBreak) and the loss (GameOver) sound apart.</summary>
     public static string GeneratorKey(Sounds sound) => sound switch
     {
-        Sounds.BlowingSound or Sounds.ArrowRelease => Whoosh,
+        Sounds.BlowingSound => Whoosh,
+        Sounds.ArrowRelease => Twang,
         Sounds.GunShot => Shot,
-        Sounds.Catch or Sounds.GoldChestBreak => Chime,
-        Sounds.GameOver => Fanfare,
+        Sounds.Catch => Chime,
+        Sounds.Aaaahhh => Scream,
+        Sounds.CrateBreak => Crash,
+        Sounds.GoldChestBreak => Fanfare,
+        Sounds.GameOver => Lament,
         _ => Hit,
     };
 
@@ -49,6 +57,10 @@ public static class SoundTemplates
         Shot => 0.14f,
         Chime => 0.6f,
         Fanfare => 0.84f,
+        Twang => 0.22f,
+        Scream => 0.4f,
+        Crash => 0.5f,
+        Lament => 1.04f,
         _ => 0.18f,
     };
 

@@ -15,6 +15,7 @@ public sealed partial class AI
     {
         ParticleManager.Instance.PlayParticle(Particles.HitParticle, Transform.Position);
         GameController.Instance.PlayHaptic(HapticImpact.Light);
+        SceneFeedback.Report(this, FeedbackCue.ArrowHit, Transform.Position);
         AlertClan();
         ChangeState(State.Dead);
     }
@@ -26,6 +27,7 @@ public sealed partial class AI
         m_RB.IsKinematic = true;
         m_Animator?.SetTrigger("Die");
         m_AIClanBrain?.ClanBots.Remove(this);
+        SceneFeedback.Report(this, FeedbackCue.EnemyDied, Transform.Position);
         if (m_AiCollider is not null)
         {
             m_AiCollider.IsTrigger = true;
@@ -47,6 +49,8 @@ public sealed partial class AI
         {
             playerClan!.InstantiateArcharHero();
         }
+
+        SceneFeedback.Report(this, FeedbackCue.CorpseConverted, Transform.Position);
 
         Engine.Destroy(SceneObject);
     }

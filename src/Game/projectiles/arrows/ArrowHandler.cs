@@ -1,5 +1,6 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Projectiles;
 
@@ -45,6 +46,7 @@ public sealed class ArrowHandler : Behaviour
         }
 
         arrow.ShootAt(Transform.Position, m_TargetAI);
+        SceneFeedback.Report(this, FeedbackCue.VolleyReleased, Transform.Position);
     }
 
     protected override void OnCreate() => m_Animator = GetComponent<Animator>();

@@ -42,6 +42,7 @@ public sealed class BulletHandler : Behaviour
         var rotation = Transform.Rotation;
         var bullet = Engine.Instantiate(bulletPrefab, position, rotation);
         ParticleManager.Instance.PlayParticle(Particles.Muzzle, position, rotation);
+        SceneFeedback.Report(this, FeedbackCue.GunShot, position);
         var body = bullet.GetComponent<Rigidbody>();
         if (body is not null)
         {

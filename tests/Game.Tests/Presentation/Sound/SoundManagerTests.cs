@@ -57,8 +57,8 @@ public sealed class SoundManagerTests
         SoundManager.Instance.PlayAudio(Sounds.ArrowHit, true);
         Assert.True(source.Loop);
 
-        // The fanfare is the longest clip: once it has played out, nothing is left, looping flag or not.
-        world.AdvanceSeconds(1f);
+        // The loss tune is the longest clip: once it has played out, nothing is left, looping flag or not.
+        world.AdvanceSeconds(1.2f);
         Assert.Equal(0, world.Engine.Audio.VoiceCount);
     }
 
@@ -97,7 +97,11 @@ public sealed class SoundManagerTests
     [Fact]
     public void The_shipped_list_gives_every_key_a_clip_the_host_can_synthesise()
     {
-        var keys = new HashSet<string> { SoundTemplates.Whoosh, SoundTemplates.Shot, SoundTemplates.Hit, SoundTemplates.Chime, SoundTemplates.Fanfare };
+        var keys = new HashSet<string>
+        {
+            SoundTemplates.Whoosh, SoundTemplates.Shot, SoundTemplates.Hit, SoundTemplates.Chime, SoundTemplates.Fanfare,
+            SoundTemplates.Twang, SoundTemplates.Scream, SoundTemplates.Crash, SoundTemplates.Lament,
+        };
 
         var configs = SoundTemplates.Configuration();
 

@@ -1,0 +1,94 @@
+using ArcherClan.Game.Content;
+using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
+using ArcherClan.Game.Projectiles;
+using ArcherClan.Game.Tests.Play;
+using ArcherClan.Game.Tests.Support;
+
+namespace ArcherClan.Game.Tests.Presentation.Feedback;
+
+[Collection("Scene")]
+public sealed class SceneFeedbackTests
+{
+    public static TheoryData<FeedbackCue, Sounds> Moments => new()
+    {
+        { FeedbackCue.GameStarted, Sounds.BlowingSound },
+        { FeedbackCue.VolleyReleased, Sounds.ArrowRelease },
+        { FeedbackCue.ArrowHit, Sounds.ArrowHit },
+        { FeedbackCue.GunShot, Sounds.GunShot },
+        { FeedbackCue.ArcherDied, Sounds.Aaaahhh },
+        { FeedbackCue.EnemyDied, Sounds.SlicedBot },
+        { FeedbackCue.GatePassed, Sounds.Catch },
+        { FeedbackCue.CorpseConverted, Sounds.Catch },
+        { FeedbackCue.DoorOpened, Sounds.CrateBreak },
+        { FeedbackCue.DoorTapped, Sounds.CrateBreak },
+        { FeedbackCue.Won, Sounds.GoldChestBreak },
+        { FeedbackCue.Lost, Sounds.GameOver },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void Each_moment_plays_its_sound_once_however_often_it_happens_in_a_frame_and_nothing_with_the_switch_off(FeedbackCue cue, Sounds sound)
+    {
+        foreach (var switchOn in new[] { true, false })
+        {
+            using var world = ManagerScene.World(sound: switchOn);
+            var audio = new RecordingAudio(world.Engine);
+            world.Engine.Audio.UseBackend(audio);
+            world.LoadWithManager(e =>
+            {
+                e.Instantiate(SoundTemplates.SoundManager);
+                e.Instantiate(FeedbackTemplate.Template);
+            });
+            var feedback = world.Engine.FindFirstOfType<SceneFeedback>()!;
+
+            feedback.OnCue(cue, default);
+            feedback.OnCue(cue, default);
+            world.AdvanceFrames(1);
+            feedback.OnCue(cue, default);
+
+            string[] expected = switchOn ? [sound.ToString(), sound.ToString()] : [];
+            Assert.Equal(expected, audio.Played.Select(p => p.Clip));
+            Assert.Equal(expected.Length, audio.Played.Select(p => p.Frame).Distinct().Count());
+        }
+    }
+
+    [Fact]
+    public void In_a_real_fight_a_volley_sounds_once_and_the_last_kill_slows_time_for_its_game_time_duration()
+    {
+        using var play = new PlayWorld();
+        var audio = new RecordingAudio(play.Engine);
+        play.Engine.Audio.UseBackend(audio);
+        GameLaunch.StartAutoplay(play.Engine);
+        var arrows = new List<Arrow>();
+        var releasedIn = new Dictionary<Arrow, int>();
+        while (!LevelController.Instance!.IsLevelClear && play.Engine.Time.Time < 120f)
+        {
+            Assert.Equal(1f, play.Engine.Time.TimeScale);
+            play.Advance(1f / 60f);
+            play.Engine.FindAllOfType(arrows);
+            foreach (var arrow in arrows)
+            {
+                releasedIn.TryAdd(arrow, play.Engine.Time.FrameCount - (int)MathF.Round(arrow.FlightTime * 60f));
+            }
+        }
+
+        // Every frame that loosed arrows, however many, sounded the release exactly once.
+        var volleys = releasedIn.Values.GroupBy(f => f).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Contains(volleys.Values, n => n > 1);
+        Assert.Equal(volleys.Keys.Order(), audio.FramesOf(nameof(Sounds.ArrowRelease)));
+        Assert.True(LevelController.Instance.IsLevelClear);
+        var slowed = TimeManager.Instance!.m_HoldObject;
+        Assert.Equal(slowed.SlowMotionTimeScale, play.Engine.Time.TimeScale);
+        Assert.Equal(slowed.SlowMotionTimeScale * TimeManager.NormalFixedDeltaTime, play.Engine.Time.FixedDeltaTime, 1e-6f);
+
+        var clearedAt = play.Engine.Time.Time;
+        while (play.Engine.Time.TimeScale < 1f)
+        {
+            play.Advance(1f / 60f);
+        }
+
+        Assert.InRange(play.Engine.Time.Time - clearedAt, slowed.SlowMotionDuration, slowed.SlowMotionDuration + 0.02f);
+        Assert.Equal(TimeManager.NormalFixedDeltaTime, play.Engine.Time.FixedDeltaTime, 1e-6f);
+    }
+}
