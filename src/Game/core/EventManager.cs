@@ -83,20 +83,41 @@ public sealed class EventManager : Behaviour
         return (uint)index < (uint)EventNames.Length ? EventNames[index] : eventName.ToString();
     }
 
-    /// <summary>The handlers of one event.</summary>
+    /// <summary>
+    /// The handlers of one event. A raise runs the handlers present when it began: one removed during the raise does
+    /// not run if it has not run yet, one added during the raise waits for the next raise, and every other handler runs.
+    /// </summary>
     public sealed class KorvaEvent
     {
-        private readonly List<Action<object?>> _listeners = [];
+        private readonly List<Action<object?>?> _listeners = [];
+        private int _raising;
+        private bool _holesLeft;
 
-        public int ListenerCount => _listeners.Count;
+        public int ListenerCount { get; private set; }
 
-        public void AddListener(Action<object?> listener) => _listeners.Add(listener);
+        public void AddListener(Action<object?> listener)
+        {
+            _listeners.Add(listener);
+            ListenerCount++;
+        }
 
         /// <summary>Removes one handler equal to <paramref name="listener"/>: the same owner and method, even as a separate delegate.</summary>
         public void RemoveListener(Action<object?> listener)
         {
             var index = _listeners.IndexOf(listener);
-            if (index >= 0)
+            if (index < 0)
+            {
+                return;
+            }
+
+            ListenerCount--;
+            if (_raising > 0)
+            {
+                // The raise walks the list by index: leave a hole and close it when the raise is over.
+                _listeners[index] = null;
+                _holesLeft = true;
+            }
+            else
             {
                 _listeners.RemoveAt(index);
             }
@@ -104,9 +125,23 @@ public sealed class EventManager : Behaviour
 
         public void Invoke(object? data)
         {
-            for (var i = 0; i < _listeners.Count; i++)
+            var count = _listeners.Count;
+            _raising++;
+            try
             {
-                _listeners[i](data);
+                for (var i = 0; i < count; i++)
+                {
+                    _listeners[i]?.Invoke(data);
+                }
+            }
+            finally
+            {
+                _raising--;
+                if (_raising == 0 && _holesLeft)
+                {
+                    _listeners.RemoveAll(static l => l is null);
+                    _holesLeft = false;
+                }
             }
         }
     }

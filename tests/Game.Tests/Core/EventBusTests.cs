@@ -84,6 +84,56 @@ public sealed class EventBusTests
         Assert.Empty(world.Messages(LogLevel.Error));
     }
 
+    // What handler b does the first time it runs, and the journal of two raises of a, b, c.
+    public static TheoryData<string, string> ChangesDuringARaise => new()
+    {
+        { "remove b", "a b c | a c" },
+        { "remove a", "a b c | b c" },
+        { "remove c", "a b | a b" },
+        { "add d", "a b c | a b c d" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesDuringARaise))]
+    public void A_handler_that_changes_the_handlers_during_a_raise_never_makes_an_untouched_one_be_skipped(string action, string expected)
+    {
+        var journal = new List<string>();
+        var handlers = new Dictionary<string, Action<object?>>();
+        var korvaEvent = new EventManager.KorvaEvent();
+        var done = false;
+        foreach (var name in new[] { "a", "b", "c", "d" })
+        {
+            handlers[name] = _ =>
+            {
+                journal.Add(name);
+                if (name == "b" && !done)
+                {
+                    done = true;
+                    var target = handlers[action.Split(' ')[1]];
+                    if (action.StartsWith("add", StringComparison.Ordinal))
+                    {
+                        korvaEvent.AddListener(target);
+                    }
+                    else
+                    {
+                        korvaEvent.RemoveListener(target);
+                    }
+                }
+            };
+        }
+
+        korvaEvent.AddListener(handlers["a"]);
+        korvaEvent.AddListener(handlers["b"]);
+        korvaEvent.AddListener(handlers["c"]);
+
+        korvaEvent.Invoke(null);
+        journal.Add("|");
+        korvaEvent.Invoke(null);
+
+        Assert.Equal(expected, string.Join(' ', journal));
+        Assert.Equal(expected.Split('|')[1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length, korvaEvent.ListenerCount);
+    }
+
     private BusListener Listen(GameEngine engine, string name, Events evt)
     {
         var listener = engine.CreateObject(name).AddComponent<BusListener>();
