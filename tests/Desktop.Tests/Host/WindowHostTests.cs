@@ -26,14 +26,9 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         return (new GameEngine(new EngineOptions { Log = log }), sink);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_crowded_demonstration_draws_in_few_draw_calls_and_saves_its_last_frame()
     {
-        if (!Display.Available(output))
-        {
-            return;
-        }
-
         var (engine, sink) = NewEngine();
         engine.Scenes.Register(0, DemoScene.Build);
         var shot = Path.Combine(_dir, "last.png");

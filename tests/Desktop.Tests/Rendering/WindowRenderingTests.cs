@@ -2,7 +2,6 @@ using ArcherClan.Desktop.Rendering;
 using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
 using Raylib_cs;
-using Xunit.Abstractions;
 using Color = Raylib_cs.Color;
 using Material = ArcherClan.Engine.Material;
 using Mesh = ArcherClan.Engine.Mesh;
@@ -11,7 +10,7 @@ using Vector3 = System.Numerics.Vector3;
 namespace ArcherClan.Desktop.Tests.Rendering;
 
 [Collection(SerialCollection.Name)]
-public sealed class WindowRenderingTests(ITestOutputHelper output) : IDisposable
+public sealed class WindowRenderingTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "archer-clan-window", Guid.NewGuid().ToString("N"));
 
@@ -95,14 +94,9 @@ public sealed class WindowRenderingTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void The_window_draws_a_lit_scene_saves_it_as_png_and_closes_cleanly()
     {
-        if (!Display.Available(output))
-        {
-            return;
-        }
-
         var sink = new MemoryLogSink();
         var (path, stats, shippedFont) = RenderScene(sink, instancing: true, "scene.png");
 
@@ -132,14 +126,9 @@ public sealed class WindowRenderingTests(ITestOutputHelper output) : IDisposable
         Assert.True(blues.Max() - blues.Min() > 30, "the clan is drawn in a single flat colour");
     }
 
-    [Fact]
+    [WindowFact]
     public void Instanced_and_one_by_one_drawing_give_the_same_picture()
     {
-        if (!Display.Available(output))
-        {
-            return;
-        }
-
         var sink = new MemoryLogSink();
         var (instancedPath, instanced, _) = RenderScene(sink, instancing: true, "instanced.png");
         var (singlePath, single, _) = RenderScene(sink, instancing: false, "single.png");
@@ -159,14 +148,9 @@ public sealed class WindowRenderingTests(ITestOutputHelper output) : IDisposable
         RaylibLogAssert.NoFailures(sink);
     }
 
-    [Fact]
+    [WindowFact]
     public void An_engine_object_is_drawn_where_the_engine_camera_sees_it_and_unmirrored()
     {
-        if (!Display.Available(output))
-        {
-            return;
-        }
-
         var sink = new MemoryLogSink();
         var log = new EngineLog();
         log.AddSink(sink);
