@@ -52,6 +52,7 @@ internal static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var demo = new Option<bool>("--demo") { Description = "Show a crowded demonstration scene instead of the game, to measure drawing." };
         var levelsTable = new Option<bool>("--levels-table") { Description = "Play every level headless with the built-in players and print the level table (Markdown)." };
+        var assets = new Option<string?>("--assets") { Description = "Read the assets from DIR instead of the folder beside the program.", HelpName = "DIR" };
 
         seconds.Validators.Add(r => Check(r, "--seconds", "a number of seconds, 0 or more", v => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && double.IsFinite(d)));
         level.Validators.Add(r => Check(r, "--level", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
@@ -61,10 +62,11 @@ internal static class CommandLine
         dataDir.Validators.Add(r => Check(r, "--data-dir", "a directory path", v => !string.IsNullOrWhiteSpace(v)));
         report.Validators.Add(r => Check(r, "--report", "a file path or '-'", v => !string.IsNullOrWhiteSpace(v)));
         screenshot.Validators.Add(r => Check(r, "--screenshot", "a file path", v => !string.IsNullOrWhiteSpace(v)));
+        assets.Validators.Add(r => Check(r, "--assets", "a directory path", v => !string.IsNullOrWhiteSpace(v)));
 
         var root = new RootCommand("Archer Clan: lead a clan of archers across a level, clear every enemy clan and take the castle.")
         {
-            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, levelsTable,
+            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, levelsTable, assets,
         };
 
         read = r => new RunOptions
@@ -83,6 +85,7 @@ internal static class CommandLine
             Fullscreen = r.GetValue(fullscreen),
             Demo = r.GetValue(demo),
             LevelsTable = r.GetValue(levelsTable),
+            AssetsDirectory = r.GetValue(assets),
         };
         return root;
     }

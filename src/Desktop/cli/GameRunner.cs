@@ -13,7 +13,7 @@ internal static class GameRunner
     {
         if (options.Validate)
         {
-            return Validate();
+            return Validate(options);
         }
 
         if (options.LevelsTable)
@@ -110,9 +110,9 @@ internal static class GameRunner
         return rows.Any(r => r.Careful.Errors > 0 || r.Rush?.Errors > 0) ? CommandLine.ExitFailed : CommandLine.ExitClean;
     }
 
-    private static int Validate()
+    private static int Validate(RunOptions options)
     {
-        var assets = new AssetStore(AssetStore.DefaultRoot());
+        var assets = new AssetStore(options.AssetsDirectory ?? AssetStore.DefaultRoot());
         var problems = GameLaunch.Validate(assets);
         foreach (var problem in problems)
         {

@@ -23,6 +23,9 @@ internal sealed record RunOptions
 
     public bool Validate { get; init; }
 
+    /// <summary>The assets folder to read; null for the one beside the program.</summary>
+    public string? AssetsDirectory { get; init; }
+
     /// <summary>Show the crowded demonstration scene instead of the game, for the drawing figures.</summary>
     public bool Demo { get; init; }
 

@@ -1,5 +1,6 @@
 using ArcherClan.Desktop.Cli;
 using ArcherClan.Engine;
+using ArcherClan.Game.Analytics;
 using ArcherClan.Game.Content;
 
 namespace ArcherClan.Desktop.Host;
@@ -37,10 +38,14 @@ internal sealed class GameSession : IDisposable
             log.Warning($"The data directory {dataDirectory} cannot be written ({e.Message}); nothing will be kept after this run.");
         }
 
+        // The SDK stand-ins write analytics.jsonl beside the log; without a writable folder they keep the events in memory.
+        GameSdks.UseLocal(fileLog is null ? null : dataDirectory);
+
         var engine = new GameEngine(new EngineOptions
         {
             Log = log,
             Seed = options.Seed,
+            Assets = new AssetStore(options.AssetsDirectory ?? AssetStore.DefaultRoot()),
             Settings = StoredSettings.Open(dataDirectory, log),
         });
         if (options.Demo)

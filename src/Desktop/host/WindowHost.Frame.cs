@@ -56,6 +56,9 @@ internal sealed partial class WindowHost
         }
 
         _controls.SetFocused(focused);
+
+        // Losing focus is the desktop's going to the background: the game and its SDKs hear of it and of the return.
+        _engine.SetApplicationPaused(_controls.PausedByFocus);
         _engine.Rendering.SetViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (focused)
         {

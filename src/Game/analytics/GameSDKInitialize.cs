@@ -2,14 +2,17 @@ using ArcherClan.Engine;
 
 namespace ArcherClan.Game.Analytics;
 
-/// <summary>Starts the social and analytics SDKs and tells the social SDK of every app activation.</summary>
+/// <summary>
+/// Starts the social and analytics SDKs and tells the social SDK of every app activation: at start and whenever the
+/// application comes back from the background (the engine reports the window's focus loss and return).
+/// </summary>
 public sealed class GameSDKInitialize : Behaviour
 {
     public const string ActivateAppEvent = "fb_mobile_activate_app";
 
     private Action? _activateOnResume;
 
-    /// <summary>Called by the host when the application is paused (true) or resumed (false).</summary>
+    /// <summary>Called when the application is paused (true) or resumed (false).</summary>
     public void OnApplicationPause(bool pauseStatus)
     {
         if (pauseStatus)
@@ -41,6 +44,10 @@ public sealed class GameSDKInitialize : Behaviour
             Activate(social);
         }
     }
+
+    protected override void OnEnable() => Engine.ApplicationPaused += OnApplicationPause;
+
+    protected override void OnDisable() => Engine.ApplicationPaused -= OnApplicationPause;
 
     protected override void OnStart() => GameSdks.Analytics.Initialize();
 

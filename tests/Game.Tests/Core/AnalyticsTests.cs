@@ -125,16 +125,18 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void Resuming_an_initialised_sdk_activates_the_app_once()
+    public void The_engine_s_pause_and_resume_reach_it_and_resuming_an_initialised_sdk_activates_the_app_once()
     {
         var social = new FakeSocialSdk(initSucceeds: true);
         GameSdks.Install(new LocalAnalyticsSdk(new AnalyticsSession(new MemoryAnalyticsSink())), social);
         using var world = new TestWorld();
-        var sdk = world.Add<GameSDKInitialize>();
+        world.Add<GameSDKInitialize>();
         social.Calls.Clear();
 
-        sdk.OnApplicationPause(true);
-        sdk.OnApplicationPause(false);
+        world.Engine.SetApplicationPaused(true);
+        world.Engine.SetApplicationPaused(true);
+        world.Engine.SetApplicationPaused(false);
+        world.Engine.SetApplicationPaused(false);
 
         Assert.Equal(["activate"], social.Calls);
     }

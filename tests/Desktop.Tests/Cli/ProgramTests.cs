@@ -1,0 +1,84 @@
+using System.Text.Json;
+using ArcherClan.Desktop.Tests.Support;
+
+namespace ArcherClan.Desktop.Tests.Cli;
+
+/// <summary>The program itself, started as a player starts it: exit codes, what it prints and what it leaves in the data directory.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("archer-clan-program-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_headless_autoplay_win_exits_0_quietly_and_leaves_the_sdk_start_and_the_level_in_analytics_jsonl()
+    {
+        var data = Path.Combine(_dir, "data");
+        var report = Path.Combine(_dir, "report.json");
+
+        var (code, output, error) = ProgramRun.Run("--headless", "--autoplay", "--seconds", "60", "--data-dir", data, "--report", report);
+
+        Assert.True(code == 0, error);
+        Assert.Equal("", output + error);
+        using (var json = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            Assert.Equal("won", json.RootElement.GetProperty("result").GetString());
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(data, "analytics.jsonl")).Select(Describe).ToList();
+        Assert.Equal(
+            [
+                "init social", "activate_app social", "app_event fb_mobile_activate_app", "init analytics",
+                "progression Level-1 start", "progression Level-1 complete", "app_event fb_mobile_level_achieved Level-1 1",
+            ],
+            lines);
+    }
+
+    [Fact]
+    public void A_broken_asset_folder_fails_validation_and_a_run_on_it_with_the_problem_printed_and_exit_code_1()
+    {
+        var assets = CopyAssets();
+        File.WriteAllText(Path.Combine(assets, "levels", "01.json"), "{ \"pieces\": [");
+        var data = Path.Combine(_dir, "data");
+
+        var validate = ProgramRun.Run("--validate", "--assets", assets);
+        var run = ProgramRun.Run("--headless", "--seconds", "1", "--assets", assets, "--data-dir", data);
+        var intact = ProgramRun.Run("--validate");
+
+        Assert.Equal(1, validate.Code);
+        Assert.Contains("levels/01.json", validate.Output, StringComparison.Ordinal);
+        Assert.Contains("1 problem(s) found.", validate.Output, StringComparison.Ordinal);
+        Assert.Equal(1, run.Code);
+        Assert.Contains("[error] The level assets could not be read: levels/01.json", run.Error, StringComparison.Ordinal);
+        Assert.True(intact.Code == 0, intact.Output);
+        Assert.Contains("All assets are valid.", intact.Output, StringComparison.Ordinal);
+    }
+
+    private static string Describe(string line)
+    {
+        var e = JsonDocument.Parse(line).RootElement;
+        var text = $"{e.GetProperty("kind").GetString()} {e.GetProperty("name").GetString()}";
+        if (e.TryGetProperty("parameters", out var parameters))
+        {
+            text += parameters.TryGetProperty("status", out var status)
+                ? $" {status.GetString()}"
+                : $" {parameters.GetProperty("Level").GetString()} {parameters.GetProperty("Success").GetInt32()}";
+        }
+
+        return text;
+    }
+
+    private string CopyAssets()
+    {
+        var source = ArcherClan.Engine.AssetStore.DefaultRoot();
+        var target = Path.Combine(_dir, "assets");
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        return target;
+    }
+}
