@@ -11,6 +11,9 @@ internal static class CommandLine
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>The longest run --seconds asks for: about eleven and a half days.</summary>
+    public const double MaxSeconds = 1_000_000;
+
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error, GameRunner.Run);
 
     /// <summary>Parses <paramref name="args"/> and hands the options to <paramref name="run"/>; returns the exit code.</summary>
@@ -32,8 +35,32 @@ internal static class CommandLine
             return ExitUsage;
         }
 
-        root.SetAction(_ => run(options));
+        root.SetAction(_ => Guarded(options, run, error));
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    /// <summary>Runs the game so that nothing ends it unlogged, on this thread or any other.</summary>
+    private static int Guarded(RunOptions options, Func<RunOptions, int> run, TextWriter error)
+    {
+        void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
+        {
+            CrashReport.Write(e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}"), options.DataDirectory, error);
+            Environment.Exit(ExitFailed);
+        }
+
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+        try
+        {
+            return run(options);
+        }
+        catch (Exception e)
+        {
+            return CrashReport.Write(e, options.DataDirectory, error);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+        }
     }
 
     private static RootCommand Build(out Func<ParseResult, RunOptions> read)
@@ -54,7 +81,7 @@ internal static class CommandLine
         var levelsTable = new Option<bool>("--levels-table") { Description = "Play every level headless with the built-in players and print the level table (Markdown)." };
         var assets = new Option<string?>("--assets") { Description = "Read the assets from DIR instead of the folder beside the program.", HelpName = "DIR" };
 
-        seconds.Validators.Add(r => Check(r, "--seconds", "a number of seconds, 0 or more", v => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && double.IsFinite(d)));
+        seconds.Validators.Add(r => Check(r, "--seconds", $"a number of seconds, 0 to {MaxSeconds}", v => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && d <= MaxSeconds));
         level.Validators.Add(r => Check(r, "--level", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
         seed.Validators.Add(r => Check(r, "--seed", "a whole number", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)));
         width.Validators.Add(r => Check(r, "--width", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));

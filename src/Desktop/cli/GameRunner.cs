@@ -28,7 +28,18 @@ internal static class GameRunner
             return CommandLine.ExitUsage;
         }
 
-        using var session = GameSession.Open(options);
+        GameSession opened;
+        try
+        {
+            opened = GameSession.Open(options);
+        }
+        catch (StoredSettingsException e)
+        {
+            Console.Error.WriteLine($"archer-clan: {e.Message}");
+            return CommandLine.ExitFailed;
+        }
+
+        using var session = opened;
         FrameStats stats;
         int? drawCalls = null;
         var code = CommandLine.ExitClean;
@@ -56,7 +67,7 @@ internal static class GameRunner
 
         if (options.ReportPath is { } path)
         {
-            WriteReport(path, BuildReport(session, stats, drawCalls));
+            WriteReport(path, BuildReport(session, stats, drawCalls), session.Engine.Log);
         }
 
         return code != CommandLine.ExitClean ? code : session.Engine.Log.ErrorCount > 0 ? CommandLine.ExitFailed : CommandLine.ExitClean;
@@ -84,7 +95,8 @@ internal static class GameRunner
         };
     }
 
-    internal static void WriteReport(string path, RunReport report)
+    /// <summary>Writes the report; a file that cannot be written is an error in the log naming the path.</summary>
+    internal static void WriteReport(string path, RunReport report, EngineLog log)
     {
         var json = JsonSerializer.Serialize(report, ReportJsonContext.Default.RunReport);
         if (path == "-")
@@ -93,7 +105,14 @@ internal static class GameRunner
             return;
         }
 
-        File.WriteAllText(path, json + Environment.NewLine);
+        try
+        {
+            File.WriteAllText(path, json + Environment.NewLine);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The run report could not be written to {Path.GetFullPath(path)}: {e.Message}");
+        }
     }
 
     private static int PrintLevelsTable()

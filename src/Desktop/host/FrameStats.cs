@@ -2,16 +2,25 @@ using System.Diagnostics;
 
 namespace ArcherClan.Desktop.Host;
 
-/// <summary>Times the engine's frame work and counts its managed allocation after the first second of game time.</summary>
+/// <summary>
+/// Times the engine's frame work and counts its managed allocation after the first second of game time. Past
+/// <see cref="MaxSamples"/> frames the times kept are a uniform sample of all of them, so a long run stays in bounded memory.
+/// </summary>
 internal sealed class FrameStats
 {
+    /// <summary>Frame times kept: over four hours at 60 frames a second.</summary>
+    public const int MaxSamples = 1 << 20;
+
     private readonly List<double> _frameMs = new(1 << 16);
+    private readonly Random _sampler = new(1);
+    private int _frames;
+    private double _maxMs;
     private long _allocatedAfterWarmUp;
     private int _framesAfterWarmUp;
     private long _startTicks;
     private long _startBytes;
 
-    public int Frames => _frameMs.Count;
+    public int Frames => _frames;
 
     public void BeginFrame()
     {
@@ -23,7 +32,7 @@ internal sealed class FrameStats
     {
         var elapsed = Stopwatch.GetElapsedTime(_startTicks);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
-        _frameMs.Add(elapsed.TotalMilliseconds);
+        Record(elapsed.TotalMilliseconds);
         if (gameTime > 1f)
         {
             _allocatedAfterWarmUp += bytes;
@@ -35,15 +44,36 @@ internal sealed class FrameStats
 
     public FrameMs Summary()
     {
-        if (_frameMs.Count == 0)
+        if (_frames == 0)
         {
             return new FrameMs(0, 0, 0);
         }
 
         var sorted = _frameMs.ToArray();
         Array.Sort(sorted);
-        return new FrameMs(Percentile(sorted, 0.5), Percentile(sorted, 0.99), sorted[^1]);
+        return new FrameMs(Percentile(sorted, 0.5), Percentile(sorted, 0.99), Math.Round(_maxMs, 4));
     }
+
+    /// <summary>Keeps every frame time up to the cap, then replaces kept ones at random (reservoir sampling).</summary>
+    internal void Record(double ms)
+    {
+        _frames = _frames == int.MaxValue ? _frames : _frames + 1;
+        _maxMs = Math.Max(_maxMs, ms);
+        if (_frameMs.Count < MaxSamples)
+        {
+            _frameMs.Add(ms);
+            return;
+        }
+
+        var slot = _sampler.NextInt64(_frames);
+        if (slot < MaxSamples)
+        {
+            _frameMs[(int)slot] = ms;
+        }
+    }
+
+    /// <summary>Frame times held for the percentiles.</summary>
+    internal int SamplesKept => _frameMs.Count;
 
     private static double Percentile(double[] sorted, double p)
     {

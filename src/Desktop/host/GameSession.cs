@@ -21,11 +21,15 @@ internal sealed class GameSession : IDisposable
 
     public string DataDirectory { get; }
 
+    /// <summary>Opens the run; throws <see cref="StoredSettingsException"/> when the settings file is there but cannot be read.</summary>
     public static GameSession Open(RunOptions options)
     {
         var log = new EngineLog();
         log.AddSink(new ConsoleLogSink { MinimumLevel = options.Headless ? LogLevel.Warning : LogLevel.Info });
         var dataDirectory = ArcherClan.Engine.DataDirectory.Resolve(options.DataDirectory);
+
+        // Read before anything is written: settings that cannot be read stop the run here.
+        var settings = StoredSettings.Open(dataDirectory, log);
         FileLogSink? fileLog = null;
         try
         {
@@ -46,7 +50,7 @@ internal sealed class GameSession : IDisposable
             Log = log,
             Seed = options.Seed,
             Assets = new AssetStore(options.AssetsDirectory ?? AssetStore.DefaultRoot()),
-            Settings = StoredSettings.Open(dataDirectory, log),
+            Settings = settings,
         });
         if (options.Demo)
         {

@@ -4,11 +4,21 @@ namespace ArcherClan.Engine;
 
 /// <summary>
 /// Integers stored by key, kept between runs in settings.json in the data directory. <see cref="Save"/> writes the
-/// file atomically (temporary file, flush, rename); an unreadable file is kept aside as settings.json.corrupt.
+/// file atomically (temporary file, sync, rename, directory sync); a file that does not parse is kept aside as
+/// settings.json.corrupt-TIME.
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Suffix of the copies of files that did not parse, followed by the time they were found.</summary>
+    public const string CorruptSuffix = ".corrupt";
+
+    /// <summary>How many copies of broken files are kept.</summary>
+    public const int KeptCorruptCopies = 5;
+
+    /// <summary>A settings file is a handful of integers; anything near this size is not one.</summary>
+    private const long MaxFileBytes = 1 << 20;
 
     private readonly Dictionary<string, int> _values;
     private readonly string? _path;
@@ -24,42 +34,83 @@ public sealed class StoredSettings
     /// <summary>Settings that live only as long as the process; for tests and throwaway runs.</summary>
     public static StoredSettings InMemory(EngineLog log) => new(null, log, new Dictionary<string, int>(StringComparer.Ordinal));
 
-    /// <summary>Reads settings.json from <paramref name="directory"/>; a missing file means defaults.</summary>
+    /// <summary>
+    /// Reads settings.json from <paramref name="directory"/>; a missing file means defaults, a file that does not parse
+    /// is kept aside under a time-stamped name. A file that is there but cannot be read throws
+    /// <see cref="StoredSettingsException"/>: starting with defaults would overwrite the progress it holds.
+    /// </summary>
     public static StoredSettings Open(string directory, EngineLog log)
     {
         var path = Path.Combine(directory, FileName);
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             return new StoredSettings(path, log, values);
         }
 
+        byte[] bytes;
         try
         {
-            var read = JsonSerializer.Deserialize(File.ReadAllText(path), EngineJsonContext.Default.DictionaryStringInt32)
+            bytes = PlainFile.ReadAll(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoredSettingsException($"The stored settings in {path} cannot be read ({e.Message}); fix or remove the file and start again.", e);
+        }
+
+        try
+        {
+            var read = JsonSerializer.Deserialize(bytes, EngineJsonContext.Default.DictionaryStringInt32)
                 ?? throw new JsonException("the file holds null");
             foreach (var (key, value) in read)
             {
                 values[key] = value;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
-            var aside = path + ".corrupt";
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                log.Warning($"Stored settings in {path} could not be read ({e.Message}); kept aside as {aside}, starting with defaults.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                log.Warning($"Stored settings in {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting with defaults.");
-            }
-
+            KeepAside(path, e.Message, log);
             values.Clear();
         }
 
         return new StoredSettings(path, log, values);
+    }
+
+    /// <summary>Moves a file that does not parse to its own time-stamped name and keeps only the oldest few such copies.</summary>
+    private static void KeepAside(string path, string reason, EngineLog log)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}{CorruptSuffix}-{stamp}";
+        for (var n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{path}{CorruptSuffix}-{stamp}-{n:000}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            var dropped = DropNewestCopies(path);
+            var note = dropped.Contains(aside, StringComparer.Ordinal) ? $"; {KeptCorruptCopies} older copies are kept, so this one was removed" : string.Empty;
+            log.Warning($"Stored settings in {path} could not be read ({reason}); kept aside as {aside}{note}, starting with defaults.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            throw new StoredSettingsException($"The stored settings in {path} could not be read ({reason}) nor moved aside ({moveError.Message}).", moveError);
+        }
+    }
+
+    /// <summary>Removes the copies past the oldest <see cref="KeptCorruptCopies"/>: the first one kept holds the progress before things went wrong.</summary>
+    private static List<string> DropNewestCopies(string path)
+    {
+        var directory = Path.GetDirectoryName(path)!;
+        var copies = Directory.GetFiles(directory, Path.GetFileName(path) + CorruptSuffix + "*").Order(StringComparer.Ordinal).ToList();
+        var dropped = copies.Skip(KeptCorruptCopies).ToList();
+        foreach (var copy in dropped)
+        {
+            File.Delete(copy);
+        }
+
+        return dropped;
     }
 
     /// <summary>Full path of the settings file, or null for in-memory settings.</summary>
@@ -80,18 +131,21 @@ public sealed class StoredSettings
         }
 
         var temporary = _path + ".tmp";
+        var directory = Path.GetDirectoryName(_path)!;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            Directory.CreateDirectory(directory);
             var sorted = new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
             var bytes = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, int>(sorted), EngineJsonContext.Default.DictionaryStringInt32);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                PlainFile.Sync(stream);
             }
 
+            // Only a synced file replaces the old one, and the rename itself is made durable.
             File.Move(temporary, _path, overwrite: true);
+            PlainFile.SyncDirectory(directory);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

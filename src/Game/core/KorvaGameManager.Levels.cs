@@ -95,7 +95,8 @@ public abstract partial class KorvaGameManager<T>
         if (success)
         {
             StatsPublisher.LevelSuccess(n, LevelText);
-            CurrentLevelNumber = n + 1;
+            // The last number there is stays: wrapping would send the player back to level 1.
+            CurrentLevelNumber = n == int.MaxValue ? n : n + 1;
         }
         else
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ArcherClan.Desktop.Cli;
+using ArcherClan.Desktop.Host;
 using ArcherClan.Desktop.Tests.Support;
 
 namespace ArcherClan.Desktop.Tests.Cli;
@@ -29,6 +30,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--seconds", "-1")]
     [InlineData("--seconds", "soon")]
+    [InlineData("--seconds", "1e308")]
     [InlineData("--level", "0")]
     [InlineData("--level", "two")]
     [InlineData("--seed", "1.5")]
@@ -57,6 +59,39 @@ public sealed class CommandLineTests : IDisposable
             new RunOptions { Headless = true, Seconds = 2.5, Autoplay = true, Level = 3, DataDirectory = _dir, ReportPath = report, Seed = 42, Validate = true },
             options);
         Assert.False(File.Exists(report));
+    }
+
+    [Fact]
+    public void An_error_nobody_catches_goes_to_the_log_with_its_stack_and_the_player_sees_one_line()
+    {
+        var error = new StringWriter();
+        var code = CommandLine.Run(["--headless", "--data-dir", _dir], new StringWriter(), error, _ => throw new InvalidOperationException("boom\nsecond line"));
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("boom", line, StringComparison.Ordinal);
+        Assert.Contains(Path.Combine(_dir, "game.log"), line, StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(_dir, "game.log"));
+        Assert.Contains("InvalidOperationException: boom", log, StringComparison.Ordinal);
+        Assert.Contains(" at ", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_is_an_error_naming_its_path()
+    {
+        var log = new ArcherClan.Engine.EngineLog();
+        var sink = new ArcherClan.Engine.MemoryLogSink();
+        log.AddSink(sink);
+        var path = Path.Combine(_dir, "gone", "report.json");
+
+        GameRunner.WriteReport(path, new RunReport
+        {
+            Level = 1, Result = "won", Archers = 1, EnemyClans = 0, Frames = 1, GameSeconds = 0, ClanDistance = 0,
+            FrameMs = new(0, 0, 0), AllocatedBytesPerFrame = 0, Errors = 0, Warnings = 0, Seed = 1,
+        }, log);
+
+        Assert.Equal(1, log.ErrorCount);
+        Assert.True(sink.Contains(ArcherClan.Engine.LogLevel.Error, path));
     }
 
     [Fact]

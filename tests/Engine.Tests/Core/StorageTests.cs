@@ -51,7 +51,7 @@ public sealed class StorageTests : IDisposable
     [InlineData("{not json")]
     [InlineData("{\"KEY\": \"text\"}")]
     [InlineData("null")]
-    public void An_unreadable_file_is_kept_aside_with_a_warning_and_defaults_apply(string content)
+    public void A_file_that_does_not_parse_is_kept_aside_with_a_warning_and_defaults_apply(string content)
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, StoredSettings.FileName), content);
@@ -62,12 +62,72 @@ public sealed class StorageTests : IDisposable
         var settings = StoredSettings.Open(_dir, log);
 
         Assert.Equal(1, settings.GetInt("KEY", 1));
-        Assert.Equal(content, File.ReadAllText(Path.Combine(_dir, StoredSettings.FileName + ".corrupt")));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(CorruptCopies())));
         Assert.Equal(1, sink.Count(LogLevel.Warning));
         settings.SetInt("KEY", 2);
         Assert.True(settings.Save());
         Assert.Equal(2, StoredSettings.Open(_dir, log).GetInt("KEY"));
     }
+
+    [Fact]
+    public void Each_corruption_keeps_its_own_copy_and_the_oldest_few_survive()
+    {
+        Directory.CreateDirectory(_dir);
+        var log = new EngineLog();
+        for (var i = 0; i < StoredSettings.KeptCorruptCopies + 3; i++)
+        {
+            File.WriteAllText(Path.Combine(_dir, StoredSettings.FileName), $"{{broken {i}");
+            StoredSettings.Open(_dir, log);
+        }
+
+        var kept = CorruptCopies().Select(File.ReadAllText).ToList();
+        Assert.Equal(Enumerable.Range(0, StoredSettings.KeptCorruptCopies).Select(i => $"{{broken {i}"), kept);
+    }
+
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("fifo")]
+    public void A_file_that_is_there_but_cannot_be_read_stops_the_run_and_nothing_is_written(string kind)
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, StoredSettings.FileName);
+        if (kind == "directory")
+        {
+            Directory.CreateDirectory(Path.Combine(path, "inside"));
+        }
+        else
+        {
+            // Reading a FIFO would wait for a writer for ever.
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+        }
+
+        var before = Directory.GetFileSystemEntries(_dir);
+        var error = Assert.Throws<StoredSettingsException>(() => StoredSettings.Open(_dir, new EngineLog()));
+
+        Assert.Contains(path, error.Message, StringComparison.Ordinal);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public void A_save_that_fails_before_the_rename_keeps_the_old_file()
+    {
+        var log = new EngineLog();
+        var settings = StoredSettings.Open(_dir, log);
+        settings.SetInt("KEY_CURRENT_LEVEL_NULBER", 3);
+        Assert.True(settings.Save());
+
+        // The temporary file cannot be made: the write fails before anything replaces the saved file.
+        Directory.CreateDirectory(Path.Combine(_dir, StoredSettings.FileName + ".tmp", "blocked"));
+        settings.SetInt("KEY_CURRENT_LEVEL_NULBER", 4);
+
+        Assert.False(settings.Save());
+        Assert.Equal(1, log.ErrorCount);
+        Assert.Equal(3, StoredSettings.Open(_dir, log).GetInt("KEY_CURRENT_LEVEL_NULBER"));
+    }
+
+    private string[] CorruptCopies() =>
+        Directory.GetFiles(_dir, StoredSettings.FileName + StoredSettings.CorruptSuffix + "*").Order(StringComparer.Ordinal).ToArray();
 
     [Fact]
     public void A_save_that_cannot_write_reports_failure_in_the_log()

@@ -22,6 +22,7 @@ public sealed class GameManagerTests
         { 3, 2, true, 3, "2", "Level-3", "Level-2", 3, "2" },
         { 0, -1, false, 3, "1", "Level-1", "Level-1", 2, "2" },
         { -4, -1, false, 3, "1", "Level-1", "Level-1", 2, "2" },
+        { int.MaxValue, -1, false, 3, "3", "Level-2147483647", "Level-2147483647", int.MaxValue, "3" },
     };
 
     [Theory]
