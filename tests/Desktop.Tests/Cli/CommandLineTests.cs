@@ -86,8 +86,18 @@ public sealed class CommandLineTests : IDisposable
 
         GameRunner.WriteReport(path, new RunReport
         {
-            Level = 1, Result = "won", Archers = 1, EnemyClans = 0, Frames = 1, GameSeconds = 0, ClanDistance = 0,
-            FrameMs = new(0, 0, 0), AllocatedBytesPerFrame = 0, Errors = 0, Warnings = 0, Seed = 1,
+            Level = 1,
+            Result = "won",
+            Archers = 1,
+            EnemyClans = 0,
+            Frames = 1,
+            GameSeconds = 0,
+            ClanDistance = 0,
+            FrameMs = new(0, 0, 0),
+            AllocatedBytesPerFrame = 0,
+            Errors = 0,
+            Warnings = 0,
+            Seed = 1,
         }, log);
 
         Assert.Equal(1, log.ErrorCount);
