@@ -38,6 +38,9 @@ public class ClanWalkBench
         }
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
+
     [Benchmark]
     public void Frame()
     {

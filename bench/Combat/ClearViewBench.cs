@@ -71,6 +71,9 @@ public class ClearViewBench
         }
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
+
     [Benchmark]
     public void Frame() => _engine.Tick(1f / 60f);
 }

@@ -18,6 +18,7 @@ public class EnemyClanBench
     public void Setup()
     {
         _engine = new GameEngine();
+        _engine.MakeCurrent();
         _engine.Navigation.Add(NavMeshBaker.Bake(
             [new NavBox(new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f))],
             [],
@@ -45,6 +46,9 @@ public class EnemyClanBench
             _engine.Tick(1f / 60f);
         }
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
 
     [Benchmark]
     public void Frame() => _engine.Tick(1f / 60f);

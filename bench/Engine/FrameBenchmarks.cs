@@ -29,6 +29,9 @@ public class FrameBenchmarks
         }
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
+
     [Benchmark]
     public void Frame() => _engine.Tick(1f / 60f);
 

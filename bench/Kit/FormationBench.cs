@@ -10,19 +10,23 @@ namespace ArcherClan.Bench.Kit;
 [ShortRunJob]
 public class FormationBench
 {
+    private GameEngine _engine = null!;
     private const int Index = 13;
     private Transform _brain = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var engine = new GameEngine();
-        var root = engine.CreateObject("clan").Transform;
+        _engine = new GameEngine();
+        var root = _engine.CreateObject("clan").Transform;
         root.Position = new Vector3(10, 0, -5);
         root.Rotation = MathUtil.Euler(0, 90, 0);
-        _brain = engine.CreateObject("brain", root).Transform;
+        _brain = _engine.CreateObject("brain", root).Transform;
         _brain.LocalRotation = MathUtil.Euler(0, 30, 0);
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
 
     [Benchmark]
     public Vector3 WithLead3X3() => ClanCommons.Handle_3X3_WithLead(_brain, Index);

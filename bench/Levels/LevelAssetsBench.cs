@@ -19,7 +19,11 @@ public class LevelAssetsBench
     {
         _assets = LevelAssets.Read(_store);
         _engine = new GameEngine();
+        _engine.MakeCurrent();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
 
     [Benchmark]
     public LevelAssets ReadAndBakeAll() => LevelAssets.Read(_store);

@@ -18,6 +18,7 @@ public class MotionBench
     public void Setup()
     {
         _engine = new GameEngine();
+        _engine.MakeCurrent();
         var tweens = _engine.Tweens;
         for (var i = 0; i < 1000; i++)
         {
@@ -53,6 +54,9 @@ public class MotionBench
             AnimatorFrame();
         }
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
 
     /// <summary>1,000 looping rotations, 100 four-step sweeps and 100 looping paths advanced one frame.</summary>
     [Benchmark]

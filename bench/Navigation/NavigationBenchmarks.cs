@@ -38,6 +38,9 @@ public class NavigationBenchmarks
         Console.WriteLine($"// level: {_engine.Navigation.MeshCount} mesh, path of {_path.Count} corners, {_path.Length:F1} units, {_path.Status}");
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
+
     [Benchmark]
     public NavMeshData Bake() => NavMeshBaker.Bake(_ground, _obstacles, new NavBakeSettings { AgentRadius = 0.5f, CellSize = 0.25f });
 

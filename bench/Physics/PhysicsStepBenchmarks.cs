@@ -49,6 +49,9 @@ public class PhysicsStepBenchmarks
         }
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
+
     [Benchmark]
     public void Step()
     {

@@ -43,6 +43,9 @@ public class RaycastBenchmarks
         _engine.Tick(_engine.Time.FixedDeltaTime);
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
+
     /// <summary>First hit of any layer: stops at the nearest obstacle on the way.</summary>
     [Benchmark]
     public float FirstHitAnyLayer() =>

@@ -2,11 +2,14 @@ namespace ArcherClan.Engine;
 
 /// <summary>
 /// The running engine: the scene, the clock, the frame loop and the world-wide services. Everything runs on the
-/// thread that calls <see cref="Tick"/>. Split by concern into partial files.
+/// thread that calls <see cref="Tick"/>. Split by concern into partial files. Disposing it releases its physics world.
 /// </summary>
-public sealed partial class GameEngine
+public sealed partial class GameEngine : IDisposable
 {
+    // Per thread: an engine runs on the one thread that ticks it, and tests on other threads run engines of their own.
+    [ThreadStatic]
     private static GameEngine? _current;
+    private bool _disposed;
 
     public GameEngine(EngineOptions? options = null)
     {
@@ -23,14 +26,10 @@ public sealed partial class GameEngine
         Ui = AddSystem(new UiSystem(this));
         Audio = AddSystem(new AudioSystem(this));
         Input = new InputState(this);
-        _current = this;
     }
 
-    /// <summary>The most recently made engine; only for the game's static service lookups (singletons), which need a scene to search.</summary>
-    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine has been made.");
-
-    /// <summary>True when an engine has been made in this process.</summary>
-    public static bool HasCurrent => _current is not null;
+    /// <summary>The engine running on this thread (see <see cref="MakeCurrent"/>); only for the game's static service lookups (singletons), which need a scene to search.</summary>
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running.");
 
     public GameTime Time { get; } = new();
 
@@ -72,8 +71,29 @@ public sealed partial class GameEngine
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Makes this engine the one the static lookups search, for tests that run several in turn.</summary>
-    public void MakeCurrent() => _current = this;
+    /// <summary>Makes this engine the one the static lookups of this thread search; a host calls it when its run starts, a test world when it is made.</summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _current = this;
+    }
+
+    /// <summary>Releases the physics world; the engine is no longer the current one. Further calls do nothing.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+        }
+
+        Physics.Dispose();
+    }
 
     private T AddSystem<T>(T system)
         where T : EngineSystem

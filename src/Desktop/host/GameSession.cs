@@ -74,5 +74,9 @@ internal sealed class GameSession : IDisposable
         return new GameSession(engine, dataDirectory, fileLog);
     }
 
-    public void Dispose() => _fileLog?.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        _fileLog?.Dispose();
+    }
 }

@@ -22,6 +22,7 @@ internal static class HeadlessHost
         // run whose game time stands still (time scale 0) instead of spinning for ever.
         var frameCap = (long)Math.Ceiling(limit / FrameSeconds * MaxSlowDown);
         var stats = new FrameStats();
+        engine.MakeCurrent();
         engine.LoadSceneNow(0);
         for (long i = 0; engine.Time.Time + (FrameSeconds / 2) < limit && i < frameCap && !engine.QuitRequested; i++)
         {

@@ -61,6 +61,7 @@ internal sealed partial class WindowHost
         engine.Audio.UseBackend(audio);
         try
         {
+            engine.MakeCurrent();
             using var renderer = new SceneRenderer(engine.Log, engine.Assets.Root);
             var host = new WindowHost(options, engine, window, renderer, audio);
             var saved = host.RunLoop(stop);

@@ -171,9 +171,9 @@ public sealed partial class Animator : Component
         {
             Log.Warning($"Animator on '{SceneObject.Name}': {message}");
         }
-        else if (GameEngine.HasCurrent)
+        else if (IsAttached)
         {
-            GameEngine.Current.Log.Warning($"Animator: {message}");
+            Log.Warning($"Animator: {message}");
         }
     }
 }

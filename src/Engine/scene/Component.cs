@@ -51,6 +51,9 @@ public abstract class Component
         }
     }
 
+    /// <summary>True once the component has been added to an object, destroyed since or not.</summary>
+    internal bool IsAttached => _sceneObject is not null;
+
     public bool IsActiveAndEnabled => _enabled && IsAlive && SceneObject.ActiveInHierarchy;
 
     internal bool Created { get; private set; }

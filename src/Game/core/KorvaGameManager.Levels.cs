@@ -1,4 +1,3 @@
-using ArcherClan.Engine;
 using ArcherClan.Game.Analytics;
 using ArcherClan.Game.Levels;
 
@@ -38,7 +37,7 @@ public abstract partial class KorvaGameManager<T>
     {
         if (LevelListProblem(levelConfigs.Count, loopLevelsFrom) is string problem)
         {
-            GameEngine.Current.Log.Error($"{typeof(T).Name} configuration refused: {problem}");
+            Log.Error($"{typeof(T).Name} configuration refused: {problem}");
             return false;
         }
 

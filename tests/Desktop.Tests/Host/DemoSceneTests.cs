@@ -10,7 +10,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void The_demonstration_runs_headless_with_its_crowd_and_a_steady_hundred_particles()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         DemoScene.Build(engine);
 
         // Sixty-hertz frames leave float remainders in the particle cycle: this once spun for ever on the second frame.
@@ -38,7 +38,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void The_demonstration_button_flips_the_sound_toggle()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         DemoScene.Build(engine);
         engine.Tick(1f / 60f);
         UiButton? button = null;

@@ -18,18 +18,18 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private (GameEngine Engine, MemoryLogSink Sink) NewEngine()
+    private static GameEngine NewEngine(out MemoryLogSink sink)
     {
         var log = new EngineLog();
-        var sink = new MemoryLogSink();
+        sink = new MemoryLogSink();
         log.AddSink(sink);
-        return (new GameEngine(new EngineOptions { Log = log }), sink);
+        return new GameEngine(new EngineOptions { Log = log });
     }
 
     [WindowFact]
     public void The_crowded_demonstration_draws_in_few_draw_calls_and_saves_its_last_frame()
     {
-        var (engine, sink) = NewEngine();
+        using var engine = NewEngine(out var sink);
         engine.Scenes.Register(0, DemoScene.Build);
         var shot = Path.Combine(_dir, "last.png");
 

@@ -20,7 +20,7 @@ public sealed class EngineViewTests
     [MemberData(nameof(Points))]
     public void The_drawn_view_puts_a_point_where_the_engine_camera_does(float x, float y, float z)
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         engine.Rendering.SetViewport(576f, 1024f);
         var obj = engine.CreateObject("Camera");
         obj.Transform.Position = new Vector3(1f, 15f, -10f);

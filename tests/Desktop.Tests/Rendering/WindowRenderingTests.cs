@@ -154,7 +154,7 @@ public sealed class WindowRenderingTests : IDisposable
         var sink = new MemoryLogSink();
         var log = new EngineLog();
         log.AddSink(sink);
-        var engine = new GameEngine(new EngineOptions { Log = log });
+        using var engine = new GameEngine(new EngineOptions { Log = log });
         engine.Rendering.Settings.FogEnabled = false;
         engine.Rendering.Settings.ClearColor = ArcherClan.Engine.Color.Black;
         var eye = engine.CreateObject("Camera");

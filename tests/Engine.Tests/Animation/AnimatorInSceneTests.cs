@@ -19,7 +19,7 @@ public class AnimatorInSceneTests
     [Fact]
     public void Frame_step_advances_in_game_time_and_events_reach_a_behaviour_of_the_same_object()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var template = new Template("Archer", e =>
         {
             var o = e.CreateObject("Archer");
@@ -51,7 +51,7 @@ public class AnimatorInSceneTests
     [Fact]
     public void A_throwing_handler_is_logged_and_a_destroyed_behaviour_is_no_longer_called()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var log = new MemoryLogSink();
         engine.Log.AddSink(log);
         var o = engine.CreateObject("Archer");

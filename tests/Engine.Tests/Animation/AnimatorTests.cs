@@ -137,7 +137,7 @@ public class AnimatorTests
     {
         var c = new AnimatorController("Shot");
         c.AddState("Fire", 0.5f).AddEvent(0f, "Muzzle").AddEvent(1f, "Done");
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var animator = engine.CreateObject("Unit").AddComponent(new Animator(c));
         var fired = new List<string>();
         animator.AddEventHandler("Muzzle", () => fired.Add("Muzzle"));
@@ -161,7 +161,8 @@ public class AnimatorTests
         var aim = c.AddState("Aim", length, loop).AddEvent(0.9f, "Load");
         var rest = c.AddState("Rest", 1f, loop: true);
         c.AddTransition(aim, rest).WithExitTime(0.9f);
-        var animator = new GameEngine().CreateObject("Unit").AddComponent(new Animator(c));
+        using var engine = new GameEngine();
+        var animator = engine.CreateObject("Unit").AddComponent(new Animator(c));
         var loads = 0;
         animator.AddEventHandler("Load", () => loads++);
 
@@ -182,7 +183,8 @@ public class AnimatorTests
         var b = c.AddState("B", 1f);
         c.AddTransition(a, b);
         c.AddTransition(b, a);
-        var animator = new GameEngine().CreateObject("X").AddComponent(new Animator(c));
+        using var engine = new GameEngine();
+        var animator = engine.CreateObject("X").AddComponent(new Animator(c));
         animator.AddEventHandler("Again", () => animator.Play("A"));
 
         animator.Advance(0.5f);
@@ -213,7 +215,8 @@ public class AnimatorTests
         var a = c.AddState("A", 1f, loop: true);
         var b = c.AddState("B", 1f, loop: true);
         c.AddTransition(a, b).OnTrigger("Go").WithDuration(0.2f);
-        var animator = new GameEngine().CreateObject("X").AddComponent(new Animator(c));
+        using var engine = new GameEngine();
+        var animator = engine.CreateObject("X").AddComponent(new Animator(c));
         animator.Advance(0.3f);
         animator.SetTrigger("Go");
         animator.Advance(0f);
@@ -259,7 +262,7 @@ public class AnimatorTests
     {
         var c = new AnimatorController("Loose");
         c.AddState("Spin", 0.1f, loop: true).AddEvent(0.5f, "Tick");
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var log = new MemoryLogSink();
         engine.Log.AddSink(log);
         var animator = engine.CreateObject("X").AddComponent(new Animator(c));

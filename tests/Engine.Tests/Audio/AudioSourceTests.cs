@@ -11,7 +11,7 @@ public class AudioSourceTests
     [Fact]
     public void A_one_shot_plays_over_a_looping_clip_ends_on_its_own_and_the_loop_goes_on()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var source = engine.CreateObject("Sound").AddComponent(new AudioSource { Clip = Music, Loop = true });
 
         source.Play();
@@ -32,7 +32,7 @@ public class AudioSourceTests
     [Fact]
     public void The_loop_flag_reaches_the_source_clip_but_never_a_one_shot()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var backend = new RecordingBackend();
         engine.Audio.UseBackend(backend);
         var source = engine.CreateObject("Sound").AddComponent(new AudioSource { Clip = Music });
@@ -53,7 +53,7 @@ public class AudioSourceTests
     [Fact]
     public void Playing_twice_overlaps_one_shots_but_restarts_the_source_clip()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var source = engine.CreateObject("Sound").AddComponent(new AudioSource { Clip = Music });
 
         source.PlayOneShot(Shot);
@@ -68,7 +68,7 @@ public class AudioSourceTests
     public void Disabling_a_source_stops_it_and_a_disabled_source_refuses_to_play()
     {
         var sink = new MemoryLogSink();
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         engine.Log.AddSink(sink);
         var source = engine.CreateObject("Sound").AddComponent(new AudioSource { Clip = Music, Loop = true });
         source.Play();
@@ -84,7 +84,7 @@ public class AudioSourceTests
     [Fact]
     public void Mute_reaches_the_backend_including_one_installed_later()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         engine.Audio.Muted = true;
         var backend = new RecordingBackend();
 

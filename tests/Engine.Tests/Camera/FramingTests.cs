@@ -9,7 +9,7 @@ public class FramingTests
     [Fact]
     public void The_camera_sits_at_the_camera_distance_behind_the_group_centre_along_the_view_angle()
     {
-        var rig = new Rig(damping: 0f);
+        using var rig = new Rig(damping: 0f);
         rig.AddMember(new Vector3(0f, 0f, 20f), 1f, 0f);
         rig.AddMember(new Vector3(4f, 0f, 20f), 1f, 0f);
         rig.Framing.CameraDistance = 50f;
@@ -29,7 +29,7 @@ public class FramingTests
     [Fact]
     public void A_group_too_wide_for_the_distance_pushes_the_camera_back_until_it_fits()
     {
-        var rig = new Rig(damping: 0f);
+        using var rig = new Rig(damping: 0f);
         rig.AddMember(new Vector3(-60f, 0f, 0f), 1f, 10f);
         rig.AddMember(new Vector3(60f, 0f, 0f), 1f, 10f);
         rig.Framing.CameraDistance = 50f;
@@ -48,7 +48,7 @@ public class FramingTests
     [Fact]
     public void Damping_snaps_on_the_first_frame_then_catches_up_gradually()
     {
-        var rig = new Rig(damping: 0.5f);
+        using var rig = new Rig(damping: 0.5f);
         var member = rig.AddMember(Vector3.Zero, 1f, 0f);
         rig.Framing.CameraDistance = 50f;
         rig.Engine.Tick(Frames.Step);
@@ -66,7 +66,7 @@ public class FramingTests
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-2f, $"Expected {expected}, got {actual}");
 
-    private sealed class Rig
+    private sealed class Rig : IDisposable
     {
         public Rig(float damping)
         {
@@ -84,6 +84,8 @@ public class FramingTests
         public Quaternion ViewRotation { get; } = MathUtil.Euler(55f, 0f, 0f);
 
         public GameEngine Engine { get; }
+
+        public void Dispose() => Engine.Dispose();
 
         public Camera Camera { get; }
 

@@ -8,7 +8,7 @@ public class TargetGroupTests
     [Fact]
     public void The_centre_is_weighted_and_the_radius_holds_every_member_with_its_own_radius()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var group = engine.CreateObject("Group").AddComponent<TargetGroup>();
         group.AddMember(Point(engine, 0f), weight: 1f, radius: 1f);
         group.AddMember(Point(engine, 10f), weight: 3f, radius: 2f);
@@ -22,7 +22,7 @@ public class TargetGroupTests
     [Fact]
     public void Members_of_weight_zero_or_with_dead_objects_do_not_count()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var groupObject = engine.CreateObject("Group");
         groupObject.Position = new Vector3(0f, 0f, 99f);
         var group = groupObject.AddComponent<TargetGroup>();
@@ -45,7 +45,7 @@ public class TargetGroupTests
     [Fact]
     public void Members_are_found_by_transform_added_once_and_removed()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var group = engine.CreateObject("Group").AddComponent<TargetGroup>();
         var anchor = Point(engine, 0f);
         var placeholder = Point(engine, 5f);

@@ -33,7 +33,7 @@ public class FrameLoopTests
     [Fact]
     public void One_frame_runs_physics_then_frame_then_routines_then_delayed_calls_then_after_frame()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         world.Engine.Time.FixedDeltaTime = TestWorld.Frame;
         var probe = world.Engine.CreateObject("probe").AddComponent(new PhaseProbe());
         world.AdvanceFrames(1);
@@ -50,7 +50,7 @@ public class FrameLoopTests
     [InlineData(0f, 0.02f, 0.1f, 0)]
     public void Physics_steps_follow_game_time_up_to_the_per_frame_limit(float timeScale, float step, float frame, int expected)
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         world.Engine.Time.TimeScale = timeScale;
         world.Engine.Time.FixedDeltaTime = step;
         var probe = world.Engine.CreateObject("probe").AddComponent(new PhaseProbe());
@@ -63,7 +63,7 @@ public class FrameLoopTests
     [Fact]
     public void A_behaviour_made_during_the_frame_starts_the_next_frame_before_its_first_step()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var journal = new List<string>();
         var spawned = false;
         world.Engine.CreateObject("spawner").AddComponent(new Recorder

@@ -7,7 +7,7 @@ public class LifeCycleTests
     [Fact]
     public void Scene_load_creates_everything_before_the_loaded_notice_and_starts_on_the_first_frame()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var journal = new List<string>();
         world.Engine.Time.FixedDeltaTime = TestWorld.Frame;
         world.Engine.SceneLoaded += i => journal.Add($"loaded {i}");
@@ -29,7 +29,7 @@ public class LifeCycleTests
     [Fact]
     public void An_object_deactivated_during_creation_skips_enabling_and_starting()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var journal = new List<string>();
         world.LoadScene(e => e.CreateObject("a").AddComponent(new Recorder { Journal = journal, Label = "a", WhenCreated = r => r.SceneObject.SetActive(false) }));
         world.AdvanceFrames(2);
@@ -40,7 +40,7 @@ public class LifeCycleTests
     [Fact]
     public void A_template_copy_is_created_before_it_is_handed_over_and_each_copy_is_fresh()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var journal = new List<string>();
         var template = new Template("unit", e =>
         {
@@ -63,7 +63,7 @@ public class LifeCycleTests
     [Fact]
     public void Destruction_takes_effect_at_the_end_of_the_frame_and_kills_every_reference()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var journal = new List<string>();
         world.Engine.Time.FixedDeltaTime = TestWorld.Frame;
         var parent = world.Engine.CreateObject("parent");
@@ -82,7 +82,7 @@ public class LifeCycleTests
     [Fact]
     public void Operations_on_a_dead_object_are_refused_with_an_error_not_an_exception()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var obj = world.Engine.CreateObject("gone");
         world.Engine.DestroyImmediate(obj);
 
@@ -97,7 +97,7 @@ public class LifeCycleTests
     [Fact]
     public void Delayed_destruction_waits_its_game_time()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var obj = world.Engine.CreateObject("later");
         world.Engine.Destroy(obj, 0.5f);
         world.AdvanceSeconds(0.45f);
@@ -109,7 +109,7 @@ public class LifeCycleTests
     [Fact]
     public void Switching_objects_and_behaviours_pairs_enable_and_disable()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var journal = new List<string>();
         var parent = world.Engine.CreateObject("p");
         var child = world.Engine.CreateObject("c", parent.Transform);
@@ -131,7 +131,7 @@ public class LifeCycleTests
     [Fact]
     public void A_throwing_behaviour_is_logged_and_the_frame_goes_on()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var journal = new List<string>();
         world.Engine.CreateObject("bad").AddComponent(new Recorder { Journal = journal, Label = "bad", EachFrame = _ => throw new InvalidOperationException("boom") });
         world.Engine.CreateObject("good").AddComponent(new Recorder { Journal = journal, Label = "good" });

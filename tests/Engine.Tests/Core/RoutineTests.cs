@@ -20,17 +20,13 @@ public class RoutineTests
         public void Mark() => Times.Add(Time.Time);
     }
 
-    private static (TestWorld World, Waiter Waiter) Make()
-    {
-        var world = new TestWorld();
-        var waiter = world.Engine.CreateObject("w").AddComponent(new Waiter());
-        return (world, waiter);
-    }
+    private static Waiter Make(TestWorld world) => world.Engine.CreateObject("w").AddComponent(new Waiter());
 
     [Fact]
     public void A_routine_runs_to_its_first_wait_at_once_and_waits_game_time()
     {
-        var (world, waiter) = Make();
+        using var world = new TestWorld();
+        var waiter = Make(world);
         world.Engine.Time.TimeScale = 0.5f;
         waiter.StartRoutine(waiter.WaitTwice(0.5f));
         Assert.Single(waiter.Times);
@@ -48,7 +44,8 @@ public class RoutineTests
     [InlineData("handle")]
     public void A_routine_stops_with_its_object_or_its_handle(string how)
     {
-        var (world, waiter) = Make();
+        using var world = new TestWorld();
+        var waiter = Make(world);
         var routine = waiter.StartRoutine(waiter.WaitTwice(0.1f));
         switch (how)
         {
@@ -72,7 +69,8 @@ public class RoutineTests
     [Fact]
     public void Delayed_and_repeating_calls_run_on_time_and_can_be_cancelled()
     {
-        var (world, waiter) = Make();
+        using var world = new TestWorld();
+        var waiter = Make(world);
         waiter.InvokeRepeating(waiter.Mark, 0.5f, 0.25f);
         world.AdvanceSeconds(1.01f);
         Assert.Equal(3, waiter.Times.Count);
@@ -87,7 +85,8 @@ public class RoutineTests
     [Fact]
     public void Delayed_calls_end_with_their_object()
     {
-        var (world, waiter) = Make();
+        using var world = new TestWorld();
+        var waiter = Make(world);
         waiter.Invoke(waiter.Mark, 0.5f);
         world.Engine.Destroy(waiter.SceneObject);
         world.AdvanceSeconds(1f);

@@ -11,7 +11,7 @@ public class SceneTests
     [Fact]
     public void Loading_a_scene_replaces_everything_but_the_objects_kept_across_loads()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         SceneObject? kept = null;
         SceneObject? dropped = null;
         world.Engine.Scenes.Register(1, e => e.CreateObject("second"));
@@ -37,7 +37,7 @@ public class SceneTests
     [Fact]
     public void Loading_an_unregistered_scene_is_refused_with_an_error()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         world.Engine.LoadScene(9);
         world.AdvanceFrames(1);
         Assert.True(world.LogLines.Contains(LogLevel.Error, "build index 9"));
@@ -46,7 +46,7 @@ public class SceneTests
     [Fact]
     public void Lookups_search_active_objects_in_hierarchy_order_and_counts_include_inactive_ones()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var e = world.Engine;
         var first = e.CreateObject("first");
         var inactive = e.CreateObject("inactive", first.Transform);

@@ -63,7 +63,7 @@ public class TransformTests
     [Fact]
     public void Child_placement_follows_the_parent_and_reparenting_keeps_the_world()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var parent = world.Engine.CreateObject("parent");
         parent.Transform.Position = new Vector3(10f, 0f, 0f);
         parent.Transform.Rotation = MathUtil.Euler(0f, 90f, 0f);
@@ -87,7 +87,7 @@ public class TransformTests
     [Fact]
     public void Detaching_a_child_closes_the_gap_in_sibling_indices()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var root = world.Engine.CreateObject("root");
         var kids = Enumerable.Range(0, 4).Select(i => world.Engine.CreateObject($"k{i}", root.Transform)).ToArray();
         Assert.Equal(2, kids[2].Transform.SiblingIndex);
@@ -104,7 +104,7 @@ public class TransformTests
     [Fact]
     public void An_object_cannot_become_a_child_of_its_own_descendant()
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var a = world.Engine.CreateObject("a");
         var b = world.Engine.CreateObject("b", a.Transform);
         b.Transform.SetParent(null);

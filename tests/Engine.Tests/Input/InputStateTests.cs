@@ -8,7 +8,7 @@ public class InputStateTests
     [Fact]
     public void Finger_events_reach_every_subscriber_with_the_finger_id_and_position_until_it_unsubscribes()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var heard = new List<string>();
         void Down(Finger f) => heard.Add($"down {f.Id} {f.ScreenPosition} {f.IsDown}");
         void Up(Finger f) => heard.Add($"up {f.Id} {f.ScreenPosition} {f.IsDown}");
@@ -30,7 +30,7 @@ public class InputStateTests
     [Fact]
     public void A_behaviour_that_subscribes_when_enabled_hears_taps_only_while_enabled()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var listener = engine.CreateObject("Level flow").AddComponent<TapCounter>();
 
         engine.Input.FeedTap(Vector2.Zero);
@@ -47,7 +47,7 @@ public class InputStateTests
     public void A_failing_listener_is_logged_the_rest_still_hear_and_one_may_unsubscribe_while_it_runs()
     {
         var sink = new MemoryLogSink();
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         engine.Log.AddSink(sink);
         var heard = 0;
         void Once(Finger f)
@@ -70,7 +70,7 @@ public class InputStateTests
     [Fact]
     public void A_press_and_release_on_the_same_picked_object_tells_its_click_handlers()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var toggle = engine.CreateObject("Haptics switch");
         var handler = toggle.AddComponent<TapCounter>();
         var other = engine.CreateObject("Elsewhere");

@@ -12,7 +12,8 @@ public class NavAgentTests
     [InlineData(1.5f)]
     public void An_agent_walks_to_its_destination_and_comes_to_rest_within_the_stopping_distance(float stopping)
     {
-        var (engine, agent) = AgentOn(OpenField(), new Vector3(-8f, 0f, -4f));
+        using var engine = EngineWith(OpenField());
+        var agent = AgentOn(engine, new Vector3(-8f, 0f, -4f));
         agent.StoppingDistance = stopping;
         var destination = new Vector3(7f, 0f, 5f);
         agent.SetDestination(destination);
@@ -42,7 +43,8 @@ public class NavAgentTests
     [Fact]
     public void A_destination_where_it_stands_stops_a_walking_agent_at_once()
     {
-        var (engine, agent) = AgentOn(OpenField(), new Vector3(-8f, 0f, 0f));
+        using var engine = EngineWith(OpenField());
+        var agent = AgentOn(engine, new Vector3(-8f, 0f, 0f));
         agent.SetDestination(new Vector3(8f, 0f, 0f));
         for (var i = 0; i < 60; i++)
         {
@@ -59,7 +61,8 @@ public class NavAgentTests
     [Fact]
     public void A_walking_agent_halts_when_its_mesh_is_removed_and_plans_again_on_the_next_one()
     {
-        var (engine, agent) = AgentOn(OpenField(), new Vector3(-8f, 0f, 0f));
+        using var engine = EngineWith(OpenField());
+        var agent = AgentOn(engine, new Vector3(-8f, 0f, 0f));
         agent.SetDestination(new Vector3(8f, 0f, 0f));
         engine.Tick(Frame);
         engine.Navigation.Clear();
@@ -79,7 +82,8 @@ public class NavAgentTests
     [Fact]
     public void The_pending_flag_lasts_until_the_next_navigation_phase_and_the_old_remaining_distance_stays_meanwhile()
     {
-        var (engine, agent) = AgentOn(OpenField(), new Vector3(-8f, 0f, 0f));
+        using var engine = EngineWith(OpenField());
+        var agent = AgentOn(engine, new Vector3(-8f, 0f, 0f));
         agent.SetDestination(new Vector3(8f, 0f, 0f));
         Assert.Equal((true, false, 0f), (agent.PathPending, agent.HasPath, agent.RemainingDistance));
 
@@ -100,7 +104,8 @@ public class NavAgentTests
     [Fact]
     public void An_agent_speeds_up_at_its_acceleration_and_never_beyond_its_speed()
     {
-        var (engine, agent) = AgentOn(OpenField(), new Vector3(-9f, 0f, 0f));
+        using var engine = EngineWith(OpenField());
+        var agent = AgentOn(engine, new Vector3(-9f, 0f, 0f));
         agent.Speed = 4f;
         agent.Acceleration = 2f;
         agent.SetDestination(new Vector3(9f, 0f, 0f));
@@ -123,7 +128,8 @@ public class NavAgentTests
     public void An_agent_walks_round_an_obstacle_and_never_leaves_the_mesh(float speed)
     {
         var mesh = FieldWithBlock();
-        var (engine, agent) = AgentOn(mesh, new Vector3(-6f, 0f, 0.3f));
+        using var engine = EngineWith(mesh);
+        var agent = AgentOn(engine, new Vector3(-6f, 0f, 0.3f));
         agent.Speed = speed;
         agent.Acceleration = speed * 4f;
         var destination = new Vector3(6f, 0f, 0.3f);
@@ -144,7 +150,8 @@ public class NavAgentTests
     [Fact]
     public void Turning_is_limited_by_the_angular_speed()
     {
-        var (engine, agent) = AgentOn(OpenField(), new Vector3(0f, 0f, 5f));
+        using var engine = EngineWith(OpenField());
+        var agent = AgentOn(engine, new Vector3(0f, 0f, 5f));
         agent.AngularSpeed = 90f;
         agent.SetDestination(new Vector3(0f, 0f, -8f));
 
@@ -170,7 +177,8 @@ public class NavAgentTests
     [InlineData(false)]
     public void A_disabled_or_stopped_agent_holds_its_object_still_and_walks_on_when_released(bool disable)
     {
-        var (engine, agent) = AgentOn(OpenField(), new Vector3(-8f, 0f, 0f));
+        using var engine = EngineWith(OpenField());
+        var agent = AgentOn(engine, new Vector3(-8f, 0f, 0f));
         agent.SetDestination(new Vector3(8f, 0f, 0f));
         engine.Tick(Frame);
         SetHeld(agent, disable, true);
@@ -193,7 +201,8 @@ public class NavAgentTests
     [Fact]
     public void Warp_puts_the_agent_on_the_mesh_and_drops_its_path()
     {
-        var (engine, agent) = AgentOn(OpenField(), new Vector3(-8f, 0f, 0f));
+        using var engine = EngineWith(OpenField());
+        var agent = AgentOn(engine, new Vector3(-8f, 0f, 0f));
         agent.SetDestination(new Vector3(8f, 0f, 0f));
         engine.Tick(Frame);
 
@@ -212,7 +221,8 @@ public class NavAgentTests
     [Fact]
     public void An_unreachable_destination_leads_to_the_nearest_point_and_the_agent_stops_there()
     {
-        var (engine, agent) = AgentOn(OpenField(), new Vector3(0f, 0f, 0f));
+        using var engine = EngineWith(OpenField());
+        var agent = AgentOn(engine, new Vector3(0f, 0f, 0f));
         agent.SetDestination(new Vector3(0f, 0f, 40f));
 
         for (var frame = 0; frame < 600 && (agent.PathPending || agent.HasPath); frame++)
@@ -226,12 +236,11 @@ public class NavAgentTests
         Assert.Equal(0f, agent.RemainingDistance);
     }
 
-    private static (GameEngine Engine, NavAgent Agent) AgentOn(NavMeshData mesh, Vector3 start)
+    private static NavAgent AgentOn(GameEngine engine, Vector3 start)
     {
-        WorldWith(mesh, out var engine);
         var obj = engine.CreateObject("Walker");
         obj.Transform.Position = start;
-        return (engine, obj.AddComponent<NavAgent>());
+        return obj.AddComponent<NavAgent>();
     }
 
     private static void SetHeld(NavAgent agent, bool disable, bool held)

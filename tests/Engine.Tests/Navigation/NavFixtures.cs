@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArcherClan.Engine.Tests.Support;
 
 namespace ArcherClan.Engine.Tests.Navigation;
 
@@ -19,11 +18,12 @@ internal static class NavFixtures
 
     public static NavMeshData FieldWithBlock() => NavMeshBaker.Bake([Field], [Block], Settings);
 
-    public static NavigationWorld WorldWith(NavMeshData data, out GameEngine engine)
+    /// <summary>A fresh engine whose navigation world holds <paramref name="data"/>; the caller disposes it.</summary>
+    public static GameEngine EngineWith(NavMeshData data)
     {
-        engine = new TestWorld().Engine;
+        var engine = new GameEngine();
         engine.Navigation.Add(data);
-        return engine.Navigation;
+        return engine;
     }
 
     /// <summary>Distance on the ground from <paramref name="p"/> to the footprint of <paramref name="box"/>, 0 inside.</summary>

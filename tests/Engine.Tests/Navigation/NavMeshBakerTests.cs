@@ -62,7 +62,8 @@ public class NavMeshBakerTests
         var low = new NavBox(new Vector3(-5f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
         var high = new NavBox(new Vector3(5f, -0.5f + step, 0f), new Vector3(10f, 1f, 10f));
         var mesh = NavMeshBaker.Bake([low, high], [], Settings);
-        var world = WorldWith(mesh, out _);
+        using var engine = EngineWith(mesh);
+        var world = engine.Navigation;
         var path = new NavPath();
 
         world.CalculatePath(new Vector3(-6f, 0f, 0f), new Vector3(6f, step, 0f), path);

@@ -34,7 +34,8 @@ public class NavMeshDataTests
     public void Hand_made_squares_with_their_portal_carry_a_path_across()
     {
         var mesh = new NavMeshData(TwoSquares, [new(0, 4), new(4, 4)], [new(0, 1, new(1f, 0f, 0f), new(1f, 0f, 1f))]);
-        var world = new TestWorld().Engine.Navigation;
+        using var test = new TestWorld();
+        var world = test.Engine.Navigation;
         world.Add(mesh);
         var path = new NavPath();
 

@@ -13,7 +13,8 @@ public class PathQueryTests
     [InlineData(-1f)]
     public void A_path_around_a_block_hugs_its_grown_corners(float side)
     {
-        var world = WorldWith(FieldWithBlock(), out _);
+        using var engine = EngineWith(FieldWithBlock());
+        var world = engine.Navigation;
         var path = new NavPath();
 
         // Slightly off the middle so that one way round is shorter.
@@ -38,7 +39,8 @@ public class PathQueryTests
     [Fact]
     public void A_clear_straight_line_has_no_inner_corners()
     {
-        var world = WorldWith(FieldWithBlock(), out _);
+        using var engine = EngineWith(FieldWithBlock());
+        var world = engine.Navigation;
         var path = new NavPath();
 
         world.CalculatePath(new Vector3(-8f, 0f, -6f), new Vector3(8f, 0f, -5f), path);
@@ -59,7 +61,8 @@ public class PathQueryTests
     [MemberData(nameof(OutOfReach))]
     public void Off_mesh_points_give_a_partial_path_to_the_nearest_reachable_point(string name, Vector3 from, Vector3 to, Vector3 end)
     {
-        var world = WorldWith(FieldWithBlock(), out _);
+        using var engine = EngineWith(FieldWithBlock());
+        var world = engine.Navigation;
         var path = new NavPath();
 
         Assert.True(world.CalculatePath(from, to, path), name);
@@ -75,7 +78,8 @@ public class PathQueryTests
         var west = new NavBox(new Vector3(-8f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
         var east = new NavBox(new Vector3(8f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
         var mesh = NavMeshBaker.Bake([west, east], [], Settings);
-        var world = WorldWith(mesh, out _);
+        using var engine = EngineWith(mesh);
+        var world = engine.Navigation;
         var path = new NavPath();
 
         world.CalculatePath(new Vector3(-8f, 0f, 0f), new Vector3(8f, 0f, 2f), path);
@@ -87,7 +91,8 @@ public class PathQueryTests
     [Fact]
     public void Meshes_come_and_go_by_handle_and_sit_at_their_offset()
     {
-        var engine = new TestWorld().Engine;
+        using var test = new TestWorld();
+        var engine = test.Engine;
         var world = engine.Navigation;
         var path = new NavPath();
         var near = world.Add(OpenField());
@@ -121,7 +126,8 @@ public class PathQueryTests
     [InlineData(-1f, 0f, 0f, 2f, true, -2.5f, 0f, 0f)]
     public void Sampling_finds_the_nearest_mesh_point_within_reach(float x, float y, float z, float reach, bool found, float ex, float ey, float ez)
     {
-        var world = WorldWith(FieldWithBlock(), out _);
+        using var engine = EngineWith(FieldWithBlock());
+        var world = engine.Navigation;
 
         Assert.Equal(found, world.SamplePosition(new Vector3(x, y, z), reach, out var nearest));
         Assert.True(Vector3.Distance(nearest, new Vector3(ex, ey, ez)) < 0.01f, $"got {nearest}");
@@ -137,7 +143,8 @@ public class PathQueryTests
             new(new Vector3(5f, 1f, 5f), new Vector3(2f, 2f, 2f), 45f),
         ];
         var mesh = NavMeshBaker.Bake([Field], obstacles, Settings);
-        var world = WorldWith(mesh, out _);
+        using var engine = EngineWith(mesh);
+        var world = engine.Navigation;
         var path = new NavPath();
         var point = Gen.Select(Gen.Float[-11f, 11f], Gen.Float[-11f, 11f], (x, z) => new Vector3(x, 0f, z));
 

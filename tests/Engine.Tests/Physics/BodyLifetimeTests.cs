@@ -8,7 +8,7 @@ public sealed class BodyLifetimeTests
     [Fact]
     public void BodiesLeaveWithTheirObjectsAndComeBackWhenReactivated()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         var ground = w.Ground();
         var unit = w.Unit(new Vector3(0f, 1f, 0f));
         var rock = w.Sphere(new Vector3(3f, 0.5f, 0f));
@@ -31,7 +31,7 @@ public sealed class BodyLifetimeTests
     [Fact]
     public void CollidersJoinTheRigidbodyOfTheirObjectOrNearestParentElseStandAlone()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         var root = w.Engine.CreateObject("Clan");
         root.AddComponent<BoxCollider>();
         var rb = root.AddComponent<Rigidbody>();
@@ -55,7 +55,7 @@ public sealed class BodyLifetimeTests
     [Fact]
     public void ASceneLoadLeavesNoBodiesOfTheOldScene()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Engine.Scenes.Register(0, e =>
         {
             var level = e.CreateObject("Level");

@@ -8,7 +8,7 @@ public sealed class ContactTests
     [Fact]
     public void ContactBeginIsToldOnceToBothSidesWithThePoint()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         var ground = w.Ground();
         var groundLog = ground.AddComponent<NoticeRecorder>();
         var ball = w.Sphere(new Vector3(1f, 2f, 0f), body: true);
@@ -30,7 +30,7 @@ public sealed class ContactTests
     [InlineData(false)]
     public void TheLayerMatrixDecidesWhetherLayersTouchAndTrigger(bool collide)
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Physics.SetLayerCollision(13, 14, collide);
         w.Ground(layer: 14);
         var zone = w.Box(new Vector3(5f, 1f, 0f), new Vector3(2f, 2f, 2f), layer: 14, trigger: true);
@@ -52,7 +52,7 @@ public sealed class ContactTests
     [Fact]
     public void LayersOutsideTheRangeAreRefusedWithALogLine()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
 
         w.Physics.SetLayerCollision(32, 0, false);
 
@@ -63,7 +63,7 @@ public sealed class ContactTests
     [Fact]
     public void FastSmallBulletWithContinuousDetectionHitsAThinCapsule()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         var archer = w.Unit(new Vector3(0f, 1f, 0f), kinematic: true);
         archer.GetComponent<CapsuleCollider>()!.Radius = 0.2f;
         var archerLog = archer.AddComponent<NoticeRecorder>();
@@ -81,7 +81,7 @@ public sealed class ContactTests
     [Fact]
     public void HandlersMaySwitchOffAndDestroyObjectsWhileBeingTold()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Ground();
         var archer = w.Unit(new Vector3(0f, 1f, 0f), layer: 15);
         var archerLog = archer.AddComponent<NoticeRecorder>();

@@ -8,7 +8,7 @@ public sealed class RaycastTests
     [Fact]
     public void ReturnsTheNearestHitWithItsDistancePointAndNormal()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Box(new Vector3(10f, 0f, 0f), Vector3.One);
         var near = w.Box(new Vector3(5f, 0f, 0f), Vector3.One);
 
@@ -29,7 +29,7 @@ public sealed class RaycastTests
     [InlineData(100f, 0, null)]
     public void MaximumDistanceAndLayerMaskLimitTheHits(float maxDistance, int mask, string? expected)
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Box(new Vector3(5f, 0f, 0f), Vector3.One, layer: 1).Name = "near";
         w.Box(new Vector3(10f, 0f, 0f), Vector3.One, layer: 2).Name = "far";
 
@@ -41,7 +41,7 @@ public sealed class RaycastTests
     [Fact]
     public void PassesDeactivatedDestroyedAndTriggerCollidersAndTheOneItStartsIn()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         var start = w.Box(Vector3.Zero, Vector3.One);
         var trigger = w.Box(new Vector3(3f, 0f, 0f), Vector3.One, trigger: true);
         var off = w.Box(new Vector3(5f, 0f, 0f), Vector3.One);
@@ -71,7 +71,7 @@ public sealed class RaycastTests
     [InlineData("moved by code", 20.5f)]
     public void CollidersSitWhereTheirObjectsPlaceThem(string placement, float expectedDistance)
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         switch (placement)
         {
             case "centre":
@@ -105,7 +105,7 @@ public sealed class RaycastTests
     [Fact]
     public void AGrownCapsuleRadiusIsHitSooner()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         var unit = w.Unit(new Vector3(0f, 1f, 0f), kinematic: true);
         Assert.True(w.Ray(new Vector3(5f, 1f, 0f), -Vector3.UnitX, out var before));
 
@@ -120,7 +120,7 @@ public sealed class RaycastTests
     [Fact]
     public void ADegenerateRayHitsNothing()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Box(Vector3.UnitX * 3f, Vector3.One);
 
         Assert.False(w.Ray(Vector3.Zero, Vector3.Zero, out _));

@@ -8,7 +8,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void DynamicCapsuleComesToRestOnAStaticBoxUpright()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Ground();
         var unit = w.Unit(new Vector3(0.3f, 3f, 0f));
 
@@ -25,7 +25,7 @@ public sealed class RigidbodyTests
     [InlineData(true, -20f, 10f)]
     public void GravityActsOnlyOnBodiesThatUseIt(bool useGravity, float gravityY, float expectedDrop)
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Physics.Gravity = new Vector3(0f, gravityY, 0f);
         var ball = w.Sphere(new Vector3(0f, 100f, 0f), body: true);
         ball.GetComponent<Rigidbody>()!.UseGravity = useGravity;
@@ -38,7 +38,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void KinematicMovePositionArrivesWithinOneStepAndStopsThere()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         var unit = w.Unit(new Vector3(0f, 1f, 0f), kinematic: true);
         var rb = unit.GetComponent<Rigidbody>()!;
         w.Step();
@@ -57,7 +57,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void DynamicMovePositionStillStopsAtAWallAndStaysOnTheGround()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Ground();
         w.Box(new Vector3(2.5f, 2f, 0f), new Vector3(1f, 4f, 4f));
         var unit = w.Unit(new Vector3(0f, 1f, 0f));
@@ -72,7 +72,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void VelocityGivenBeforeTheBodyExistsIsKept()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         var bullet = w.Engine.CreateObject("Bullet");
         var rb = bullet.AddComponent<Rigidbody>();
         rb.UseGravity = false;
@@ -88,7 +88,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void MovingABodysTransformByCodeTeleportsIt()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Ground();
         var unit = w.Unit(new Vector3(0f, 1f, 0f));
         w.Step(20);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace ArcherClan.Engine.Tests.Physics;
 
 /// <summary>A fresh engine with helpers to place colliders and run whole frames of one physics step each.</summary>
-internal sealed class TestWorld
+internal sealed class TestWorld : IDisposable
 {
     public TestWorld()
     {
@@ -12,6 +12,8 @@ internal sealed class TestWorld
     }
 
     public GameEngine Engine { get; }
+
+    public void Dispose() => Engine.Dispose();
 
     public MemoryLogSink Log { get; } = new();
 

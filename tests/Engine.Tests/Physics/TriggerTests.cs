@@ -8,7 +8,7 @@ public sealed class TriggerTests
     [Fact]
     public void EnterIsToldToBothSidesOncePerBeginningAndNothingIsPushed()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         var gate = w.Box(new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
         var gateLog = gate.AddComponent<NoticeRecorder>();
         var ball = w.Sphere(new Vector3(-3f, 1f, 0f), body: true);
@@ -35,7 +35,7 @@ public sealed class TriggerTests
     [Fact]
     public void KinematicTriggerSeesADynamicBodyStandingInItAfterItsRadiusGrows()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         var corpse = w.Unit(new Vector3(0f, 1f, 0f), kinematic: true);
         var capsule = corpse.GetComponent<CapsuleCollider>()!;
         capsule.IsTrigger = true;
@@ -58,7 +58,7 @@ public sealed class TriggerTests
     [InlineData(false)]
     public void GroundTurnedTriggerOrMovedToAnUntouchedLayerStopsHoldingWhatRestsOnIt(bool turnTrigger)
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Physics.SetLayerCollision(0, 17, false);
         var ground = w.Ground();
         var ball = w.Sphere(new Vector3(0f, 0.5f, 0f), body: true);
@@ -83,7 +83,7 @@ public sealed class TriggerTests
     [Fact]
     public void StaticColliderInsideAStaticTriggerIsNotReported()
     {
-        var w = new TestWorld();
+        using var w = new TestWorld();
         w.Ground();
         var zone = w.Box(new Vector3(0f, 0f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
         var zoneLog = zone.AddComponent<NoticeRecorder>();

@@ -18,7 +18,8 @@ public class CameraTests
     [Fact]
     public void A_ray_through_the_screen_centre_runs_along_the_forward_axis_from_the_near_plane()
     {
-        var camera = MakeCamera(new GameEngine());
+        using var engine = new GameEngine();
+        var camera = MakeCamera(engine);
 
         var ray = camera.ScreenPointToRay(new Vector2(540f, 960f));
 
@@ -30,7 +31,8 @@ public class CameraTests
     [MemberData(nameof(EdgePixels))]
     public void A_ray_through_a_screen_edge_is_off_by_half_the_field_of_view_on_that_side(float x, float y, string side)
     {
-        var camera = MakeCamera(new GameEngine());
+        using var engine = new GameEngine();
+        var camera = MakeCamera(engine);
         var t = camera.Transform;
         var tanHalf = MathF.Tan(Fov * 0.5f * MathUtil.Deg2Rad);
         var horizontal = side is "left" or "right";
@@ -49,7 +51,8 @@ public class CameraTests
     [InlineData(1000f, 1700f)]
     public void A_point_along_a_pixel_ray_projects_back_to_that_pixel(float x, float y)
     {
-        var camera = MakeCamera(new GameEngine());
+        using var engine = new GameEngine();
+        var camera = MakeCamera(engine);
         var ray = camera.ScreenPointToRay(new Vector2(x, y));
         var world = ray.GetPoint(40f);
 
@@ -63,7 +66,7 @@ public class CameraTests
     [Fact]
     public void The_aspect_follows_the_host_viewport()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var camera = MakeCamera(engine);
         engine.Rendering.SetViewport(1920f, 1080f);
 

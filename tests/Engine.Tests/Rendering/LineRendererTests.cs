@@ -8,7 +8,7 @@ public class LineRendererTests
     [Fact]
     public void Points_follow_set_all_set_one_and_the_count()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var line = engine.CreateObject("Path").AddComponent<LineRenderer>();
         Vector3[] corners = [new(0, 0, 0), new(0, 0, 5), new(3, 0, 9), new(3, 0, 20), new(8, 0, 25), new(8, 0, 30), new(9, 0, 31), new(9, 0, 40), new(9, 0, 50)];
 
@@ -28,7 +28,7 @@ public class LineRendererTests
     public void Setting_a_point_past_the_count_is_logged_and_changes_nothing()
     {
         var sink = new MemoryLogSink();
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         engine.Log.AddSink(sink);
         var line = engine.CreateObject("Path").AddComponent<LineRenderer>();
         line.PositionCount = 1;

@@ -6,7 +6,7 @@ public class MaterialTests
     [Fact]
     public void A_change_to_a_shared_material_shows_on_every_renderer_that_uses_it()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var stone = new Material("Stone");
         var walls = engine.CreateObject("Walls").AddComponent(new MeshRenderer { Mesh = Mesh.Primitive(PrimitiveKind.Cube), SharedMaterial = stone });
         var tower = engine.CreateObject("Tower").AddComponent(new MeshRenderer { Mesh = Mesh.Primitive(PrimitiveKind.Cylinder), SharedMaterial = stone });
@@ -26,7 +26,7 @@ public class MaterialTests
     [Fact]
     public void The_material_list_is_a_copy_that_changes_the_renderer_only_when_assigned_back()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var wall = new Material("Wall");
         var roof = new Material("Roof");
         var captured = new Material("Captured");
@@ -63,7 +63,7 @@ public class MaterialTests
     [Fact]
     public void A_model_part_past_the_renderer_materials_uses_the_last_material()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var cloth = new Material("Cloth");
         var archer = new Model("Archer", [
             new ModelPart("Body", Mesh.Primitive(PrimitiveKind.Capsule), new(0f, 1f, 0f)),

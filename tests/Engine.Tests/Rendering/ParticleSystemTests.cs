@@ -8,7 +8,7 @@ public class ParticleSystemTests
     [Fact]
     public void Bursts_fire_once_at_their_time_in_a_cycle_and_respect_the_particle_limit()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var effect = Effect(engine, lifetime: 10f, duration: 1f);
         effect.Bursts.Add(new ParticleBurst(0f, 10));
         effect.Bursts.Add(new ParticleBurst(0.25f, 5));
@@ -32,7 +32,7 @@ public class ParticleSystemTests
     [Fact]
     public void A_looping_system_repeats_its_bursts_every_cycle()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var effect = Effect(engine, lifetime: 10f, duration: 0.5f);
         effect.Looping = true;
         effect.Bursts.Add(new ParticleBurst(0f, 3));
@@ -46,7 +46,7 @@ public class ParticleSystemTests
     [Fact]
     public void It_plays_while_particles_live_after_the_cycle_and_stops_after_the_last_dies()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var effect = Effect(engine, lifetime: 2f, duration: 0.5f);
         effect.Bursts.Add(new ParticleBurst(0f, 5));
         Assert.True(effect.IsPlaying);
@@ -63,7 +63,7 @@ public class ParticleSystemTests
     [Fact]
     public void Stop_ends_playing_at_once_while_the_particles_fly_on()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var marker = Effect(engine, lifetime: 1f, duration: 1f);
         marker.Looping = true;
         marker.EmissionRate = 30f;
@@ -85,7 +85,7 @@ public class ParticleSystemTests
     [Fact]
     public void A_system_not_set_to_play_on_enable_waits_for_play()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var effect = engine.CreateObject("Spawned").AddComponent(new ParticleSystem { PlayOnEnable = false, EmissionRate = 50f });
 
         Frames.Run(engine, 0.5f);
@@ -99,7 +99,7 @@ public class ParticleSystemTests
     {
         Vector3[] Run(int engineSeed, uint systemSeed)
         {
-            var engine = new GameEngine(new EngineOptions { Seed = engineSeed });
+            using var engine = new GameEngine(new EngineOptions { Seed = engineSeed });
             var effect = Effect(engine, lifetime: 5f, duration: 1f);
             effect.RandomSeed = systemSeed;
             effect.StartSpeed = new ParticleRange(1f, 6f);
@@ -116,7 +116,7 @@ public class ParticleSystemTests
     [Fact]
     public void A_cone_emits_along_the_object_forward_within_its_angle_and_gravity_bends_the_flight()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var muzzle = Effect(engine, lifetime: 5f, duration: 1f);
         muzzle.Shape = ParticleShape.Cone;
         muzzle.ConeAngle = 20f;

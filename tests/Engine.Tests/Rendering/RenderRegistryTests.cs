@@ -9,7 +9,7 @@ public class RenderRegistryTests
     [MemberData(nameof(Kinds))]
     public void A_drawable_is_listed_exactly_while_it_and_its_object_are_active(string kind)
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var parent = engine.CreateObject("Parent");
         var obj = engine.CreateObject("Drawable", parent.Transform);
         var component = Add(obj, kind);
@@ -36,7 +36,7 @@ public class RenderRegistryTests
     [Fact]
     public void A_scene_load_leaves_only_the_drawables_of_objects_kept_across_loads()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         engine.Scenes.Register(1, e => Add(e.CreateObject("New"), "mesh"));
         Add(engine.CreateObject("Old"), "mesh");
         var kept = engine.CreateObject("Kept");
@@ -52,7 +52,7 @@ public class RenderRegistryTests
     [Fact]
     public void The_main_camera_is_the_tagged_one_else_the_first()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var first = engine.CreateObject("Overlay").AddComponent<Camera>();
         Assert.Same(first, engine.Rendering.MainCamera);
 

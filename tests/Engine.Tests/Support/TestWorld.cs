@@ -1,7 +1,7 @@
 namespace ArcherClan.Engine.Tests.Support;
 
 /// <summary>A fresh headless engine with a log that tests can read, stepped at 60 frames per second.</summary>
-internal sealed class TestWorld
+internal sealed class TestWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
@@ -13,6 +13,8 @@ internal sealed class TestWorld
     }
 
     public GameEngine Engine { get; }
+
+    public void Dispose() => Engine.Dispose();
 
     public MemoryLogSink LogLines { get; } = new();
 

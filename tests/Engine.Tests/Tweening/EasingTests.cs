@@ -31,7 +31,7 @@ public class EasingTests
     [Fact]
     public void New_tweens_take_the_library_default_OutQuad()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var tween = engine.Tweens.Scale(engine.CreateObject("X").Transform, System.Numerics.Vector3.Zero, 1f);
         Assert.Equal(Ease.OutQuad, tween.Ease);
     }

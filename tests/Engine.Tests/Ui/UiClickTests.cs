@@ -22,7 +22,7 @@ public class UiClickTests
     [MemberData(nameof(Gestures))]
     public void A_click_needs_the_finger_down_and_up_on_the_same_interactable_button(string gesture, bool clicks)
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var button = Add(Canvas(engine), "Start", new UiButton(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 150f));
         Add(button, "Label", new UiText { Text = "Start" }, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 100f));
         var clicked = 0;
@@ -46,7 +46,7 @@ public class UiClickTests
     [Fact]
     public void Overlapping_buttons_give_the_click_to_the_one_drawn_on_top()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var hud = Add(Canvas(engine, "HUD", sortOrder: 0), "Pause", new UiButton(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
         var dialog = Add(Canvas(engine, "Dialog", sortOrder: 1), "Ok", new UiButton(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
         var clicks = new List<string>();
@@ -63,7 +63,7 @@ public class UiClickTests
     public void A_failing_click_listener_is_logged_and_the_others_still_run()
     {
         var sink = new MemoryLogSink();
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         engine.Log.AddSink(sink);
         var button = Add(Canvas(engine), "Start", new UiButton(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 150f));
         var reached = false;
@@ -79,7 +79,7 @@ public class UiClickTests
     [Fact]
     public void A_tap_on_a_button_that_hides_its_screen_still_counts_as_over_the_interface_for_world_listeners()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var canvas = Canvas(engine, "Start screen");
         var start = Add(canvas, "Start", new UiButton(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 150f));
         start.Clicked += () => canvas.SceneObject.SetActive(false);

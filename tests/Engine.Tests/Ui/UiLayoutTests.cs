@@ -18,7 +18,7 @@ public class UiLayoutTests
     [MemberData(nameof(Viewports))]
     public void Elements_scale_from_reference_units_and_keep_to_their_anchored_edge(float width, float height, float x, float y, float w, float h)
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         engine.Rendering.SetViewport(width, height);
         var button = Add(Canvas(engine), "Settings", new UiButton(), new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(200f, 100f));
 
@@ -32,7 +32,7 @@ public class UiLayoutTests
     [Fact]
     public void Children_lay_out_inside_their_parent_and_scale_with_it_about_its_pivot()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var canvas = Canvas(engine);
         var panel = Add(canvas, "Panel", new UiPanel(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 200f));
         var fill = Add(panel, "Fill", new UiPanel(), Vector2.Zero, Vector2.Zero, Vector2.Zero);
@@ -50,7 +50,7 @@ public class UiLayoutTests
     [Fact]
     public void Only_shown_elements_that_catch_taps_count_as_interface()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var hud = Canvas(engine, "HUD");
         var centre = new Vector2(540f, 960f);
         var label = Add(hud, "Level", new UiText { Text = "Level 3" }, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 100f));
@@ -73,7 +73,7 @@ public class UiLayoutTests
     [Fact]
     public void The_draw_list_runs_by_canvas_sort_order_then_depth_first()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         var top = Canvas(engine, "Top", sortOrder: 5);
         var bottom = Canvas(engine, "Bottom", sortOrder: 0);
         var dialog = Add(top, "Dialog", new UiPanel(), Vector2.Zero, Vector2.Zero, Vector2.One);

@@ -100,7 +100,7 @@ public sealed class SingletonTests
     public void A_service_left_over_from_an_earlier_engine_counts_as_absent()
     {
         // The earlier engine is not torn down: its object is still alive, only in another world.
-        var earlier = new TestWorld();
+        using var earlier = new TestWorld();
         earlier.LoadScene(e => e.CreateObject("old").AddComponent<PanelService>());
         var stale = PanelService.Instance!;
 

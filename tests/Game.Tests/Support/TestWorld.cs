@@ -2,7 +2,7 @@ using ArcherClan.Engine;
 
 namespace ArcherClan.Game.Tests.Support;
 
-/// <summary>A fresh engine for one test: a memory log, scenes from lambdas and a 60 Hz clock. Disposing tears every object down.</summary>
+/// <summary>A fresh engine for one test, made the current one: a memory log, scenes from lambdas and a 60 Hz clock. Disposing tears every object down and releases the engine.</summary>
 public sealed class TestWorld : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
@@ -57,5 +57,7 @@ public sealed class TestWorld : IDisposable
         {
             Engine.DestroyImmediate(root);
         }
+
+        Engine.Dispose();
     }
 }

@@ -87,7 +87,7 @@ public sealed class PaletteUtilTests
         var log = new EngineLog();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
-        var engine = new GameEngine(new EngineOptions { Log = log, Assets = assets.Store });
+        using var engine = new GameEngine(new EngineOptions { Log = log, Assets = assets.Store });
         engine.MakeCurrent();
         var manager = engine.CreateObject("Palettes").AddComponent<PaletteManager>();
         manager.overridePalette = new Palette { colorConfigs = [new() { Label = "Wall", Color = Red }], fogColor = Fog };

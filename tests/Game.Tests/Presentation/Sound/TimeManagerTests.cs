@@ -8,9 +8,8 @@ namespace ArcherClan.Game.Tests.Presentation.Sound;
 [Collection("Scene")]
 public sealed class TimeManagerTests
 {
-    private static (TestWorld World, TimeManager Time) Scene(TimeManager.Config? hold = null)
+    private static TimeManager Scene(TestWorld world, TimeManager.Config? hold = null)
     {
-        var world = new TestWorld();
         world.LoadScene(e =>
         {
             var copy = e.Instantiate(SoundTemplates.TimeManager);
@@ -20,7 +19,7 @@ public sealed class TimeManagerTests
             }
         });
         world.AdvanceFrames(1);
-        return (world, TimeManager.Instance!);
+        return TimeManager.Instance!;
     }
 
     private static (float Scale, float Step) Clock(TestWorld world) => (world.Engine.Time.TimeScale, world.Engine.Time.FixedDeltaTime);
@@ -28,7 +27,8 @@ public sealed class TimeManagerTests
     [Fact]
     public void Slow_motion_for_a_hold_runs_at_four_tenths_for_three_tenths_of_game_time_then_restores_time_and_calls_back_once()
     {
-        var (world, time) = Scene();
+        using var world = new TestWorld();
+        var time = Scene(world);
         using var _ = world;
         var calls = 0;
 
@@ -49,7 +49,8 @@ public sealed class TimeManagerTests
     [Fact]
     public void A_new_slow_motion_while_one_is_pending_drops_the_earlier_callback_and_waits_its_full_duration()
     {
-        var (world, time) = Scene();
+        using var world = new TestWorld();
+        var time = Scene(world);
         using var _ = world;
         var calls = new List<string>();
         time.SlowTimeFor(TimeManagerUsecase.HoldObject, () => calls.Add("first"));
@@ -68,7 +69,8 @@ public sealed class TimeManagerTests
     [Fact]
     public void A_reset_during_slow_motion_restores_time_at_once_and_the_callback_still_comes_after_the_duration_in_game_time()
     {
-        var (world, time) = Scene();
+        using var world = new TestWorld();
+        var time = Scene(world);
         using var _ = world;
         var calls = 0;
         time.SlowTimeFor(TimeManagerUsecase.HoldObject, () => calls++);
@@ -88,7 +90,8 @@ public sealed class TimeManagerTests
     [Fact]
     public void Slow_time_stays_until_reset_and_a_reloaded_scene_starts_in_normal_time()
     {
-        var (world, time) = Scene();
+        using var world = new TestWorld();
+        var time = Scene(world);
         using var _ = world;
 
         time.SlowTime(TimeManagerUsecase.HoldObject);
@@ -106,7 +109,8 @@ public sealed class TimeManagerTests
     [InlineData(0f, 0.0001f)]
     public void The_physics_step_follows_the_configured_time_scale(float scale, float step)
     {
-        var (world, time) = Scene(new TimeManager.Config { SlowMotionTimeScale = scale });
+        using var world = new TestWorld();
+        var time = Scene(world, new TimeManager.Config { SlowMotionTimeScale = scale });
         using var _ = world;
 
         time.SlowTime(TimeManagerUsecase.HoldObject);
@@ -117,7 +121,8 @@ public sealed class TimeManagerTests
     [Fact]
     public void An_unconfigured_use_case_is_an_error_and_leaves_the_pending_slow_motion_alone()
     {
-        var (world, time) = Scene();
+        using var world = new TestWorld();
+        var time = Scene(world);
         using var _ = world;
         var calls = new List<string>();
         time.SlowTimeFor(TimeManagerUsecase.HoldObject, () => calls.Add("hold"));
