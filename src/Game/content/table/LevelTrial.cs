@@ -49,6 +49,8 @@ public static class LevelTrial
             {
                 engine.DestroyImmediate(root);
             }
+
+            engine.Dispose();
         }
     }
 }
