@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcherClan.Engine;
 using ArcherClan.Game.Clan;
 
 namespace ArcherClan.Game.Tests.Clan;
@@ -158,5 +159,35 @@ public sealed class BotClanBrainTests
 
         Assert.Equal(Vector3.Zero, scene.Brain.GetBotTargetPositionInClan(1));
         Assert.Equal(0f, scene.Brain.DistanceFromBotClan());
+    }
+
+    [Theory]
+    [InlineData(Formation._Circle)]
+    [InlineData(Formation._Triangle)]
+    public void Slots_off_the_walkable_ground_move_to_its_nearest_point_and_the_others_stay(Formation formation)
+    {
+        using var scene = new ClanScene(archers: 0);
+
+        // The field's walkable edge, eroded by the agent radius, runs at x = 99.5; the clan faces away from it, so its rows reach past it.
+        scene.Brain.Transform.SetPositionAndRotation(new Vector3(96f, 0f, 0f), MathUtil.Euler(0f, -90f, 0f));
+        scene.Brain.Formation = formation;
+
+        var moved = 0;
+        for (var index = 1; index <= 150; index++)
+        {
+            var layout = ClanCommons.GetPosition(formation, scene.Brain.Transform, index);
+            var slot = scene.Brain.GetBotTargetPositionInClan(index);
+            if (layout.X <= 99.5f)
+            {
+                Assert.Equal(layout, slot);
+                continue;
+            }
+
+            moved++;
+            Assert.Equal(99.5f, slot.X, 0.05f);
+            Assert.Equal(layout.Z, slot.Z, 0.05f);
+        }
+
+        Assert.True(moved > 10, $"only {moved} slots were off the ground");
     }
 }

@@ -77,16 +77,26 @@ public sealed partial class BotClanBrain : Behaviour, ICameraTarget
 
     public float DistanceFromBotClan() => 0f;
 
-    /// <summary>World position of slot <paramref name="botIndex"/> in the current layout; the origin for a value outside the layouts.</summary>
+    /// <summary>
+    /// World position of slot <paramref name="botIndex"/> in the current layout, moved to the nearest walkable point when it
+    /// falls off the navigation mesh; the origin for a value outside the layouts.
+    /// </summary>
     public Vector3 GetBotTargetPositionInClan(int botIndex) => m_Formation switch
     {
-        Formation._3X3_WithLead => ClanCommons.Handle_3X3_WithLead(Transform, botIndex),
-        Formation._3X3_EvenDistribution => ClanCommons.Handle_3X3_EvenDistribution(Transform, botIndex),
-        Formation._Triangle => ClanCommons.Handle_Triangle(Transform, botIndex),
-        Formation._Circle => ClanCommons.Handle_Circle(Transform, botIndex),
-        Formation._2X2_withLead => ClanCommons.Handle_2X2_WithLead(Transform, botIndex),
+        Formation._3X3_WithLead => OnWalkableGround(ClanCommons.Handle_3X3_WithLead(Transform, botIndex)),
+        Formation._3X3_EvenDistribution => OnWalkableGround(ClanCommons.Handle_3X3_EvenDistribution(Transform, botIndex)),
+        Formation._Triangle => OnWalkableGround(ClanCommons.Handle_Triangle(Transform, botIndex)),
+        Formation._Circle => OnWalkableGround(ClanCommons.Handle_Circle(Transform, botIndex)),
+        Formation._2X2_withLead => OnWalkableGround(ClanCommons.Handle_2X2_WithLead(Transform, botIndex)),
         _ => Vector3.Zero,
     };
+
+    /// <summary>The crowd stays on the road: a slot over grass or an obstacle moves to the nearest point an archer can stand on.</summary>
+    private Vector3 OnWalkableGround(Vector3 slot)
+    {
+        var navigation = Engine.Navigation;
+        return navigation.MeshCount > 0 && navigation.SamplePosition(slot, float.PositiveInfinity, out var nearest) ? nearest : slot;
+    }
 
     /// <summary>The transform of the archer at list position <paramref name="index"/> − 1, for 1 ≤ index &lt; count; otherwise null.</summary>
     public Transform? GetBotAt(int index)
