@@ -79,6 +79,7 @@ internal static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var demo = new Option<bool>("--demo") { Description = "Show a crowded demonstration scene instead of the game, to measure drawing." };
         var levelsTable = new Option<bool>("--levels-table") { Description = "Play every level headless with the built-in players and print the level table (Markdown)." };
+        var verbose = new Option<bool>("--verbose") { Description = "Show information lines and the libraries' own lines on the console too (they always go to game.log)." };
         var assets = new Option<string?>("--assets") { Description = "Read the assets from DIR instead of the folder beside the program.", HelpName = "DIR" };
 
         seconds.Validators.Add(r => Check(r, "--seconds", $"a number of seconds, 0 to {MaxSeconds}", v => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && d <= MaxSeconds));
@@ -93,7 +94,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Archer Clan: lead a clan of archers across a level, clear every enemy clan and take the castle.")
         {
-            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, levelsTable, assets,
+            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, levelsTable, assets, verbose,
         };
 
         read = r => new RunOptions
@@ -113,6 +114,7 @@ internal static class CommandLine
             Demo = r.GetValue(demo),
             LevelsTable = r.GetValue(levelsTable),
             AssetsDirectory = r.GetValue(assets),
+            Verbose = r.GetValue(verbose),
         };
         return root;
     }

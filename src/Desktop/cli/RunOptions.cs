@@ -23,6 +23,9 @@ internal sealed record RunOptions
 
     public bool Validate { get; init; }
 
+    /// <summary>Information lines and the libraries' own lines on the console too, not only in game.log.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The assets folder to read; null for the one beside the program.</summary>
     public string? AssetsDirectory { get; init; }
 

@@ -25,7 +25,9 @@ internal sealed class GameSession : IDisposable
     public static GameSession Open(RunOptions options)
     {
         var log = new EngineLog();
-        log.AddSink(new ConsoleLogSink { MinimumLevel = options.Headless ? LogLevel.Warning : LogLevel.Info });
+        log.AddSink(options.Verbose
+            ? new ConsoleLogSink { MinimumLevel = LogLevel.Info, LibraryMinimumLevel = LogLevel.Info }
+            : new ConsoleLogSink());
         var dataDirectory = ArcherClan.Engine.DataDirectory.Resolve(options.DataDirectory);
 
         // Read before anything is written: settings that cannot be read stop the run here.

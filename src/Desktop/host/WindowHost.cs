@@ -57,7 +57,7 @@ internal sealed partial class WindowHost
             return new WindowRunResult(CommandLine.ExitFailed, new FrameStats(), 0);
         }
 
-        var audio = RaylibAudioBackend.Choose(engine.Log, AudioDevice.OpenRaylib);
+        var audio = RaylibAudioBackend.Choose(engine.Log, () => AudioDevice.OpenRaylib(engine.Log));
         engine.Audio.UseBackend(audio);
         try
         {

@@ -54,7 +54,7 @@ internal static unsafe partial class RaylibLog
             return;
         }
 
-        log.Write(LevelOf(level, _demoteDepth > 0), "raylib: " + Format(format, args));
+        log.Write(LevelOf(level, _demoteDepth > 0), LogSource.Library, "raylib: " + Format(format, args));
     }
 
     private static string Format(sbyte* format, sbyte* args)

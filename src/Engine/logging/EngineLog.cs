@@ -19,7 +19,10 @@ public sealed class EngineLog
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, LogSource.Game, message);
+
+    /// <summary>Writes a line from <paramref name="source"/>; a library's warnings and errors count like the game's.</summary>
+    public void Write(LogLevel level, LogSource source, string message)
     {
         if (level == LogLevel.Error)
         {
@@ -32,7 +35,7 @@ public sealed class EngineLog
 
         foreach (var sink in _sinks)
         {
-            sink.Write(level, message);
+            sink.Write(level, source, message);
         }
     }
 

@@ -31,6 +31,36 @@ public sealed class AudioBackendTests
     }
 
     [Theory]
+    [InlineData(null, null, null, false)]
+    [InlineData("--- no soundcards ---", null, null, false)]
+    [InlineData(" 0 [PCH            ]: HDA-Intel - HDA Intel PCH", null, null, true)]
+    [InlineData(null, "unix:/run/pulse", null, true)]
+    [InlineData(null, null, "pulse/native", true)]
+    [InlineData(null, null, "pipewire-0", true)]
+    public void A_linux_machine_is_probed_for_sound_only_when_a_card_or_a_sound_server_is_there(string? cards, string? pulseServer, string? socket, bool expected)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Assert.True(AudioDevice.SoundOutputMayExist(_ => null, _ => false, _ => ""));
+            return;
+        }
+
+        var env = new Dictionary<string, string?> { ["PULSE_SERVER"] = pulseServer, ["XDG_RUNTIME_DIR"] = "/run/user/1000" };
+        var files = new HashSet<string>();
+        if (cards is not null)
+        {
+            files.Add("/proc/asound/cards");
+        }
+
+        if (socket is not null)
+        {
+            files.Add(Path.Combine("/run/user/1000", socket));
+        }
+
+        Assert.Equal(expected, AudioDevice.SoundOutputMayExist(env.GetValueOrDefault, files.Contains, _ => cards ?? ""));
+    }
+
+    [Theory]
     [InlineData("whoosh", SynthSound.Whoosh)]
     [InlineData("Shot", SynthSound.Shot)]
     [InlineData("HIT", SynthSound.Hit)]

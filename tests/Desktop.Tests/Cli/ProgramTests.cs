@@ -54,6 +54,22 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("All assets are valid.", intact.Output, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void A_windowed_start_keeps_the_libraries_lines_in_game_log_unless_asked_to_show_them()
+    {
+        var quiet = ProgramRun.Run("--seconds", "1", "--data-dir", Path.Combine(_dir, "quiet"));
+        var verbose = ProgramRun.Run("--seconds", "1", "--verbose", "--data-dir", Path.Combine(_dir, "verbose"));
+
+        Assert.True(quiet.Code == 0, quiet.Error);
+        var lines = (quiet.Output + quiet.Error).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, l => Assert.Matches(@"^\[(warning|error)\] ", l));
+        Assert.DoesNotContain(lines, l => l.Contains("raylib", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal));
+        Assert.True(lines.Count(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase)) <= 1, string.Join('\n', lines));
+        Assert.Contains("raylib: Initializing raylib", File.ReadAllText(Path.Combine(_dir, "quiet", "game.log")), StringComparison.Ordinal);
+        Assert.Contains("[info] raylib: Initializing raylib", verbose.Output, StringComparison.Ordinal);
+        Assert.Contains("[info] Archer Clan starting", verbose.Output, StringComparison.Ordinal);
+    }
+
     private static string Describe(string line)
     {
         var e = JsonDocument.Parse(line).RootElement;
