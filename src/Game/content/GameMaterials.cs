@@ -16,6 +16,7 @@ public sealed class GameMaterials
     [
         ("Ground", Hex("#C8B58A")),
         ("Terrain", Hex("#6DB84F")),
+        ("Gap", Hex("#1E2A33")),
         ("Wall", Hex("#9A8F84")),
         ("Rock", Hex("#8A8C91")),
         ("Tree", Hex("#2F7D3A")),

@@ -29,4 +29,17 @@ public class ShippedAssetTests
         var door = LevelLayout.CastleDoor(level)!.Value.Door;
         Assert.InRange(door.Length(), 150f, 400f);
     }
+
+    [Fact]
+    public void PlayersWhoFinishLoopToALaterLevelAndTheSetShowsThreePalettes()
+    {
+        var levels = LevelCatalog.Load(Store).ValueOrThrow();
+        var palettes = PaletteCatalog.Load(Store).ValueOrThrow();
+        var count = levels.Levels.Count;
+
+        Assert.InRange(levels.GameConstant.LoopStart(count), 2, count);
+        Assert.Null(palettes.Loop.OverridePalette);
+        var shown = Math.Min(palettes.Loop.PalettesToLoop.Count, ((count - 1) / palettes.Loop.LoopPaletteEvery) + 1);
+        Assert.True(shown >= 3, $"{count} levels at {palettes.Loop.LoopPaletteEvery} a palette show {shown} palettes");
+    }
 }

@@ -22,6 +22,16 @@ internal static class PieceChecks
             sink.RequirePositive($"$.obstacles[{i}].size", piece.Obstacles[i].Size, "size");
         }
 
+        for (var i = 0; i < piece.Gaps.Count; i++)
+        {
+            var gap = piece.Gaps[i];
+            sink.RequirePositive($"$.gaps[{i}].size", gap.Size, "size");
+            if (gap.Center.Y + (gap.Size.Y * 0.5f) > 0f)
+            {
+                sink.Add($"$.gaps[{i}].center", "a gap lies below the walking surface: its top is at 0 or lower");
+            }
+        }
+
         var ground = piece.LocalGround();
         var obstacles = piece.LocalObstacles();
         CheckGates(piece, sink, ground);

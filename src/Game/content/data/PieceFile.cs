@@ -15,6 +15,9 @@ public sealed record PieceFile
 
     public IReadOnlyList<ObstacleBox> Obstacles { get; set; } = [];
 
+    /// <summary>Chasms under the level, drawn dark below the walking surface; only the ground boxes are walkable, so a bridge is a ground box across a gap.</summary>
+    public IReadOnlyList<PieceBox> Gaps { get; set; } = [];
+
     public IReadOnlyList<GateSpec> Gates { get; set; } = [];
 
     public IReadOnlyList<HazardSpec> Hazards { get; set; } = [];

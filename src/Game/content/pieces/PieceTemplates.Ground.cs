@@ -34,6 +34,15 @@ public static partial class PieceTemplates
         PieceParts.Shape(engine, "Terrain", root, PrimitiveKind.Plane, new Vector3(centre.X, lowestTop - 0.05f, centre.Y), new Vector3(extent.X, 1f, extent.Y), materials.Get("Terrain"));
     }
 
+    /// <summary>A gap is a dark box that covers the terrain plane; it has no collider, so a tap over it meets no ground.</summary>
+    private static void BuildGaps(GameEngine engine, Transform root, PieceFile piece, GameMaterials materials)
+    {
+        foreach (var box in piece.Gaps)
+        {
+            PieceParts.Shape(engine, "Gap", root, PrimitiveKind.Cube, box.Center, box.Size, materials.Get("Gap"), box.Yaw);
+        }
+    }
+
     private static void BuildObstacles(GameEngine engine, Transform root, PieceFile piece, GameMaterials materials)
     {
         foreach (var box in piece.Obstacles)

@@ -50,6 +50,7 @@ public static partial class PieceTemplates
     {
         var materials = GameMaterials.For(engine);
         BuildGround(engine, root, piece, materials);
+        BuildGaps(engine, root, piece, materials);
         BuildObstacles(engine, root, piece, materials);
         BuildGates(engine, root, piece, materials);
         BuildHazards(engine, root, piece, materials);

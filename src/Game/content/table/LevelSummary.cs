@@ -11,13 +11,14 @@ public sealed record LevelSummary(
     int StartArchers,
     int MostArchers)
 {
-    /// <summary>Gates closer than this along the road, in the piece's frame, stand side by side: the clan walks through one of them.</summary>
+    /// <summary>Gates closer than this along the road, in the piece's frame, stand side by side.</summary>
     private const float SideBySide = 1f;
 
     /// <summary>
     /// Sums up <paramref name="level"/>. The most archers follow the road: pieces in build order, within a piece
-    /// by distance along its road; every gate is taken, the better of gates side by side, and every enemy unit that
-    /// falls becomes an archer. Nothing is lost on the way.
+    /// by distance along its road; every gate is taken, and every enemy unit that falls becomes an archer. A clan wide
+    /// enough walks through gates side by side together, and the best it can do there is to add before it multiplies.
+    /// Nothing is lost on the way.
     /// </summary>
     public static LevelSummary Of(LevelAsset level)
     {
@@ -48,8 +49,10 @@ public sealed record LevelSummary(
                 var choice = steps.Skip(i).TakeWhile(s => s.Gate is not null && s.Z - step.Z < SideBySide).Select(s => s.Gate!).ToList();
                 i += choice.Count;
                 gates.Add(string.Join(" or ", choice.Select(g => g.SignText)));
-                var before = archers;
-                archers = choice.Max(g => Grow(before, g));
+                foreach (var gate in choice.OrderBy(g => g.Kind == GateKind.Multiply))
+                {
+                    archers = Grow(archers, gate);
+                }
             }
         }
 

@@ -42,7 +42,7 @@ public static class LevelTable
         foreach (var row in rows)
         {
             var s = row.Summary;
-            text.Append(CultureInfo.InvariantCulture, $"| {s.Number} | {string.Join(", ", s.Pieces)} | {s.Clans} ({s.Units}) | {List(s.Gates)} | {List(s.Hazards)} | {s.StartArchers}, {s.MostArchers} | {Outcome(row.Careful)} | {Outcome(row.Rush)} |\n");
+            text.Append(CultureInfo.InvariantCulture, $"| {s.Number} | {string.Join(", ", s.Pieces)} | {s.Clans} ({s.Units}) | {List(s.Gates)} | {Counted(s.Hazards)} | {s.StartArchers}, {s.MostArchers} | {Outcome(row.Careful)} | {Outcome(row.Rush)} |\n");
         }
 
         text.Append(End).Append('\n');
@@ -58,6 +58,10 @@ public static class LevelTable
     }
 
     private static string List(IReadOnlyList<string> items) => items.Count == 0 ? "-" : string.Join(", ", items);
+
+    /// <summary>"2 fire, saw" for fire, fire, saw: each name once, in order of first use, with its count.</summary>
+    private static string Counted(IReadOnlyList<string> items) =>
+        List(items.GroupBy(i => i, StringComparer.Ordinal).Select(g => g.Count() == 1 ? g.Key : $"{g.Count()} {g.Key}").ToList());
 
     private static string Outcome(TrialResult? run) => run switch
     {
