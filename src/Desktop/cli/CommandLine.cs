@@ -77,7 +77,8 @@ internal static class CommandLine
         var width = new Option<string?>("--width") { Description = "Window width in pixels (default 576).", HelpName = "PIXELS" };
         var height = new Option<string?>("--height") { Description = "Window height in pixels (default 1024).", HelpName = "PIXELS" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
-        var demo = new Option<bool>("--demo") { Description = "Show a crowded demonstration scene instead of the game, to measure drawing." };
+        var demo = new Option<bool>("--demo") { Description = "Run the heaviest battle (N archers against 10 enemy clans of 9) instead of the game, to measure it." };
+        var demoArchers = new Option<string?>("--demo-archers") { Description = "With --demo: the size of the player's clan (default 200).", HelpName = "N" };
         var levelsTable = new Option<bool>("--levels-table") { Description = "Play every level headless with the built-in players and print the level table (Markdown)." };
         var verbose = new Option<bool>("--verbose") { Description = "Show information lines and the libraries' own lines on the console too (they always go to game.log)." };
         var assets = new Option<string?>("--assets") { Description = "Read the assets from DIR instead of the folder beside the program.", HelpName = "DIR" };
@@ -89,12 +90,13 @@ internal static class CommandLine
         height.Validators.Add(r => Check(r, "--height", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));
         dataDir.Validators.Add(r => Check(r, "--data-dir", "a directory path", v => !string.IsNullOrWhiteSpace(v)));
         report.Validators.Add(r => Check(r, "--report", "a file path or '-'", v => !string.IsNullOrWhiteSpace(v)));
+        demoArchers.Validators.Add(r => Check(r, "--demo-archers", "a number of archers, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
         screenshot.Validators.Add(r => Check(r, "--screenshot", "a file path", v => !string.IsNullOrWhiteSpace(v)));
         assets.Validators.Add(r => Check(r, "--assets", "a directory path", v => !string.IsNullOrWhiteSpace(v)));
 
         var root = new RootCommand("Archer Clan: lead a clan of archers across a level, clear every enemy clan and take the castle.")
         {
-            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, levelsTable, assets, verbose,
+            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, demoArchers, levelsTable, assets, verbose,
         };
 
         read = r => new RunOptions
@@ -115,6 +117,7 @@ internal static class CommandLine
             LevelsTable = r.GetValue(levelsTable),
             AssetsDirectory = r.GetValue(assets),
             Verbose = r.GetValue(verbose),
+            DemoArchers = ParseInt(r.GetValue(demoArchers)) ?? ArcherClan.Game.Content.DemoBattle.DefaultArchers,
         };
         return root;
     }

@@ -29,8 +29,11 @@ internal sealed record RunOptions
     /// <summary>The assets folder to read; null for the one beside the program.</summary>
     public string? AssetsDirectory { get; init; }
 
-    /// <summary>Show the crowded demonstration scene instead of the game, for the drawing figures.</summary>
+    /// <summary>Run the heaviest battle instead of the game, for the frame and drawing figures.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>Size of the player's clan in the battle of <see cref="Demo"/>.</summary>
+    public int DemoArchers { get; init; } = ArcherClan.Game.Content.DemoBattle.DefaultArchers;
 
     /// <summary>Print the level table instead of playing.</summary>
     public bool LevelsTable { get; init; }

@@ -56,7 +56,7 @@ internal sealed class GameSession : IDisposable
         });
         if (options.Demo)
         {
-            engine.Scenes.Register(0, DemoScene.Build);
+            DemoBattle.Register(engine, options.DemoArchers);
         }
         else
         {

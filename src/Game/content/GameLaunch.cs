@@ -26,9 +26,15 @@ public static class GameLaunch
     /// <summary>Registers the scenes with level assets already read (null when they could not be), for many runs of the same assets.</summary>
     public static void Register(GameEngine engine, LevelAssets? assets)
     {
-        ConfigurePhysics(engine.Physics);
+        Prepare(engine);
         engine.Scenes.Register(0, SplashScene.Build);
         engine.Scenes.Register(GameScene.BuildIndex, e => GameScene.Build(e, assets));
+    }
+
+    /// <summary>What every run of the game's scenes needs before one loads: the physics layers and the run's tracker.</summary>
+    internal static void Prepare(GameEngine engine)
+    {
+        ConfigurePhysics(engine.Physics);
         var tracker = engine.CreateObject("RunTracker");
         tracker.AddComponent(new RunTracker());
         engine.KeepAcrossLoads(tracker);

@@ -1,6 +1,7 @@
 using ArcherClan.Desktop.Host;
 using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
+using ArcherClan.Game.Content;
 using Xunit.Abstractions;
 
 namespace ArcherClan.Desktop.Tests.Host;
@@ -27,10 +28,10 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
     }
 
     [WindowFact]
-    public void The_crowded_demonstration_draws_in_few_draw_calls_and_saves_its_last_frame()
+    public void The_demonstration_battle_draws_in_few_draw_calls_and_saves_its_last_frame()
     {
         using var engine = NewEngine(out var sink);
-        engine.Scenes.Register(0, DemoScene.Build);
+        DemoBattle.Register(engine);
         var shot = Path.Combine(_dir, "last.png");
 
         var result = WindowHost.Run(new WindowOptions { Seconds = 1.5, ScreenshotPath = shot, DataDirectory = _dir }, engine);
@@ -40,7 +41,7 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         Assert.True(File.Exists(shot));
         Assert.True(result.Frames.Frames > 1);
         Assert.InRange(result.DrawCalls, 1, 59);
-        Assert.Equal(DemoScene.Archers + DemoScene.Enemies + 4, engine.Rendering.MeshRenderers.Length);
+        Assert.True(engine.Rendering.MeshRenderers.Length > DemoBattle.DefaultArchers + (DemoBattle.Clans * DemoBattle.UnitsPerClan));
         Assert.Equal(0, engine.Log.ErrorCount);
         RaylibLogAssert.NoFailures(sink);
     }

@@ -1,0 +1,54 @@
+using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
+using ArcherClan.Game.Content;
+using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Levels;
+using ArcherClan.Game.Projectiles;
+using ArcherClan.Game.Tests.Support;
+
+namespace ArcherClan.Game.Tests.Play;
+
+[Collection("Scene")]
+public sealed class DemoBattleTests
+{
+    [Fact]
+    public void The_battle_holds_its_sizes_with_arrows_and_bullets_in_flight_and_clears_its_fallen()
+    {
+        using var world = new TestWorld();
+        DemoBattle.Register(world.Engine, archers: 40);
+        world.Load(0);
+        var fallenSince = new Dictionary<Bot, float>();
+        var bots = new List<Bot>();
+        var arrowsSeen = 0;
+        var bulletsSeen = 0;
+        var longestLying = 0f;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            world.AdvanceFrames(1);
+            var now = world.Engine.Time.Time;
+            bots.Clear();
+            world.Engine.FindAllOfType(bots);
+            foreach (var bot in bots)
+            {
+                if (bot.Transform.Parent is null)
+                {
+                    longestLying = MathF.Max(longestLying, now - fallenSince.GetValueOrDefault(bot, now));
+                    fallenSince.TryAdd(bot, now);
+                }
+            }
+
+            arrowsSeen = Math.Max(arrowsSeen, world.Engine.CountOfType<Arrow>());
+            bulletsSeen = Math.Max(bulletsSeen, world.Engine.Roots.Count(r => r.Name == "Bullet" && r.ActiveInHierarchy));
+        }
+
+        Assert.Equal(40, GameController.Instance.BotClanBrain!.ClanBots.Count);
+        var clans = new List<AIClanBrain>();
+        world.Engine.FindAllOfType(clans, includeInactive: false);
+        Assert.Equal(DemoBattle.Clans, clans.Count(c => c.ClanBots.Count == DemoBattle.UnitsPerClan));
+        Assert.True(arrowsSeen > 0 && bulletsSeen > 0, $"arrows {arrowsSeen}, bullets {bulletsSeen}");
+        Assert.NotEmpty(fallenSince);
+        Assert.InRange(longestLying, 0f, DemoBattleKeeper.FallenSeconds + (2f * TestWorld.FrameSeconds));
+        Assert.Equal("running", GameLaunch.Status(world.Engine).Result);
+        Assert.Empty(world.Messages(LogLevel.Error));
+    }
+}
