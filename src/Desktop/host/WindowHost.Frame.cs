@@ -3,6 +3,7 @@ using System.Numerics;
 using ArcherClan.Desktop.Audio;
 using ArcherClan.Desktop.Input;
 using ArcherClan.Desktop.Rendering;
+using ArcherClan.Game.Presentation;
 using Raylib_cs;
 
 namespace ArcherClan.Desktop.Host;
@@ -10,11 +11,18 @@ namespace ArcherClan.Desktop.Host;
 internal sealed partial class WindowHost
 {
     private const int MaxTouches = 10;
+    private const double NoteSeconds = 1.5;
+
+    // Tops of the paused band and of the note, as shares of the window's height: under the HUD, and near the bottom.
+    private const float PausedBandTop = 0.14f;
+    private const float NoteBandTop = 0.86f;
 
     private readonly int[] _touchIds = new int[MaxTouches];
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
     private bool _screenshotRequested;
     private int _frameCap;
+    private string? _note;
+    private double _noteUntil;
 
     /// <summary>Runs frames until told to stop; returns false when the last-frame screenshot could not be saved.</summary>
     private bool RunLoop(Func<bool>? stop)
@@ -103,17 +111,46 @@ internal sealed partial class WindowHost
         {
             FrameOverlay.Draw(_renderer, _history, _engine.ObjectCount);
         }
+
+        DrawNote();
     }
 
+    // A band under the HUD strip: the screen dims, but neither the HUD nor the clan in the middle is covered.
     private void DrawPausedBanner()
     {
         float width = Raylib.GetScreenWidth();
         float height = Raylib.GetScreenHeight();
         Raylib.DrawRectangle(0, 0, (int)width, (int)height, new Color(0, 0, 0, 90));
         var text = _renderer.Text.Get(_controls.PausedByPlayer ? "Paused - Esc to resume" : "Paused");
-        var size = MathF.Max(20f, height / 30f);
+        DrawBand(text, height * PausedBandTop, MathF.Max(20f, height / 30f));
+    }
+
+    private void ShowNote(string text)
+    {
+        _note = text;
+        _noteUntil = Raylib.GetTime() + NoteSeconds;
+    }
+
+    // A short note near the bottom edge, below the clan.
+    private void DrawNote()
+    {
+        if (_note is null || Raylib.GetTime() >= _noteUntil)
+        {
+            return;
+        }
+
+        float height = Raylib.GetScreenHeight();
+        DrawBand(_renderer.Text.Get(_note), height * NoteBandTop, MathF.Max(18f, height / 36f));
+    }
+
+    private void DrawBand(ReadOnlySpan<byte> text, float top, float size)
+    {
+        float width = Raylib.GetScreenWidth();
         var extent = _renderer.MeasureText(text, size);
-        _renderer.DrawText(text, new Vector2((width - extent.X) * 0.5f, (height - extent.Y) * 0.5f), size, Color.White);
+        var pad = size * 0.5f;
+        var box = new Rectangle(((width - extent.X) * 0.5f) - pad, top, extent.X + (2f * pad), extent.Y + pad);
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, new Color(0, 0, 0, 160));
+        _renderer.DrawText(text, new Vector2((width - extent.X) * 0.5f, top + (pad * 0.5f)), size, Color.White);
     }
 
     private void PollKeys()
@@ -131,7 +168,7 @@ internal sealed partial class WindowHost
                     _window.ToggleFullscreen();
                     break;
                 case HostAction.ToggleMute:
-                    _engine.Audio.Muted = _controls.Muted;
+                    ShowNote(SoundSwitch.Toggle() ? "Sound on" : "Sound off");
                     break;
                 case HostAction.Screenshot:
                     _screenshotRequested = true;

@@ -3,7 +3,7 @@ using ArcherClan.Engine;
 namespace ArcherClan.Desktop.Input;
 
 /// <summary>
-/// The window's pause, mute and overlay state, kept apart from raylib so that it can be driven in tests. Pausing
+/// The window's pause and overlay state, kept apart from raylib so that it can be driven in tests. Pausing
 /// freezes game time (time scale 0) and resuming restores the scale the game had; a pause caused by losing focus
 /// ends when focus returns, but a pause the player asked for stays until the player resumes. A window that never had
 /// focus (a virtual screen without a window manager) is not paused: only losing focus pauses.
@@ -22,13 +22,11 @@ internal sealed class HostControls(GameTime time)
 
     public bool Paused => PausedByPlayer || PausedByFocus;
 
-    public bool Muted { get; private set; }
-
     public bool OverlayVisible { get; private set; }
 
     /// <summary>
     /// Applies a key's action to the state; returns the action again when the window itself must act on it
-    /// (full screen, screenshot, and mute for the audio backend), else null.
+    /// (full screen, screenshot, and mute, which flips the game's stored sound switch), else null.
     /// </summary>
     public HostAction? Apply(HostAction action)
     {
@@ -41,9 +39,6 @@ internal sealed class HostControls(GameTime time)
             case HostAction.ToggleOverlay:
                 OverlayVisible = !OverlayVisible;
                 return null;
-            case HostAction.ToggleMute:
-                Muted = !Muted;
-                return action;
             default:
                 return action;
         }

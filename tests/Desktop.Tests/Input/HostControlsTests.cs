@@ -99,16 +99,14 @@ public sealed class HostControlsTests
         Assert.Equal(expected, new HostControls(new GameTime()).Apply(action));
 
     [Fact]
-    public void Mute_and_overlay_toggle()
+    public void The_overlay_toggles()
     {
         var controls = new HostControls(new GameTime());
 
-        controls.Apply(HostAction.ToggleMute);
         controls.Apply(HostAction.ToggleOverlay);
-        Assert.True(controls.Muted && controls.OverlayVisible);
+        Assert.True(controls.OverlayVisible);
 
-        controls.Apply(HostAction.ToggleMute);
         controls.Apply(HostAction.ToggleOverlay);
-        Assert.False(controls.Muted || controls.OverlayVisible);
+        Assert.False(controls.OverlayVisible);
     }
 }

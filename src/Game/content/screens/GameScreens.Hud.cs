@@ -62,16 +62,24 @@ public static partial class GameScreens
         var button = UiFactory.Node(panel, name).AddComponent<UiButton>();
         button.Anchor(UiFactory.Top, new Vector2(0f, y), new Vector2(500f, 120f));
         button.Color = Color.Black.WithAlpha(0.3f);
-        Look(button.Transform, "On", caption + ": On", ScreenStyle.SwitchOn);
-        Look(button.Transform, "Off", caption + ": Off", ScreenStyle.SwitchOff);
+        Look(button.Transform, "On", caption, ScreenStyle.SwitchOn, on: true);
+        Look(button.Transform, "Off", caption, ScreenStyle.SwitchOff, on: false);
         return button;
     }
 
-    private static void Look(Transform button, string name, string caption, Color color)
+    // The caption on the left and, clear of it on the right, a track whose knob sits at the end that says on or off,
+    // with the word beside the knob so that colour is not the only sign.
+    private static void Look(Transform button, string name, string caption, Color color, bool on)
     {
-        var icon = UiFactory.Node(button, name).AddComponent<UiIcon>();
-        icon.Stretch(6f);
-        icon.Color = color;
-        UiFactory.FillLabel(icon.Transform, "Label", caption, 52f, ScreenStyle.Text);
+        var look = UiFactory.Fill(button, name, Color.Clear, catchesTaps: false);
+        var label = UiFactory.Label(look.Transform, "Label", caption, 50f, ScreenStyle.Text, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(320f, 100f));
+        label.Alignment = UiAlignment.Left;
+        var track = UiFactory.Panel(look.Transform, "Track", color, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(170f, 70f));
+        var side = new Vector2(on ? 1f : 0f, 0.5f);
+        var knob = UiFactory.Node(track.Transform, "Knob").AddComponent<UiIcon>();
+        knob.Anchor(side, new Vector2(on ? -8f : 8f, 0f), new Vector2(56f, 56f));
+        knob.Color = Color.White;
+        var word = UiFactory.Label(track.Transform, "State", on ? "ON" : "OFF", 32f, ScreenStyle.Text, new Vector2(1f - side.X, 0.5f), new Vector2(on ? 12f : -12f, 0f), new Vector2(96f, 60f));
+        word.Alignment = UiAlignment.Center;
     }
 }

@@ -26,11 +26,25 @@ public static class FeedbackTemplate
         [FeedbackCue.Lost] = Sounds.GameOver,
     };
 
+    /// <summary>Numbers that can float at once.</summary>
+    public const int NumberPool = 12;
+
     private static SceneObject Build(GameEngine engine)
     {
         var root = engine.CreateObject("SceneFeedback");
         var shaker = root.AddComponent<CameraShaker>();
-        root.AddComponent(new SceneFeedback { cueSounds = CueSounds(), m_Shaker = shaker });
+
+        var labels = new Text3D[NumberPool];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            labels[i] = engine.CreateObject("Number", root.Transform).AddComponent(new Text3D { Size = 1.5f, FacesCamera = true });
+        }
+
+        var numbers = root.AddComponent(new FloatingNumbers { m_Labels = labels });
+        root.AddComponent(new SceneFeedback { cueSounds = CueSounds(), m_Shaker = shaker, m_Numbers = numbers });
+
+        var size = engine.CreateObject("ClanSize", root.Transform).AddComponent(new Text3D { Size = 1.8f, FacesCamera = true, Color = Color.White });
+        root.AddComponent(new ClanSizeLabel { m_Label = size, m_Numbers = numbers });
         return root;
     }
 }

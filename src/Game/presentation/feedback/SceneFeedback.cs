@@ -18,6 +18,12 @@ public sealed partial class SceneFeedback : Behaviour
     /// <summary>The sound each cue plays (designer-set); a cue without an entry is silent.</summary>
     public Dictionary<FeedbackCue, Sounds> cueSounds = [];
 
+    /// <summary>Where lost archers float up as "-N" (designer-set).</summary>
+    public FloatingNumbers? m_Numbers;
+
+    /// <summary>Scene units above a fallen archer at which its "-1" starts.</summary>
+    public float lossNumberHeight = 2.6f;
+
     private readonly int[] m_SoundFrame = new int[Enum.GetValues<Sounds>().Length];
 
     /// <summary>Hands <paramref name="cue"/>, which happened at <paramref name="position"/> (world), to the scene's feedback service, if its engine has one.</summary>
@@ -42,6 +48,7 @@ public sealed partial class SceneFeedback : Behaviour
         {
             case FeedbackCue.ArcherDied:
                 CountArcherDeath();
+                m_Numbers?.Show(-1, position + (MathUtil.WorldUp * lossNumberHeight));
                 break;
             case FeedbackCue.CastleCaptured:
                 Shake(castleShakeStrength);

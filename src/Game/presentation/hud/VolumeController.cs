@@ -23,5 +23,15 @@ public sealed class VolumeController : Behaviour
         handleUI();
     }
 
+    // The keyboard flips the same stored switch: follow it while shown.
+    protected override void OnFrame()
+    {
+        if (isMusicOn != GameController.Instance.CanPlaySound)
+        {
+            isMusicOn = GameController.Instance.CanPlaySound;
+            handleUI();
+        }
+    }
+
     private void handleUI() => HudParts.ShowSwitch(this, isMusicOn);
 }

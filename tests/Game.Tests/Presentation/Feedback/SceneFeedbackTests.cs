@@ -1,3 +1,4 @@
+using ArcherClan.Game.Clan;
 using ArcherClan.Game.Content;
 using ArcherClan.Game.Levels;
 using ArcherClan.Game.Presentation;
@@ -90,5 +91,36 @@ public sealed class SceneFeedbackTests
 
         Assert.InRange(play.Engine.Time.Time - clearedAt, slowed.SlowMotionDuration, slowed.SlowMotionDuration + 0.02f);
         Assert.Equal(TimeManager.NormalFixedDeltaTime, play.Engine.Time.FixedDeltaTime, 1e-6f);
+    }
+
+    [Fact]
+    public void The_clan_size_over_the_clan_follows_gains_and_losses_which_float_up_as_numbers()
+    {
+        using var play = new PlayWorld();
+        play.Press(ButtonType.START_GAME);
+        var label = play.Engine.FindFirstOfType<ClanSizeLabel>()!;
+        var numbers = play.Engine.FindFirstOfType<FloatingNumbers>()!;
+        var start = play.Brain.ClanBots.Count;
+        Assert.Equal(start, label.Shown);
+        Assert.Empty(numbers.Showing());
+
+        for (var i = 0; i < 3; i++)
+        {
+            play.Brain.InstantiateArcharHero();
+        }
+
+        play.Advance(0.1f);
+        Assert.Equal(start + 3, label.Shown);
+        Assert.Equal(["+3"], numbers.Showing());
+
+        // Two archers fall together: one "-2" where they fell, and the label counts them out.
+        play.Brain.ClanBots[0].ChangeState(Bot.State.Death);
+        play.Brain.ClanBots[0].ChangeState(Bot.State.Death);
+        play.Advance(0.1f);
+        Assert.Equal(start + 1, label.Shown);
+        Assert.Equal(["+3", "-2"], numbers.Showing().Order(StringComparer.Ordinal));
+
+        play.Advance(2f);
+        Assert.Empty(numbers.Showing());
     }
 }

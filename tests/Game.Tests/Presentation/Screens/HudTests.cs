@@ -47,6 +47,29 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_mute_key_and_the_settings_switch_flip_one_stored_switch_and_each_shows_what_the_other_did()
+    {
+        using var scene = new ScreenScene();
+        OpenSettings(scene);
+
+        Assert.False(SoundSwitch.Toggle());
+        scene.World.AdvanceFrames(1);
+        Assert.Equal([false, true], Icons(scene, "SoundSwitch"));
+        Assert.Equal(0, scene.Engine.Settings.GetInt(Constants.KEY_CAN_PLAY_SOUND, -1));
+
+        scene.Tap("SoundSwitch");
+        Assert.True(GameController.Instance.CanPlaySound);
+        Assert.False(SoundSwitch.Toggle());
+
+        // Closed while the key flips it back on, the panel shows the change when it opens again.
+        scene.Tap("SettingsButton");
+        Assert.True(SoundSwitch.Toggle());
+        scene.Tap("SettingsButton");
+        Assert.Equal([true, false], Icons(scene, "SoundSwitch"));
+        Assert.Equal(1, scene.Engine.Settings.GetInt(Constants.KEY_CAN_PLAY_SOUND, -1));
+    }
+
+    [Fact]
     public void A_click_on_the_haptics_switchs_own_collider_toggles_it()
     {
         using var world = new TestWorld();

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace ArcherClan.Game.Presentation;
+
+public sealed partial class FloatingNumbers
+{
+    private struct Popup
+    {
+        public Vector3 Start;
+        public int Value;
+        public float Age;
+        public bool Live;
+    }
+}
