@@ -115,8 +115,8 @@ public sealed class WindowRenderingTests : IDisposable
 
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: the frame is nearly blank");
 
-        // The F3 overlay: a dark panel with white figures in the top-left corner.
-        var overlay = Region(path, 12, 12, 280, 60);
+        // The F3 overlay: a dark panel with white figures in the bottom-left corner, clear of the HUD and the clan.
+        var overlay = Region(path, 12, 1024 - 80, 280, 60);
         Assert.Contains(overlay, c => c.R < 60 && c.G < 60);
         Assert.Contains(overlay, c => c.R > 200 && c.G > 200 && c.B > 200);
 
