@@ -10,7 +10,7 @@ namespace ArcherClan.Bench.Levels;
 [ShortRunJob]
 public class LevelAssetsBench
 {
-    private readonly AssetStore _store = new(AssetStore.DefaultRoot());
+    private readonly AssetStore _store = new(GameFolders.AssetsRoot());
     private LevelAssets _assets = null!;
     private GameEngine _engine = null!;
 

@@ -7,6 +7,7 @@ public sealed class EngineOptions
 
     public StoredSettings? Settings { get; init; }
 
+    /// <summary>The data assets; by default the assets folder beside the program.</summary>
     public AssetStore? Assets { get; init; }
 
     public int Seed { get; init; } = GameRandom.DefaultSeed;

@@ -17,7 +17,7 @@ public sealed partial class GameEngine : IDisposable
         Log = options.Log ?? new EngineLog();
         Random = new GameRandom(options.Seed);
         Settings = options.Settings ?? StoredSettings.InMemory(Log);
-        Assets = options.Assets ?? new AssetStore(AssetStore.DefaultRoot());
+        Assets = options.Assets ?? new AssetStore(AssetStore.BesideProgram);
         Routines = new RoutineScheduler(this);
         Physics = AddSystem(new PhysicsWorld(this));
         Navigation = AddSystem(new NavigationWorld(this));

@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Content;
 
 namespace ArcherClan.Desktop.Cli;
 
@@ -10,7 +11,7 @@ internal static class CrashReport
         string? logPath = null;
         try
         {
-            logPath = Path.Combine(DataDirectory.Resolve(dataDirectoryOption), "game.log");
+            logPath = Path.Combine(GameFolders.DataDirectory(dataDirectoryOption), "game.log");
             using var sink = new FileLogSink(logPath);
             sink.Write(LogLevel.Error, $"The game stopped on an unexpected error: {error}");
         }

@@ -117,7 +117,7 @@ internal static class GameRunner
 
     private static int PrintLevelsTable()
     {
-        var assets = new AssetStore(AssetStore.DefaultRoot());
+        var assets = new AssetStore(GameFolders.AssetsRoot());
         if (GameLaunch.Validate(assets).Count > 0)
         {
             Console.Error.WriteLine("archer-clan: the assets have problems; run --validate.");
@@ -131,7 +131,7 @@ internal static class GameRunner
 
     private static int Validate(RunOptions options)
     {
-        var assets = new AssetStore(options.AssetsDirectory ?? AssetStore.DefaultRoot());
+        var assets = new AssetStore(options.AssetsDirectory ?? GameFolders.AssetsRoot());
         var problems = GameLaunch.Validate(assets);
         foreach (var problem in problems)
         {

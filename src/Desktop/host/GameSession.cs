@@ -28,7 +28,7 @@ internal sealed class GameSession : IDisposable
         log.AddSink(options.Verbose
             ? new ConsoleLogSink { MinimumLevel = LogLevel.Info, LibraryMinimumLevel = LogLevel.Info }
             : new ConsoleLogSink());
-        var dataDirectory = ArcherClan.Engine.DataDirectory.Resolve(options.DataDirectory);
+        var dataDirectory = GameFolders.DataDirectory(options.DataDirectory);
 
         // Read before anything is written: settings that cannot be read stop the run here.
         var settings = StoredSettings.Open(dataDirectory, log);
@@ -51,7 +51,7 @@ internal sealed class GameSession : IDisposable
         {
             Log = log,
             Seed = options.Seed,
-            Assets = new AssetStore(options.AssetsDirectory ?? AssetStore.DefaultRoot()),
+            Assets = new AssetStore(options.AssetsDirectory ?? GameFolders.AssetsRoot()),
             Settings = settings,
         });
         if (options.Demo)

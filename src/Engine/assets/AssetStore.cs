@@ -4,8 +4,8 @@ using System.Text.Json.Serialization.Metadata;
 namespace ArcherClan.Engine;
 
 /// <summary>
-/// Data assets read from the assets folder by relative resource path ("Korva/Palettes/Settings" is
-/// assets/Korva/Palettes/Settings.json). Paths that leave the folder are refused; parsing is strict.
+/// Data assets read from the assets folder by relative resource path ("levels/1" is
+/// assets/levels/1.json). Paths that leave the folder are refused; parsing is strict.
 /// </summary>
 public sealed class AssetStore
 {
@@ -13,10 +13,16 @@ public sealed class AssetStore
 
     public AssetStore(string root) => _root = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
 
-    /// <summary>The assets folder: beside the program, else found by walking up from the working directory.</summary>
-    public static string DefaultRoot()
+    /// <summary>The assets folder beside the program.</summary>
+    public static string BesideProgram => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>
+    /// The assets folder: beside the program, else the "assets" folder that sits beside a file named
+    /// <paramref name="markerFile"/> in the working directory or one above it (a source tree); beside the program when neither exists.
+    /// </summary>
+    public static string FindRoot(string markerFile)
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        var beside = BesideProgram;
         if (Directory.Exists(beside))
         {
             return beside;
@@ -25,7 +31,7 @@ public sealed class AssetStore
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "ArcherClan.slnx")))
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, markerFile)))
             {
                 return candidate;
             }

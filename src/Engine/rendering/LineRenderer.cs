@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ArcherClan.Engine;
 
-/// <summary>A polyline through world points (the clan's path). Its point buffer only grows, so refilling it allocates nothing once it is large enough.</summary>
+/// <summary>A polyline through world points (a walking path). Its point buffer only grows, so refilling it allocates nothing once it is large enough.</summary>
 public sealed class LineRenderer : Component
 {
     private Vector3[] _points = new Vector3[8];

@@ -1,6 +1,6 @@
 namespace ArcherClan.Engine;
 
-/// <summary>An immutable figure composed of primitive parts (an archer, a gate, a castle); shared by every renderer that uses it.</summary>
+/// <summary>An immutable figure composed of primitive parts (a figure, a gate, a building); shared by every renderer that uses it.</summary>
 public sealed class Model
 {
     private readonly ModelPart[] _parts;

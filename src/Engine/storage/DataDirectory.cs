@@ -3,10 +3,8 @@ namespace ArcherClan.Engine;
 /// <summary>Where settings, analytics, the log and screenshots go.</summary>
 public static class DataDirectory
 {
-    public const string FolderName = "archer-clan";
-
-    /// <summary>The given directory, else the user's data directory for the platform ($XDG_DATA_HOME or ~/.local/share on Linux) plus "archer-clan".</summary>
-    public static string Resolve(string? overrideDirectory)
+    /// <summary>The given directory, else the user's data directory for the platform ($XDG_DATA_HOME or ~/.local/share on Linux) plus <paramref name="folderName"/>.</summary>
+    public static string Resolve(string? overrideDirectory, string folderName)
     {
         if (!string.IsNullOrWhiteSpace(overrideDirectory))
         {
@@ -16,7 +14,7 @@ public static class DataDirectory
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (OperatingSystem.IsLinux() && !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
         {
-            return Path.Combine(xdg, FolderName);
+            return Path.Combine(xdg, folderName);
         }
 
         var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
@@ -25,6 +23,6 @@ public static class DataDirectory
             local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
 
-        return Path.Combine(local, FolderName);
+        return Path.Combine(local, folderName);
     }
 }

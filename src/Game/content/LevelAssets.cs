@@ -9,13 +9,17 @@ namespace ArcherClan.Game.Content;
 /// </summary>
 public sealed partial class LevelAssets
 {
-    private LevelAssets(IReadOnlyList<LevelConfig> levels, int loopLevelsFrom, GameConstant gameConstant, IReadOnlyDictionary<string, Template> pieces)
+    private LevelAssets(AssetStore store, IReadOnlyList<LevelConfig> levels, int loopLevelsFrom, GameConstant gameConstant, IReadOnlyDictionary<string, Template> pieces)
     {
+        Store = store;
         Levels = levels;
         LoopLevelsFrom = loopLevelsFrom;
         GameConstant = gameConstant;
         Pieces = pieces;
     }
+
+    /// <summary>The assets folder these were read from, for further engines that play them.</summary>
+    public AssetStore Store { get; }
 
     /// <summary>The levels in play order: entry n - 1 is level n.</summary>
     public IReadOnlyList<LevelConfig> Levels { get; }
@@ -45,7 +49,7 @@ public sealed partial class LevelAssets
         }
 
         var constant = new GameConstant { BotShootingDistance = catalog.GameConstant.BotShootingDistance };
-        return new LevelAssets(levels, catalog.GameConstant.LoopStart(levels.Count), constant, pieces);
+        return new LevelAssets(store, levels, catalog.GameConstant.LoopStart(levels.Count), constant, pieces);
     }
 
     /// <summary>The level with its pieces' templates and its baked mesh; throws <see cref="ContentException"/> naming the level file and the piece when a piece has no template.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ArcherClan.Desktop.Tests.Support;
+using ArcherClan.Game.Content;
 
 namespace ArcherClan.Desktop.Tests.Cli;
 
@@ -86,7 +87,7 @@ public sealed class ProgramTests : IDisposable
 
     private string CopyAssets()
     {
-        var source = ArcherClan.Engine.AssetStore.DefaultRoot();
+        var source = GameFolders.AssetsRoot();
         var target = Path.Combine(_dir, "assets");
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {

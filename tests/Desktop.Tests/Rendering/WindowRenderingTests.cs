@@ -1,6 +1,7 @@
 using ArcherClan.Desktop.Rendering;
 using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
+using ArcherClan.Game.Content;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Material = ArcherClan.Engine.Material;
@@ -32,7 +33,7 @@ public sealed class WindowRenderingTests : IDisposable
         using var window = RaylibWindow.Open(576, 1024, fullscreen: false, time, log);
         Assert.NotNull(window);
         Assert.InRange(time.DisplayRefreshRate, 1, 1000);
-        using var renderer = new SceneRenderer(log, AssetStore.DefaultRoot()) { Instancing = instancing };
+        using var renderer = new SceneRenderer(log, GameFolders.AssetsRoot()) { Instancing = instancing };
         var list = new SceneDrawList();
         var history = new FrameHistory();
         for (var frame = 0; frame < 3; frame++)
@@ -171,7 +172,7 @@ public sealed class WindowRenderingTests : IDisposable
         {
             Assert.NotNull(window);
             engine.Rendering.SetViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            using var drawer = new SceneRenderer(log, AssetStore.DefaultRoot());
+            using var drawer = new SceneRenderer(log, GameFolders.AssetsRoot());
             var list = new SceneDrawList();
             new EngineSceneCollector(drawer.Meshes).Collect(engine, list);
             Raylib.BeginDrawing();

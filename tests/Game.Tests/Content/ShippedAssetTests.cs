@@ -5,7 +5,7 @@ namespace ArcherClan.Game.Tests.Content;
 
 public class ShippedAssetTests
 {
-    private static readonly AssetStore Store = new(AssetStore.DefaultRoot());
+    private static readonly AssetStore Store = new(GameFolders.AssetsRoot());
 
     [Fact]
     public void EveryShippedAssetIsValid()

@@ -16,7 +16,7 @@ internal static class LevelFixtures
         return root;
     });
 
-    public static readonly AssetStore ShippedStore = new(AssetStore.DefaultRoot());
+    public static readonly AssetStore ShippedStore = new(GameFolders.AssetsRoot());
 
     private static readonly Lazy<LevelAssets> Shipped = new(() => LevelAssets.Read(ShippedStore));
 

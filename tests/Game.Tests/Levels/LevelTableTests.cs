@@ -6,7 +6,7 @@ namespace ArcherClan.Game.Tests.Levels;
 /// <summary>One pass of the level table, shared by its tests: every shipped level played by the built-in players.</summary>
 public sealed class LevelTablePass
 {
-    public static readonly AssetStore Store = new(AssetStore.DefaultRoot());
+    public static readonly AssetStore Store = new(GameFolders.AssetsRoot());
 
     public IReadOnlyList<LevelTableRow> Rows { get; } = LevelTable.Play(Store);
 }

@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Content;
 
 namespace ArcherClan.Game.Tests.Support;
 
@@ -11,7 +12,7 @@ public sealed class TestWorld : IDisposable
     {
         var log = new EngineLog();
         log.AddSink(LogLines);
-        Engine = new GameEngine(new EngineOptions { Log = log, Settings = settings });
+        Engine = new GameEngine(new EngineOptions { Log = log, Settings = settings, Assets = new AssetStore(GameFolders.AssetsRoot()) });
         Engine.MakeCurrent();
     }
 

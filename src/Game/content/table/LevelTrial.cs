@@ -17,7 +17,7 @@ public static class LevelTrial
     /// </summary>
     public static TrialResult Run(int level, Action<GameEngine> startPlayer, LevelAssets assets, int seed = GameRandom.DefaultSeed)
     {
-        var engine = new GameEngine(new EngineOptions { Seed = seed });
+        var engine = new GameEngine(new EngineOptions { Seed = seed, Assets = assets.Store });
         engine.MakeCurrent();
         try
         {
