@@ -79,12 +79,14 @@ internal static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var demo = new Option<bool>("--demo") { Description = "Run the heaviest battle (N archers against 10 enemy clans of 9) instead of the game, to measure it." };
         var demoArchers = new Option<string?>("--demo-archers") { Description = "With --demo: the size of the player's clan (default 200).", HelpName = "N" };
+        var overview = new Option<string?>("--overview") { Description = "Window: draw level N from above with the enemy clans' sight, patrol routes, gates and hazards marked (with --screenshot FILE to save it).", HelpName = "N" };
         var levelsTable = new Option<bool>("--levels-table") { Description = "Play every level headless with the built-in players and print the level table (Markdown)." };
         var verbose = new Option<bool>("--verbose") { Description = "Show information lines and the libraries' own lines on the console too (they always go to game.log)." };
         var assets = new Option<string?>("--assets") { Description = "Read the assets from DIR instead of the folder beside the program.", HelpName = "DIR" };
 
         seconds.Validators.Add(r => Check(r, "--seconds", $"a number of seconds, 0 to {MaxSeconds}", v => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && d <= MaxSeconds));
         level.Validators.Add(r => Check(r, "--level", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
+        overview.Validators.Add(r => Check(r, "--overview", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
         seed.Validators.Add(r => Check(r, "--seed", "a whole number", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)));
         width.Validators.Add(r => Check(r, "--width", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));
         height.Validators.Add(r => Check(r, "--height", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));
@@ -96,7 +98,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Archer Clan: lead a clan of archers across a level, clear every enemy clan and take the castle.")
         {
-            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, demoArchers, levelsTable, assets, verbose,
+            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, demoArchers, levelsTable, overview, assets, verbose,
         };
 
         read = r => new RunOptions
@@ -115,6 +117,7 @@ internal static class CommandLine
             Fullscreen = r.GetValue(fullscreen),
             Demo = r.GetValue(demo),
             LevelsTable = r.GetValue(levelsTable),
+            Overview = ParseInt(r.GetValue(overview)),
             AssetsDirectory = r.GetValue(assets),
             Verbose = r.GetValue(verbose),
             DemoArchers = ParseInt(r.GetValue(demoArchers)) ?? ArcherClan.Game.Content.DemoBattle.DefaultArchers,
@@ -136,6 +139,11 @@ internal static class CommandLine
     /// <summary>Refuses output paths that cannot be written before anything runs, so a bad path writes nothing.</summary>
     private static string? CheckPaths(RunOptions options)
     {
+        if (options.Overview is not null && options.Headless)
+        {
+            return "--overview draws in the window; leave out --headless.";
+        }
+
         if (options.ReportPath is { } report && report != "-" && !CanWriteFile(report))
         {
             return $"--report: cannot write to '{report}'.";

@@ -9,6 +9,9 @@ namespace ArcherClan.Desktop.Cli;
 /// <summary>Carries out a parsed command line: validation, a headless run or a windowed one, and the run report.</summary>
 internal static class GameRunner
 {
+    /// <summary>Real seconds an overview stays open when the command line gives no --seconds: the splash, the build and a few frames.</summary>
+    private const double OverviewSeconds = 2.5;
+
     public static int Run(RunOptions options)
     {
         if (options.Validate)
@@ -55,7 +58,7 @@ internal static class GameRunner
                     Width = options.Width,
                     Height = options.Height,
                     Fullscreen = options.Fullscreen,
-                    Seconds = options.Seconds,
+                    Seconds = options.Seconds ?? (options.Overview is null ? null : OverviewSeconds),
                     ScreenshotPath = options.ScreenshotPath,
                     DataDirectory = session.DataDirectory,
                 },

@@ -35,6 +35,9 @@ internal sealed record RunOptions
     /// <summary>Size of the player's clan in the battle of <see cref="Demo"/>.</summary>
     public int DemoArchers { get; init; } = ArcherClan.Game.Content.DemoBattle.DefaultArchers;
 
+    /// <summary>The level to draw from above instead of playing it; null to play.</summary>
+    public int? Overview { get; init; }
+
     /// <summary>Print the level table instead of playing.</summary>
     public bool LevelsTable { get; init; }
 

@@ -72,6 +72,12 @@ internal sealed class GameSession : IDisposable
             GameLaunch.StoreStartLevel(engine.Settings, level);
         }
 
+        if (options.Overview is int shown && !options.Demo)
+        {
+            GameLaunch.StoreStartLevel(engine.Settings, shown);
+            GameLaunch.StartOverview(engine);
+        }
+
         log.Info($"Archer Clan starting: data in {dataDirectory}, seed {options.Seed}.");
         return new GameSession(engine, dataDirectory, fileLog);
     }

@@ -48,6 +48,14 @@ public static class GameLaunch
         engine.KeepAcrossLoads(player);
     }
 
+    /// <summary>Adds the top-down overview of each level built: camera straight down, the clans' sight, patrols, gates and hazards marked.</summary>
+    public static void StartOverview(GameEngine engine)
+    {
+        var overview = engine.CreateObject("LevelOverview");
+        overview.AddComponent(new LevelOverview());
+        engine.KeepAcrossLoads(overview);
+    }
+
     /// <summary>Stores <paramref name="level"/> as the current level before the game scene loads.</summary>
     public static void StoreStartLevel(StoredSettings settings, int level)
     {

@@ -33,6 +33,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--seconds", "1e308")]
     [InlineData("--level", "0")]
     [InlineData("--level", "two")]
+    [InlineData("--overview", "0")]
     [InlineData("--seed", "1.5")]
     [InlineData("--width", "10")]
     [InlineData("--report", "/no/such/dir/report.json")]
