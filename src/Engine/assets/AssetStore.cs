@@ -5,11 +5,19 @@ namespace ArcherClan.Engine;
 
 /// <summary>
 /// Data assets read from the assets folder by relative resource path ("levels/1" is
-/// assets/levels/1.json). Paths that leave the folder are refused; parsing is strict.
+/// assets/levels/1.json). Paths that leave the folder, also by way of a link, are refused, and so are files that are
+/// not regular files or larger than <see cref="MaxFileBytes"/>; parsing is strict.
 /// </summary>
 public sealed class AssetStore
 {
+    /// <summary>The largest asset file read: far above any level, piece or palette.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>Links followed in one path before it is refused as a loop.</summary>
+    private const int MaxLinks = 40;
+
     private readonly string _root;
+    private string? _realRoot;
 
     public AssetStore(string root) => _root = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
 
@@ -90,7 +98,17 @@ public sealed class AssetStore
             return [];
         }
 
-        return Directory.GetFiles(full, pattern)
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(full, pattern);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException(folder, null, $"the folder cannot be read: {e.Message}", e);
+        }
+
+        return files
             .Select(f => Path.GetRelativePath(_root, f))
             .Select(f => Path.ChangeExtension(f, null).Replace(Path.DirectorySeparatorChar, '/'))
             .Order(StringComparer.Ordinal)
@@ -102,12 +120,60 @@ public sealed class AssetStore
         var full = Resolve(resourcePath);
         try
         {
-            return File.ReadAllText(full);
+            if (!File.Exists(full) && !Directory.Exists(full))
+            {
+                throw new FileNotFoundException("file not found", full);
+            }
+
+            _realRoot ??= RealPath(_root.TrimEnd(Path.DirectorySeparatorChar)) + Path.DirectorySeparatorChar;
+            if (!RealPath(full).StartsWith(_realRoot, StringComparison.Ordinal))
+            {
+                throw new AssetException(resourcePath, null, "the file is a link that leads out of the assets folder");
+            }
+
+            var bytes = PlainFile.ReadAll(full, MaxFileBytes);
+            var bom = System.Text.Encoding.UTF8.Preamble;
+            var text = bytes.AsSpan().StartsWith(bom) ? bytes.AsSpan(bom.Length) : bytes;
+            return System.Text.Encoding.UTF8.GetString(text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new AssetException(resourcePath, null, e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message, e);
         }
+    }
+
+    /// <summary>The path with every link along it followed, as the system would open it.</summary>
+    private static string RealPath(string path)
+    {
+        var links = 0;
+        var pending = new Stack<string>(Path.GetFullPath(path).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse());
+        var current = Path.GetPathRoot(Path.GetFullPath(path)) ?? Path.DirectorySeparatorChar.ToString();
+        while (pending.TryPop(out var part))
+        {
+            var next = Path.Combine(current, part);
+            var target = new FileInfo(next).LinkTarget;
+            if (target is null)
+            {
+                current = Path.GetFullPath(next);
+                continue;
+            }
+
+            if (++links > MaxLinks)
+            {
+                throw new IOException($"too many links in {path}");
+            }
+
+            // A relative target is read from the link's folder; an absolute one starts again at the root.
+            var resolved = Path.GetFullPath(target, current);
+            foreach (var piece in resolved.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse())
+            {
+                pending.Push(piece);
+            }
+
+            current = Path.GetPathRoot(resolved) ?? Path.DirectorySeparatorChar.ToString();
+        }
+
+        return current;
     }
 
     /// <summary>Reads and parses one asset with a source-generated contract.</summary>

@@ -1,5 +1,6 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Content;
@@ -65,7 +66,12 @@ public static class GameLaunch
 
     /// <summary>Reads and checks every asset; one line per problem, none when all is well.</summary>
     public static IReadOnlyList<string> Validate(AssetStore assets) =>
-        Directory.Exists(assets.Root) ? AssetValidator.ValidateAll(assets) : [$"{assets.Root}: the assets folder is missing"];
+        Directory.Exists(assets.Root)
+            ? AssetValidator.ValidateAll(assets, null, GameMaterials.Names, EffectNames())
+            : [$"{assets.Root}: the assets folder is missing"];
+
+    /// <summary>The effect templates a palette may name for its variants.</summary>
+    private static string[] EffectNames() => Array.ConvertAll(Enum.GetValues<Particles>(), p => EffectTemplates.For(p).Name);
 
     /// <summary>The game's state for the run report.</summary>
     public static RunStatus Status(GameEngine engine)

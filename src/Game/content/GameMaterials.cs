@@ -39,6 +39,9 @@ public sealed class GameMaterials
         }
     }
 
+    /// <summary>The labels of the game's materials, the names a palette setting may give.</summary>
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Defaults, d => d.Label);
+
     public static GameMaterials For(GameEngine engine) => ByEngine.GetValue(engine, static _ => new GameMaterials());
 
     /// <summary>The shared material of a palette label; an unknown label gets a white material of its own, made once.</summary>

@@ -40,6 +40,66 @@ public sealed partial class AssetStoreTests : IDisposable
         Assert.Throws<AssetException>(() => new AssetStore(_root).Resolve(path));
 
     [Theory]
+    [InlineData("link-out", "leads out of the assets folder")]
+    [InlineData("folder-link-out", "leads out of the assets folder")]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("directory", "is a directory")]
+    [InlineData("huge", "more than the")]
+    [InlineData("link-in", null)]
+    public void Only_regular_files_inside_the_folder_are_read(string kind, string? refusal)
+    {
+        var outside = Path.Combine(_root + "-outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "secret.json"), "{\"count\": 1}");
+        var target = Path.Combine(_root, "levels", "01.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        try
+        {
+            switch (kind)
+            {
+                case "link-out":
+                    File.CreateSymbolicLink(target, Path.Combine(outside, "secret.json"));
+                    break;
+                case "folder-link-out":
+                    Directory.Delete(Path.GetDirectoryName(target)!);
+                    Directory.CreateSymbolicLink(Path.GetDirectoryName(target)!, outside);
+                    File.Copy(Path.Combine(outside, "secret.json"), Path.Combine(outside, "01.json"));
+                    break;
+                case "fifo":
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", target))
+                    {
+                        mkfifo.WaitForExit();
+                    }
+
+                    break;
+                case "directory":
+                    Directory.CreateDirectory(target);
+                    break;
+                case "huge":
+                    File.WriteAllText(target, new string(' ', (int)AssetStore.MaxFileBytes + 1));
+                    break;
+                default:
+                    File.CreateSymbolicLink(target, "../Korva/Palettes/Settings.json");
+                    break;
+            }
+
+            var store = new AssetStore(_root);
+            if (refusal is null)
+            {
+                Assert.Equal(3, store.Load("levels/01", SampleContext.Default.Sample).Count);
+                return;
+            }
+
+            var error = Assert.Throws<AssetException>(() => store.ReadText("levels/01"));
+            Assert.Contains(refusal, error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("{\"count\": 3, \"extra\": 1}", "extra")]
     [InlineData("{}", "count")]
     [InlineData("{\"count\": \"three\"}", "$.count")]

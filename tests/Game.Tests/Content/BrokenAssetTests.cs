@@ -102,6 +102,21 @@ public class BrokenAssetTests
     [InlineData("constant", "50", "\"far\"", "$.BotShootingDistance", 2)]
     [InlineData("palette", "\"#BFE3F2\"", "\"#BFE3F\"", "$.fogColor", 3)]
     [InlineData("settings", "\"Material\": \"Ground\", ", "", "$.colorConfig[0]", 0)]
+    [InlineData("settings", "\"color\"", "\"colour\"", "$.colorConfig[0].ShaderFieldName", 2)]
+    [InlineData("level", "\"LevelObjects\": [", "\"LevelObjects\": [null, ", "$.LevelObjects[0]", 3)]
+    [InlineData("level", "\"numberOfBots\": 4", "\"numberOfBots\": 100000", "$.numberOfBots", 2)]
+    [InlineData("level", "\"Position\": [0, 0, 0]", "\"Position\": [1e30, 0, 0]", "$.LevelObjects[0].Position", 4)]
+    [InlineData("level", "\"Position\": [0, 0, 0]", "\"Scale\": [1000, 1, 1000]", "$.LevelObjects[0].Scale", 4)]
+    [InlineData("piece", "\"ground\": [", "\"ground\": [null, ", "$.ground[0]", 2)]
+    [InlineData("piece", "\"waypoints\": [[0, 0, 10]]", "\"waypoints\": [[0, 0, 10], null]", "$.m_ListOfAIClans[0].waypoints[1]", 12)]
+    [InlineData("piece", "\"size\": [24, 1, 80]", "\"size\": [40000, 1, 80]", "$.ground[0].size", 3)]
+    [InlineData("piece", "\"center\": [0, -0.5, 40]", "\"center\": [0, -1e30, 40]", "$.ground[0].center", 3)]
+    [InlineData("piece", "\"width\": 22", "\"width\": 1e39", "$.gates[0].width", 5)]
+    [InlineData("piece", "\"width\": 22", "\"width\": 22, \"yaw\": 1e30", "$.gates[0].yaw", 5)]
+    [InlineData("piece", "\"value\": 2", "\"value\": 1000000", "$.gates[0].value", 5)]
+    [InlineData("piece", "\"NumberOfAiBots\": 4", "\"NumberOfAiBots\": 100000", "$.m_ListOfAIClans[0].NumberOfAiBots", 11)]
+    [InlineData("constant", "50", "1e39", "$.BotShootingDistance", 2)]
+    [InlineData("constant", "50", "1e30", "$.BotShootingDistance", 2)]
     public void ABrokenFileNamesTheFileTheFieldAndTheLine(string kind, string from, string to, string path, int line)
     {
         var text = kind switch { "level" => Level, "piece" => Piece, "constant" => Constant, "palette" => Palette, _ => Settings };

@@ -101,6 +101,22 @@ public class CatalogTests
         Assert.True(LevelCatalog.Load(assets.Store, ["Raiders", "AIClan"]).Succeeded);
     }
 
+    [Fact]
+    public void PaletteSettingsAndEffectVariantsMustNameWhatTheGameHas()
+    {
+        using var assets = new TempAssets(new Dictionary<string, string>
+        {
+            ["Korva/Palettes/Settings.json"] = """{ "colorConfig": [{ "Label": "Ground", "Material": "Grond", "ShaderFieldName": "color" }] }""",
+            ["palettes/a.json"] = """{ "fogColor": "#FFFFFF", "particlePrefabConfigs": [{ "Label": "Confetti", "ParticlePrefab": "Sparkle" }] }""",
+            ["palettes/loop.json"] = """{ "palettesToLoop": ["a"] }""",
+        });
+
+        Assert.Empty(PaletteCatalog.Load(assets.Store).Problems);
+        Assert.Equal(
+            ["Korva/Palettes/Settings.json: $.colorConfig[0].Material", "palettes/a.json: $.particlePrefabConfigs[0].ParticlePrefab"],
+            PaletteCatalog.Load(assets.Store, ["Ground"], ["Confetti"]).Problems.Select(p => $"{p.File}: {p.JsonPath}"));
+    }
+
     private static TempAssets Sound() => new(new Dictionary<string, string>
     {
         ["game-constant.json"] = "{}",

@@ -18,6 +18,20 @@ internal static class AssetFiles
         }
     }
 
+    /// <summary>The resources of a folder; none, with a problem, when the folder cannot be read.</summary>
+    public static IReadOnlyList<string> List(AssetStore store, string folder, ICollection<AssetProblem> problems)
+    {
+        try
+        {
+            return store.List(folder);
+        }
+        catch (AssetException e)
+        {
+            problems.Add(new AssetProblem(folder, null, null, e.Detail));
+            return [];
+        }
+    }
+
     /// <summary>The text and model of a resource; either is null when the file is missing or refused.</summary>
     public static (T? Model, string? Text) Read<T>(AssetStore store, string resource, ICollection<AssetProblem> problems, Func<string, string, ICollection<AssetProblem>, T?> read)
         where T : class

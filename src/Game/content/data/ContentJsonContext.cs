@@ -15,7 +15,7 @@ namespace ArcherClan.Game.Content;
     RespectRequiredConstructorParameters = true,
     AllowDuplicateProperties = false,
     WriteIndented = true,
-    Converters = [typeof(Vector3ArrayConverter), typeof(PaletteColorConverter)])]
+    Converters = [typeof(Vector3ArrayConverter), typeof(FiniteSingleConverter), typeof(PaletteColorConverter)])]
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(PieceFile))]
 [JsonSerializable(typeof(GameConstantFile))]

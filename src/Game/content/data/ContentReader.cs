@@ -10,6 +10,18 @@ internal static class ContentReader
     public static T? Read<T>(string text, string fileName, JsonTypeInfo<T> typeInfo, ICollection<AssetProblem> problems)
         where T : class
     {
+        // No field of any asset takes null, and a null element of a list would get past the contract.
+        var index = JsonLineIndex.Build(text);
+        if (index.Nulls.Count > 0)
+        {
+            foreach (var path in index.Nulls)
+            {
+                problems.Add(new AssetProblem(fileName, path, index.LineOf(path), "null is not allowed: give a value or leave the field out"));
+            }
+
+            return null;
+        }
+
         try
         {
             return AssetStore.Parse(text, fileName, typeInfo);

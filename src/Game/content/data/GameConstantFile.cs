@@ -34,7 +34,10 @@ public sealed record GameConstantFile
 
         var before = problems.Count;
         var sink = new ProblemSink(fileName, JsonLineIndex.Build(text), problems);
-        sink.RequirePositive("$.BotShootingDistance", constants.BotShootingDistance, "BotShootingDistance");
+        if (!(constants.BotShootingDistance > 0f && constants.BotShootingDistance <= AssetLimits.MaxShootingDistance))
+        {
+            sink.Add("$.BotShootingDistance", $"BotShootingDistance is above 0 and at most {AssetLimits.MaxShootingDistance}, not {constants.BotShootingDistance}");
+        }
         if (constants.LoopLevelsFrom is < 1)
         {
             sink.Add("$.loopLevelsFrom", $"the loop starts at a level number, 1 or more, not {constants.LoopLevelsFrom}");

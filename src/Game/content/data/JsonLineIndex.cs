@@ -10,6 +10,7 @@ namespace ArcherClan.Game.Content;
 internal sealed class JsonLineIndex
 {
     private readonly Dictionary<string, int> _lines = new(StringComparer.Ordinal);
+    private readonly List<string> _nulls = [];
 
     private JsonLineIndex()
     {
@@ -45,6 +46,11 @@ internal sealed class JsonLineIndex
 
                 var path = index.ValuePath(containers, pendingProperty, line);
                 pendingProperty = null;
+                if (reader.TokenType == JsonTokenType.Null)
+                {
+                    index._nulls.Add(path);
+                }
+
                 if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
                 {
                     containers.Push((path, reader.TokenType == JsonTokenType.StartArray, 0));
@@ -58,6 +64,9 @@ internal sealed class JsonLineIndex
 
         return index;
     }
+
+    /// <summary>The paths that hold a null, in text order (elements of arrays included, which the contracts cannot see).</summary>
+    public IReadOnlyList<string> Nulls => _nulls;
 
     /// <summary>The line of the path, else of its nearest enclosing path that has one; null when none is known.</summary>
     public int? LineOf(string path)

@@ -33,7 +33,7 @@ public sealed class LevelCatalog
         var (gameConstant, constantText) = AssetFiles.Read(store, GameConstantFile.ResourcePath, problems, GameConstantFile.Read);
         var pieces = new Dictionary<string, PieceFile>(StringComparer.Ordinal);
         var brokenPieces = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var resource in store.List(PieceFolder))
+        foreach (var resource in AssetFiles.List(store, PieceFolder, problems))
         {
             var name = resource[(PieceFolder.Length + 1)..];
             if (!PieceNames.IsValid(name))
@@ -53,7 +53,7 @@ public sealed class LevelCatalog
         }
 
         var levels = ReadLevels(store, pieces, brokenPieces, problems);
-        var levelFiles = store.List(LevelFolder).Count;
+        var levelFiles = AssetFiles.List(store, LevelFolder, []).Count;
         if (gameConstant is not null && levelFiles > 0 && gameConstant.LoopStart(levelFiles) > levelFiles)
         {
             new ProblemSink(GameConstantFile.ResourcePath + ".json", JsonLineIndex.Build(constantText!), problems)
@@ -67,7 +67,7 @@ public sealed class LevelCatalog
     private static List<LevelAsset> ReadLevels(AssetStore store, Dictionary<string, PieceFile> pieces, HashSet<string> brokenPieces, List<AssetProblem> problems)
     {
         var levels = new List<LevelAsset>();
-        var files = store.List(LevelFolder);
+        var files = AssetFiles.List(store, LevelFolder, problems);
         if (files.Count == 0)
         {
             problems.Add(new AssetProblem(LevelFolder, null, null, "there are no level files (levels/01.json, levels/02.json, ...)"));

@@ -70,6 +70,13 @@ internal static class LevelChecks
 
     private static void CheckReachable(LevelAsset level, ProblemSink sink, IReadOnlyList<WorldBox> walkable, IReadOnlyList<WorldBox> obstacles)
     {
+        var (_, size) = WalkGrid.Extent(walkable);
+        if (size.X * size.Y > AssetLimits.MaxLevelArea)
+        {
+            sink.Add("$.LevelObjects", $"the level's ground spans {size.X:0} by {size.Y:0} units, more than the {AssetLimits.MaxLevelArea:0} square units a level may cover");
+            return;
+        }
+
         var grid = WalkGrid.Flood(walkable, obstacles, LevelLayout.ClanStart);
         if (grid is null)
         {

@@ -27,15 +27,13 @@ public sealed record LevelFile
 
         var before = problems.Count;
         var sink = new ProblemSink(fileName, JsonLineIndex.Build(text), problems);
-        if (level.NumberOfBots < 1)
-        {
-            sink.Add("$.numberOfBots", $"the clan needs at least 1 archer, not {level.NumberOfBots}");
-        }
-
+        sink.RequireRange("$.numberOfBots", level.NumberOfBots, 1, AssetLimits.MaxStartingArchers, "numberOfBots");
         if (level.LevelObjects.Count == 0)
         {
             sink.Add("$.LevelObjects", "a level places at least one piece");
         }
+
+        sink.RequireCount("$.LevelObjects", level.LevelObjects.Count, AssetLimits.MaxPieces, "pieces in a level");
 
         for (var i = 0; i < level.LevelObjects.Count; i++)
         {
@@ -46,12 +44,18 @@ public sealed record LevelFile
                 sink.Add(path + ".LevelObject", $"\"{placement.LevelObject}\" is not a piece name ({PieceNames.Rule})");
             }
 
+            sink.RequirePoint(path + ".Position", placement.Position);
             if (placement.Rotation.X != 0f || placement.Rotation.Z != 0f)
             {
                 sink.Add(path + ".Rotation", "pieces lie flat: only the Y angle may be non-zero");
             }
 
+            sink.RequireAngle(path + ".Rotation", placement.Rotation.Y, "the Y angle");
             sink.RequirePositive(path + ".Scale", placement.Scale, "Scale");
+            if (placement.Scale.X > AssetLimits.MaxScale || placement.Scale.Y > AssetLimits.MaxScale || placement.Scale.Z > AssetLimits.MaxScale)
+            {
+                sink.Add(path + ".Scale", $"Scale is at most {AssetLimits.MaxScale} on every axis");
+            }
         }
 
         return problems.Count == before ? level : null;

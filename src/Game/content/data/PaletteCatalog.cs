@@ -27,13 +27,22 @@ public sealed class PaletteCatalog
     /// <summary>The override palette of the loop, or null.</summary>
     public PaletteFile? OverridePalette => Loop.OverridePalette is { } name ? Palettes[name] : null;
 
-    public static LoadResult<PaletteCatalog> Load(AssetStore store)
+    /// <summary>
+    /// Reads the settings, every palette and the loop. With <paramref name="materials"/> and <paramref name="effects"/>,
+    /// the game's material names and effect template names, the settings and the palettes' effect variants must name them.
+    /// </summary>
+    public static LoadResult<PaletteCatalog> Load(AssetStore store, IReadOnlyCollection<string>? materials = null, IReadOnlyCollection<string>? effects = null)
     {
         var problems = new List<AssetProblem>();
-        var (settings, _) = AssetFiles.Read(store, PaletteSettingsFile.ResourcePath, problems, PaletteSettingsFile.Read);
+        var (settings, settingsText) = AssetFiles.Read(store, PaletteSettingsFile.ResourcePath, problems, PaletteSettingsFile.Read);
+        if (settings is not null && materials is not null)
+        {
+            CheckMaterials(settings, materials, new ProblemSink(PaletteSettingsFile.ResourcePath + ".json", JsonLineIndex.Build(settingsText!), problems));
+        }
+
         var (loop, loopText) = AssetFiles.Read(store, PaletteLoopFile.ResourcePath, problems, PaletteLoopFile.Read);
         var palettes = new Dictionary<string, PaletteFile>(StringComparer.Ordinal);
-        foreach (var resource in store.List(PaletteFolder))
+        foreach (var resource in AssetFiles.List(store, PaletteFolder, problems))
         {
             if (string.Equals(resource, PaletteLoopFile.ResourcePath, StringComparison.Ordinal))
             {
@@ -50,6 +59,11 @@ public sealed class PaletteCatalog
             if (settings is not null)
             {
                 CheckAgainstSettings(store, palette, settings, new ProblemSink(resource + ".json", JsonLineIndex.Build(text!), problems));
+            }
+
+            if (effects is not null)
+            {
+                CheckEffects(palette, effects, new ProblemSink(resource + ".json", JsonLineIndex.Build(text!), problems));
             }
         }
 
@@ -85,6 +99,32 @@ public sealed class PaletteCatalog
             if (!Path.HasExtension(entry.Texture) || !store.Exists(entry.Texture))
             {
                 sink.Add($"$.textureConfigs[{i}].Texture", $"there is no image \"{entry.Texture}\" in the assets");
+            }
+        }
+    }
+
+    private static void CheckMaterials(PaletteSettingsFile settings, IReadOnlyCollection<string> materials, ProblemSink sink)
+    {
+        foreach (var (path, entries) in new[] { ("$.colorConfig", settings.ColorConfig), ("$.textureConfig", settings.TextureConfig) })
+        {
+            for (var i = 0; i < entries.Count; i++)
+            {
+                if (!materials.Contains(entries[i].Material, StringComparer.Ordinal))
+                {
+                    sink.Add($"{path}[{i}].Material", $"unknown material \"{entries[i].Material}\"; known: {string.Join(", ", materials)}");
+                }
+            }
+        }
+    }
+
+    private static void CheckEffects(PaletteFile palette, IReadOnlyCollection<string> effects, ProblemSink sink)
+    {
+        for (var i = 0; i < palette.ParticlePrefabConfigs.Count; i++)
+        {
+            var name = palette.ParticlePrefabConfigs[i].ParticlePrefab;
+            if (!effects.Contains(name, StringComparer.Ordinal))
+            {
+                sink.Add($"$.particlePrefabConfigs[{i}].ParticlePrefab", $"there is no effect template \"{name}\"; known: {string.Join(", ", effects)}");
             }
         }
     }

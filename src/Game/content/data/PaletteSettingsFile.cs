@@ -5,6 +5,12 @@ public sealed record PaletteSettingsFile
 {
     public const string ResourcePath = "Korva/Palettes/Settings";
 
+    /// <summary>The material property a colour entry sets.</summary>
+    public const string ColorProperty = "color";
+
+    /// <summary>The material property a texture entry sets.</summary>
+    public const string TextureProperty = "texture";
+
     public IReadOnlyList<MaterialConfig> ColorConfig { get; set; } = [];
 
     public IReadOnlyList<MaterialConfig> TextureConfig { get; set; } = [];
@@ -22,8 +28,8 @@ public sealed record PaletteSettingsFile
 
         var before = problems.Count;
         var sink = new ProblemSink(fileName, JsonLineIndex.Build(text), problems);
-        CheckEntries(sink, "$.colorConfig", settings.ColorConfig);
-        CheckEntries(sink, "$.textureConfig", settings.TextureConfig);
+        CheckEntries(sink, "$.colorConfig", settings.ColorConfig, ColorProperty);
+        CheckEntries(sink, "$.textureConfig", settings.TextureConfig, TextureProperty);
         return problems.Count == before ? settings : null;
     }
 
@@ -39,7 +45,7 @@ public sealed record PaletteSettingsFile
         return byLabel;
     }
 
-    private static void CheckEntries(ProblemSink sink, string path, IReadOnlyList<MaterialConfig> entries)
+    private static void CheckEntries(ProblemSink sink, string path, IReadOnlyList<MaterialConfig> entries, string property)
     {
         for (var i = 0; i < entries.Count; i++)
         {
@@ -54,9 +60,9 @@ public sealed record PaletteSettingsFile
                 sink.Add($"{path}[{i}].Material", "the entry names a material");
             }
 
-            if (string.IsNullOrWhiteSpace(entry.ShaderFieldName))
+            if (!string.Equals(entry.ShaderFieldName, property, StringComparison.Ordinal))
             {
-                sink.Add($"{path}[{i}].ShaderFieldName", "the entry names a material property");
+                sink.Add($"{path}[{i}].ShaderFieldName", $"the entries here set the material property \"{property}\", not \"{entry.ShaderFieldName}\"");
             }
         }
     }

@@ -12,14 +12,19 @@ internal static class PieceChecks
             sink.Add("$.ground", "a piece has at least one ground box");
         }
 
+        sink.RequireCount("$.ground", piece.Ground.Count, AssetLimits.MaxBoxes, "ground boxes in a piece");
+        sink.RequireCount("$.obstacles", piece.Obstacles.Count, AssetLimits.MaxBoxes, "obstacles in a piece");
+        sink.RequireCount("$.gates", piece.Gates.Count, AssetLimits.MaxFeatures, "gates in a piece");
+        sink.RequireCount("$.hazards", piece.Hazards.Count, AssetLimits.MaxFeatures, "hazards in a piece");
+        sink.RequireCount("$.m_ListOfAIClans", piece.ListOfAIClans.Count, AssetLimits.MaxClans, "enemy clans in a piece");
         for (var i = 0; i < piece.Ground.Count; i++)
         {
-            sink.RequirePositive($"$.ground[{i}].size", piece.Ground[i].Size, "size");
+            CheckBox(sink, $"$.ground[{i}]", piece.Ground[i].Center, piece.Ground[i].Size, piece.Ground[i].Yaw);
         }
 
         for (var i = 0; i < piece.Obstacles.Count; i++)
         {
-            sink.RequirePositive($"$.obstacles[{i}].size", piece.Obstacles[i].Size, "size");
+            CheckBox(sink, $"$.obstacles[{i}]", piece.Obstacles[i].Center, piece.Obstacles[i].Size, piece.Obstacles[i].Yaw);
         }
 
         for (var i = 0; i < piece.Gaps.Count; i++)
@@ -40,17 +45,26 @@ internal static class PieceChecks
         CheckClans(piece, sink, clanTemplates, ground, obstacles);
     }
 
+    private static void CheckBox(ProblemSink sink, string path, Vector3 center, Vector3 size, float yaw)
+    {
+        sink.RequirePoint(path + ".center", center);
+        sink.RequireBoxSize(path + ".size", size);
+        sink.RequireAngle(path + ".yaw", yaw, "yaw");
+    }
+
     private static void CheckGates(PieceFile piece, ProblemSink sink, IReadOnlyList<WorldBox> ground)
     {
         for (var i = 0; i < piece.Gates.Count; i++)
         {
             var gate = piece.Gates[i];
             var path = $"$.gates[{i}]";
-            sink.RequirePositive(path + ".width", gate.Width, "width");
-            if (gate.Value < 1)
+            sink.RequirePoint(path + ".position", gate.Position);
+            sink.RequireAngle(path + ".yaw", gate.Yaw, "yaw");
+            if (!(gate.Width > 0f && gate.Width <= AssetLimits.MaxGateWidth))
             {
-                sink.Add(path + ".value", $"a gate's value is at least 1, not {gate.Value}");
+                sink.Add(path + ".width", $"width is above 0 and at most {AssetLimits.MaxGateWidth}, not {gate.Width}");
             }
+            sink.RequireRange(path + ".value", gate.Value, 1, gate.Kind == GateKind.Multiply ? AssetLimits.MaxGateFactor : AssetLimits.MaxGateAddition, $"the value of a {gate.Kind.ToString().ToLowerInvariant()} gate");
 
             if (!WorldBox.AnyContainsXZ(ground, gate.Position))
             {
@@ -64,7 +78,8 @@ internal static class PieceChecks
         for (var i = 0; i < piece.Hazards.Count; i++)
         {
             var hazard = piece.Hazards[i];
-            sink.RequirePositive($"$.hazards[{i}].size", hazard.Size, "size");
+            sink.RequirePoint($"$.hazards[{i}].position", hazard.Position);
+            sink.RequireBoxSize($"$.hazards[{i}].size", hazard.Size);
             if (!WorldBox.AnyContainsXZ(ground, hazard.Position))
             {
                 sink.Add($"$.hazards[{i}].position", "the hazard stands off the piece's ground");
@@ -79,6 +94,9 @@ internal static class PieceChecks
             return;
         }
 
+        sink.RequirePoint("$.castle.position", castle.Position);
+        sink.RequireAngle("$.castle.yaw", castle.Yaw, "yaw");
+        sink.RequireCount("$.castle.flags", castle.Flags.Count, AssetLimits.MaxFlags, "flags in a castle");
         for (var i = 0; i < castle.Flags.Count; i++)
         {
             if (!(castle.Flags[i] >= 0f && castle.Flags[i] <= CastleSpec.MarchLength))
@@ -102,6 +120,18 @@ internal static class PieceChecks
             if (clan.NumberOfAiBots < 1)
             {
                 sink.Add(path + ".NumberOfAiBots", $"a clan has at least 1 unit, not {clan.NumberOfAiBots} (an empty clan is never destroyed, so the level never clears)");
+            }
+            else
+            {
+                sink.RequireRange(path + ".NumberOfAiBots", clan.NumberOfAiBots, 1, AssetLimits.MaxClanUnits, "NumberOfAiBots");
+            }
+
+            sink.RequirePoint(path + ".LocalPosition", clan.LocalPosition);
+            sink.RequireAngles(path + ".LocalRotation", clan.LocalRotation);
+            sink.RequireCount(path + ".waypoints", clan.Waypoints.Count, AssetLimits.MaxWaypoints, "waypoints in a clan");
+            for (var w = 0; w < clan.Waypoints.Count; w++)
+            {
+                sink.RequirePoint($"{path}.waypoints[{w}]", clan.Waypoints[w]);
             }
 
             CheckStandingPoint(sink, path + ".LocalPosition", "the clan", clan.LocalPosition, ground, obstacles);

@@ -18,12 +18,12 @@ internal sealed class Vector3ArrayConverter : JsonConverter<Vector3>
         var count = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            if (reader.TokenType != JsonTokenType.Number || count == 3 || !reader.TryGetSingle(out var value) || !float.IsFinite(value))
+            if (reader.TokenType != JsonTokenType.Number || count == 3 || !reader.TryGetDouble(out var read) || !float.IsFinite((float)read))
             {
                 throw new JsonException("a vector is an array of three finite numbers [x, y, z]");
             }
 
-            values[count++] = value;
+            values[count++] = (float)read;
         }
 
         if (count != 3)

@@ -20,7 +20,25 @@ internal sealed class WalkGrid
         _reached = new bool[width * depth];
     }
 
-    /// <summary>The cells reached from <paramref name="start"/>, or null when the start is not walkable.</summary>
+    /// <summary>The rectangle round the footprints of <paramref name="walkable"/> on the ground: its low corner and its size.</summary>
+    public static (Vector2 Min, Vector2 Size) Extent(IReadOnlyList<WorldBox> walkable)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var box in walkable)
+        {
+            var (centre, reach) = new Footprint(box).Bounds;
+            min = Vector2.Min(min, centre - new Vector2(reach));
+            max = Vector2.Max(max, centre + new Vector2(reach));
+        }
+
+        return walkable.Count == 0 ? (Vector2.Zero, Vector2.Zero) : (min, max - min);
+    }
+
+    /// <summary>
+    /// The cells reached from <paramref name="start"/>, or null when the start is not walkable. The caller keeps the
+    /// ground's <see cref="Extent"/> within <see cref="AssetLimits.MaxLevelArea"/>: the grid has a cell per square unit.
+    /// </summary>
     public static WalkGrid? Flood(IReadOnlyList<WorldBox> walkable, IReadOnlyList<WorldBox> obstacles, Vector3 start)
     {
         if (walkable.Count == 0 || !LevelLayout.IsWalkable(walkable, obstacles, start))
@@ -28,26 +46,19 @@ internal sealed class WalkGrid
             return null;
         }
 
-        var ground = walkable.Select(b => new Footprint(b)).ToArray();
-        var blocked = obstacles.Select(b => new Footprint(b)).ToArray();
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var footprint in ground)
+        var (min, size) = Extent(walkable);
+        var grid = new WalkGrid(min, (int)MathF.Ceiling(size.X / Cell) + 1, (int)MathF.Ceiling(size.Y / Cell) + 1);
+        var open = new bool[grid._reached.Length];
+
+        // Each box marks only the cells under it: ground opens them, obstacles then close them.
+        foreach (var box in walkable)
         {
-            var (centre, reach) = footprint.Bounds;
-            min = Vector2.Min(min, centre - new Vector2(reach));
-            max = Vector2.Max(max, centre + new Vector2(reach));
+            grid.Mark(open, new Footprint(box), true);
         }
 
-        var grid = new WalkGrid(min, (int)MathF.Ceiling((max.X - min.X) / Cell) + 1, (int)MathF.Ceiling((max.Y - min.Y) / Cell) + 1);
-        var open = new bool[grid._reached.Length];
-        for (var z = 0; z < grid._depth; z++)
+        foreach (var box in obstacles)
         {
-            for (var x = 0; x < grid._width; x++)
-            {
-                var centre = grid.CentreOf(x, z);
-                open[(z * grid._width) + x] = Footprint.AnyContains(ground, centre.X, centre.Z) && !Footprint.AnyContains(blocked, centre.X, centre.Z);
-            }
+            grid.Mark(open, new Footprint(box), false);
         }
 
         var first = grid.IndexOf(start);
@@ -99,6 +110,26 @@ internal sealed class WalkGrid
         {
             _reached[index] = true;
             pending.Enqueue(index);
+        }
+    }
+
+    private void Mark(bool[] open, Footprint footprint, bool value)
+    {
+        var (centre, reach) = footprint.Bounds;
+        var x0 = Math.Max(0, (int)MathF.Floor((centre.X - reach - _min.X) / Cell));
+        var x1 = Math.Min(_width - 1, (int)MathF.Ceiling((centre.X + reach - _min.X) / Cell));
+        var z0 = Math.Max(0, (int)MathF.Floor((centre.Y - reach - _min.Y) / Cell));
+        var z1 = Math.Min(_depth - 1, (int)MathF.Ceiling((centre.Y + reach - _min.Y) / Cell));
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var cell = CentreOf(x, z);
+                if (footprint.Contains(cell.X, cell.Z))
+                {
+                    open[(z * _width) + x] = value;
+                }
+            }
         }
     }
 
