@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using ArcherClan.Game.Content;
 
 namespace ArcherClan.Desktop.Cli;
 
@@ -67,7 +68,12 @@ internal static class CommandLine
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window on a simulated 60 Hz clock, as fast as possible." };
         var seconds = new Option<string?>("--seconds") { Description = "Stop after S seconds of game time (headless) or of real time (window).", HelpName = "S" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player presses start, taps its way along the level, fights and taps the door." };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "A built-in player presses start and taps its way along the level: 'careful' (the default) fights each enemy clan and taps the door, 'rush' heads straight for the door and never stops to fight.",
+            HelpName = "careful|rush",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var level = new Option<string?>("--level") { Description = "Store N as the current level before the game scene loads.", HelpName = "N" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Directory for settings, analytics, the log and screenshots (default: the user's data directory).", HelpName = "DIR" };
         var report = new Option<string?>("--report") { Description = "Write the run report (JSON) to FILE at exit, or to standard output with '-'.", HelpName = "FILE" };
@@ -87,6 +93,7 @@ internal static class CommandLine
         seconds.Validators.Add(r => Check(r, "--seconds", $"a number of seconds, 0 to {MaxSeconds}", v => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && d <= MaxSeconds));
         level.Validators.Add(r => Check(r, "--level", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
         overview.Validators.Add(r => Check(r, "--overview", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
+        autoplay.Validators.Add(r => Check(r, "--autoplay", "'careful' or 'rush'", v => v is "careful" or "rush"));
         seed.Validators.Add(r => Check(r, "--seed", "a whole number", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)));
         width.Validators.Add(r => Check(r, "--width", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));
         height.Validators.Add(r => Check(r, "--height", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));
@@ -105,7 +112,8 @@ internal static class CommandLine
         {
             Headless = r.GetValue(headless),
             Seconds = r.GetValue(seconds) is { } s ? double.Parse(s, CultureInfo.InvariantCulture) : null,
-            Autoplay = r.GetValue(autoplay),
+            Autoplay = r.GetResult(autoplay) is not null,
+            AutoplayMode = r.GetValue(autoplay) == "rush" ? AutoPlayMode.Rush : AutoPlayMode.Careful,
             Level = ParseInt(r.GetValue(level)),
             DataDirectory = r.GetValue(dataDir),
             ReportPath = r.GetValue(report),

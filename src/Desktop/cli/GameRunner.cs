@@ -94,6 +94,10 @@ internal static class GameRunner
             Errors = engine.Log.ErrorCount,
             Warnings = engine.Log.WarningCount,
             Seed = engine.Random.Seed,
+            Losses = new LossCounts(status.Fight.ArchersLostToEnemyFire, status.Fight.ArchersLostToHazards),
+            EnemyShots = new ShotCounts(status.Fight.EnemyShotsFired, status.Fight.EnemyShotsHit),
+            Kills = status.Fight.EnemyUnitsKilled,
+            CastleCaptured = status.Fight.CastleCaptured,
             DrawCalls = drawCalls,
         };
     }

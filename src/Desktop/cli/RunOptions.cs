@@ -1,3 +1,5 @@
+using ArcherClan.Game.Content;
+
 namespace ArcherClan.Desktop.Cli;
 
 /// <summary>The command line, parsed and checked.</summary>
@@ -9,6 +11,9 @@ internal sealed record RunOptions
     public double? Seconds { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>How the built-in player plays when <see cref="Autoplay"/> is set.</summary>
+    public AutoPlayMode AutoplayMode { get; init; }
 
     public int? Level { get; init; }
 

@@ -65,7 +65,7 @@ internal sealed class GameSession : IDisposable
 
         if (options.Autoplay && !options.Demo)
         {
-            GameLaunch.StartAutoplay(engine);
+            GameLaunch.StartAutoplay(engine, options.AutoplayMode);
         }
         if (options.Level is int level)
         {

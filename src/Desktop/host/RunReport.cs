@@ -29,6 +29,15 @@ internal sealed record RunReport
 
     public required int Seed { get; init; }
 
+    public required LossCounts Losses { get; init; }
+
+    public required ShotCounts EnemyShots { get; init; }
+
+    /// <summary>Enemy units killed over the run.</summary>
+    public required int Kills { get; init; }
+
+    public required bool CastleCaptured { get; init; }
+
     /// <summary>Draw calls per frame (median); windowed runs only.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? DrawCalls { get; init; }

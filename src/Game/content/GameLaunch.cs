@@ -41,11 +41,11 @@ public static class GameLaunch
         engine.KeepAcrossLoads(tracker);
     }
 
-    /// <summary>Adds the built-in player that presses start and taps its way along every level.</summary>
-    public static void StartAutoplay(GameEngine engine)
+    /// <summary>Adds the built-in player that presses start and taps its way along every level, as <paramref name="mode"/> says.</summary>
+    public static void StartAutoplay(GameEngine engine, AutoPlayMode mode = AutoPlayMode.Careful)
     {
         var player = engine.CreateObject("AutoPlayer");
-        player.AddComponent(new AutoPlayer());
+        player.AddComponent(new AutoPlayer { Mode = mode });
         engine.KeepAcrossLoads(player);
     }
 
@@ -80,7 +80,8 @@ public static class GameLaunch
         var level = tracker?.Level ?? engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1);
         var archers = tracker?.Brain?.ClanBots.Count ?? 0;
         var clans = engine.FindFirstOfType<LevelController>()?.AIClanCount ?? 0;
-        return new RunStatus(level, tracker?.Result ?? "running", archers, clans, tracker?.ClanDistance ?? 0f);
+        var fight = engine.FindFirstOfType<GameController>()?.Tally ?? new FightTally();
+        return new RunStatus(level, tracker?.Result ?? "running", archers, clans, tracker?.ClanDistance ?? 0f, fight);
     }
 
     /// <summary>Which physics layers touch: archers walk through the open castle gate and past their fallen.</summary>

@@ -16,6 +16,9 @@ public sealed class GameController : KorvaGameManager<GameController>
     private BotClanBrain? m_BotClanBrain;
     private NavMeshHandle m_NavMeshDataInstance;
 
+    /// <summary>The run's fight figures; it lives as long as the manager, across levels.</summary>
+    public FightTally Tally { get; } = new();
+
     /// <summary>The castle door of the loaded scene; null before the first level or when the level has no castle.</summary>
     public Door? Door => m_Door;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Host;
 using ArcherClan.Desktop.Tests.Support;
+using ArcherClan.Game.Content;
 
 namespace ArcherClan.Desktop.Tests.Cli;
 
@@ -39,6 +40,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--report", "/no/such/dir/report.json")]
     [InlineData("--screenshot", "/no/such/dir/shot.png")]
     [InlineData("--unknown", "x")]
+    [InlineData("--autoplay", "fast")]
     public void A_wrong_option_gives_one_line_naming_it_and_exit_code_2(string option, string value)
     {
         var (code, _, error, options) = Parse(option, value);
@@ -60,6 +62,19 @@ public sealed class CommandLineTests : IDisposable
             new RunOptions { Headless = true, Seconds = 2.5, Autoplay = true, Level = 3, DataDirectory = _dir, ReportPath = report, Seed = 42, Validate = true },
             options);
         Assert.False(File.Exists(report));
+    }
+
+    [Theory]
+    [InlineData(AutoPlayMode.Careful, "--autoplay")]
+    [InlineData(AutoPlayMode.Careful, "--autoplay", "careful")]
+    [InlineData(AutoPlayMode.Rush, "--autoplay", "rush", "--headless")]
+    public void Autoplay_takes_an_optional_mode_that_defaults_to_careful(AutoPlayMode mode, params string[] args)
+    {
+        var (code, _, _, options) = Parse(args);
+
+        Assert.Equal(0, code);
+        Assert.True(options!.Autoplay);
+        Assert.Equal(mode, options.AutoplayMode);
     }
 
     [Fact]

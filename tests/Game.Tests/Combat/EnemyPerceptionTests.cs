@@ -44,7 +44,7 @@ public class EnemyPerceptionTests
     }
 
     [Fact]
-    public void A_sighting_stops_the_walking_clan_at_once_turns_it_to_the_player_and_volleys_follow_every_quarter_second()
+    public void A_sighting_stops_the_walking_clan_at_once_turns_it_to_the_player_and_volleys_follow_at_the_clans_cadence()
     {
         using var scene = new CombatScene(archers: 12);
         var clan = scene.Clan(new Vector3(6f, 0f, 20f), units: 3, sight: true);
@@ -54,7 +54,7 @@ public class EnemyPerceptionTests
         // Each volley plays one light haptic per unit.
         var volleys = new List<int>();
         var stoppedAt = (Vector3?)null;
-        for (var frame = 0; frame < 60; frame++)
+        for (var frame = 0; frame < 120; frame++)
         {
             var before = scene.LightHaptics;
             scene.Frames(1);
@@ -74,9 +74,10 @@ public class EnemyPerceptionTests
         var toPlayer = scene.Player.Transform.Position - clan.Transform.Position;
         Assert.InRange(CombatScene.Yaw(clan.Transform) - (MathF.Atan2(toPlayer.X, toPlayer.Z) * MathUtil.Rad2Deg), -0.5f, 0.5f);
         Assert.True(volleys.Count >= 3, $"volleys at frames {string.Join(", ", volleys)}");
+        var cadence = (int)MathF.Round(clan.m_VolleyInterval * 60f);
         for (var i = 1; i < volleys.Count; i++)
         {
-            Assert.InRange(volleys[i] - volleys[i - 1], 16, 17);
+            Assert.InRange(volleys[i] - volleys[i - 1], cadence, cadence + 1);
         }
     }
 

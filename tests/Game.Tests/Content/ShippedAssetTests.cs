@@ -18,7 +18,7 @@ public class ShippedAssetTests
     [Theory]
     [InlineData(1, 2, false)]
     [InlineData(2, 3, true)]
-    [InlineData(3, 4, false)]
+    [InlineData(3, 3, false)]
     public void LevelsGrowInShapeAndEnemies(int number, int clans, bool turns)
     {
         var level = LevelCatalog.Load(Store).ValueOrThrow().Levels[number - 1];

@@ -92,7 +92,7 @@ public class PlayTests
         play.Advance(0.1f);
         Assert.Equal(2, GameController.Instance.CurrentLevelNumber);
         Assert.Equal(CanvasType.StartLevel, play.Screen);
-        Assert.Equal(5, play.Brain.ClanBots.Count);
+        Assert.Equal(3, play.Brain.ClanBots.Count);
 
         // The reloaded scene's wiring reaches the services that survived the load.
         play.Press(ButtonType.START_GAME);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Clan;
@@ -110,13 +111,18 @@ public sealed partial class Bot : IStateBehaviour<Bot>
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (contact.SceneObject.Layer != ArcherClan.Game.Content.Layers.EnemyShot)
+        if (contact.SceneObject.Layer != Content.Layers.EnemyShot)
         {
             return;
         }
 
         contact.SceneObject.SetActive(false);
-        ChangeState(State.Death);
+        if (CurrentState != State.Death)
+        {
+            GameController.Instance.Tally.EnemyShotHit();
+        }
+
+        Die(ArcherLoss.EnemyFire);
     }
 
     /// <summary>The archer's states.</summary>

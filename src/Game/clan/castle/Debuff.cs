@@ -19,6 +19,6 @@ public sealed class Debuff : Behaviour
         }
 
         m_bot = other.SceneObject.GetComponentInParent<Bot>();
-        m_bot?.ChangeState(Bot.State.Death);
+        m_bot?.Die(ArcherLoss.Hazard);
     }
 }

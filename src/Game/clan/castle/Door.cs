@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Presentation;
+using ArcherClan.Game.Levels;
 
 namespace ArcherClan.Game.Clan;
 
@@ -44,6 +45,7 @@ public sealed class Door : Behaviour
 
         renderer.SharedMaterials = materials;
         SceneFeedback.Report(this, FeedbackCue.CastleCaptured, Transform.Position);
+        GameController.Instance.Tally.CastleTaken();
     }
 
     /// <summary>The two 1 s leaf tweens shared by the door and its collider.</summary>

@@ -9,13 +9,20 @@ namespace ArcherClan.Game.Content;
 
 /// <summary>
 /// A built-in player for unattended runs: it presses start, then taps the ground ahead of the clan along the road
-/// every few seconds, holds still while the clan fights, and taps the castle door once the level is clear. It plays
-/// only through the screen, as a person would: every action is a tap fed to the engine's input.
+/// every few seconds, and taps the castle door once the level is clear. Played carefully it hunts the enemy clans one
+/// by one and holds still while the clan fights; rushing, it heads for the door and taps on through every fight. It
+/// plays only through the screen, as a person would: every action is a tap fed to the engine's input.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
+    /// <summary>Whether the player fights its way along or rushes for the door.</summary>
+    public AutoPlayMode Mode = AutoPlayMode.Careful;
+
     /// <summary>Seconds of game time between two taps on the ground.</summary>
     public float TapInterval = 2.5f;
+
+    /// <summary>Seconds of game time between two taps on the ground when rushing: often enough that a fight never holds the clan.</summary>
+    public float RushTapInterval = 0.75f;
 
     /// <summary>How far ahead of the clan, along its path to the door, a tap lands, in scene units.</summary>
     public float Lookahead = 24f;
@@ -29,9 +36,16 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>The shortest step ahead, in scene units, the player taps when farther points are off the screen.</summary>
     public float MinLookahead = 3f;
 
+    /// <summary>How near an enemy clan the careful player walks, in scene units: close enough to see past cover, not into the clan.</summary>
+    public float EnemyStandoff = 12f;
+
+    /// <summary>How far the careful player goes out of its way for a fallen enemy, in scene units.</summary>
+    public float CorpseReach = 70f;
+
     private readonly NavPath _path = new();
     private readonly List<ButtonController> _buttons = [];
     private readonly List<AIClanBrain> _clans = [];
+    private readonly List<AI> _units = [];
     private readonly List<Debuff> _hazards = [];
     private float _nextTap;
 
@@ -68,22 +82,27 @@ public sealed class AutoPlayer : Behaviour
         }
 
         // The clan stays in its attacking state after its target has fallen, until the next tap.
-        if (brain.m_BotClanBrainState == BotClanBrain.State.Attacking && Component.Alive(brain.LastSeenAIClanBrain))
+        var rush = Mode == AutoPlayMode.Rush;
+        if (!rush && brain.m_BotClanBrainState == BotClanBrain.State.Attacking && Component.Alive(brain.LastSeenAIClanBrain))
         {
             return;
         }
 
-        var goal = NearestEnemyClan(from) ?? door?.Transform.Position ?? from + (Vector3.UnitZ * Lookahead);
+        // Played carefully, the fallen near by are picked up first: each one walked over is a new archer.
+        var corpse = rush ? null : NearestCorpse(from);
+        var enemy = rush || corpse is not null ? null : NearestEnemyClan(from);
+        var goal = corpse ?? enemy ?? door?.Transform.Position ?? from + (Vector3.UnitZ * Lookahead);
+        var keepAway = enemy is null ? 0f : EnemyStandoff;
 
         // A point the camera does not show cannot be tapped: try nearer ones, along the path and then toward the point.
         for (var ahead = Lookahead; ahead >= MinLookahead; ahead *= 0.5f)
         {
-            var point = AroundHazards(from, PointAhead(from, goal, ahead));
+            var point = AroundHazards(from, PointAhead(from, goal, ahead, keepAway));
             for (var share = 1f; share >= 0.25f; share *= 0.5f)
             {
                 if (Tap(camera, Vector3.Lerp(from, point, share)))
                 {
-                    _nextTap = Time.Time + TapInterval;
+                    _nextTap = Time.Time + (rush ? RushTapInterval : TapInterval);
                     return;
                 }
             }
@@ -157,6 +176,27 @@ public sealed class AutoPlayer : Behaviour
         return enter <= leave;
     }
 
+    /// <summary>Where the nearest fallen enemy unit within <see cref="CorpseReach"/> lies, or null when there is none.</summary>
+    private Vector3? NearestCorpse(Vector3 from)
+    {
+        _units.Clear();
+        Engine.FindAllOfType(_units, includeInactive: false);
+        Vector3? nearest = null;
+        var best = CorpseReach * CorpseReach;
+        foreach (var unit in _units)
+        {
+            var at = unit.Transform.Position;
+            var distance = Vector3.DistanceSquared(from, at);
+            if (unit.CurrentState == AI.State.Dead && distance < best)
+            {
+                best = distance;
+                nearest = at;
+            }
+        }
+
+        return nearest;
+    }
+
     /// <summary>Where the nearest enemy clan with units left stands, or null when none is left: the player hunts them down before the door.</summary>
     private Vector3? NearestEnemyClan(Vector3 from)
     {
@@ -195,14 +235,21 @@ public sealed class AutoPlayer : Behaviour
         return false;
     }
 
-    private Vector3 PointAhead(Vector3 from, Vector3 goal, float ahead)
+    /// <summary>The point <paramref name="ahead"/> scene units along the path to <paramref name="goal"/>, but never nearer the goal than <paramref name="keepAway"/>.</summary>
+    private Vector3 PointAhead(Vector3 from, Vector3 goal, float ahead, float keepAway)
     {
         if (!Engine.Navigation.CalculatePath(from, goal, _path) || _path.Count < 2)
         {
             return goal;
         }
 
-        var left = ahead;
+        var total = 0f;
+        for (var i = 1; i < _path.Count; i++)
+        {
+            total += Vector3.Distance(_path[i - 1], _path[i]);
+        }
+
+        var left = Math.Clamp(total - keepAway, 0f, ahead);
         for (var i = 1; i < _path.Count; i++)
         {
             var a = _path[i - 1];

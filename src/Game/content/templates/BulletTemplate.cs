@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Projectiles;
 
 namespace ArcherClan.Game.Content;
 
@@ -18,6 +19,7 @@ public static class BulletTemplate
         root.Layer = Layers.EnemyShot;
         root.AddComponent(new Rigidbody { Mass = 0.05f, ContinuousDetection = true });
         root.AddComponent(new SphereCollider { Radius = Radius });
+        root.AddComponent(new Bullet());
         root.AddComponent(new MeshRenderer { Mesh = Ball, SharedMaterial = GameMaterials.For(engine).Get("Rock") });
         return root;
     }

@@ -15,8 +15,11 @@ public static class EnemyClanTemplate
 {
     public const string Name = "AIClan";
 
-    /// <summary>How far the cone sees, in scene units: within the reach of the shots fired from the units' muzzles.</summary>
-    public const float VisionRange = 28f;
+    /// <summary>
+    /// How far the cone sees, in scene units: short of the archers' shooting distance (50), so that a clan held at that
+    /// distance is only fired at when its arrows strike, while a clan that walks on into the enemy is shot at all the way.
+    /// </summary>
+    public const float VisionRange = 40f;
 
     /// <summary>Half the opening of the cone, in degrees.</summary>
     public const float VisionHalfAngle = 35f;
@@ -63,6 +66,9 @@ public static class EnemyClanTemplate
             m_Formation = Formation._3X3_WithLead,
             HEROLAYER = Layers.Mask(Layers.Default, Layers.Archer),
             Active = true,
+
+            // A volley every half second while the archers stay in sight: each unit's fire clip has ended by then.
+            m_VolleyInterval = 0.5f,
         });
         return root;
     }

@@ -18,6 +18,13 @@ public static class EnemyUnitTemplate
     /// <summary>The muzzle in the unit's frame: the end of the gun, ahead of the capsule so a shot never starts inside it.</summary>
     public static readonly Vector3 FirePoint = new(0.3f, 1.2f, 1.05f);
 
+    /// <summary>
+    /// The shots' launch angle in degrees above the horizontal: a shallow rise that reaches an archer at any range the
+    /// clan fires at (about 45 units per second at 50 units), where a shot aimed below the horizontal from the muzzle's
+    /// height has no arc at all beyond about 34 units.
+    /// </summary>
+    public const float LaunchAngle = 5f;
+
     public static readonly Template Template = new("EnemyUnit", Build);
 
     private static readonly Model Figure = new("GunnerFigure",
@@ -61,7 +68,7 @@ public static class EnemyUnitTemplate
             Center = new Vector3(0f, (CapsuleHeight / 2f) + 0.05f, 0f),
         });
         var animator = root.AddComponent(new Animator(Controller()));
-        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template });
+        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = LaunchAngle });
         var muzzle = engine.CreateObject("FirePoint", root.Transform);
         muzzle.Transform.LocalPosition = FirePoint;
         var ai = root.AddComponent(new AI { m_Animator = animator, firePos = muzzle.Transform });

@@ -15,9 +15,6 @@ public sealed partial class AIClanBrain
     /// <summary>Height above the ground at both ends of the clear-view ray, in scene units: the height of the archers' bodies.</summary>
     public const float ClearViewHeight = 1.2f;
 
-    /// <summary>Seconds of game time between two volleys while the player's clan stays in sight.</summary>
-    public const float VolleyInterval = 0.25f;
-
     /// <summary>Seconds without a sighting after which the clan walks to where it last saw the player's clan.</summary>
     public const float ChaseDelay = 0.5f;
 
@@ -138,7 +135,7 @@ public sealed partial class AIClanBrain
             m_BotClanBrain = target.GetComponent<BotClanBrain>();
         }
 
-        fireIntervalBot = VolleyInterval;
+        fireIntervalBot = m_VolleyInterval;
     }
 
     // A pure yaw turn, whatever the height difference.

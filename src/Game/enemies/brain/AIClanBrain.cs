@@ -39,6 +39,9 @@ public sealed partial class AIClanBrain : Behaviour, ICameraTarget
     /// <summary>The clan's placement yaw in degrees; level construction sets it.</summary>
     public float initialRotation;
 
+    /// <summary>Seconds of game time between two volleys while the player's clan stays in sight.</summary>
+    internal float m_VolleyInterval = 0.25f;
+
     internal Vector3 m_LastSeenBotPosition;
     internal float fireIntervalBot;
     internal bool m_IsInitialized;

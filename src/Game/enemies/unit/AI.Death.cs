@@ -28,6 +28,7 @@ public sealed partial class AI
         m_Animator?.SetTrigger("Die");
         m_AIClanBrain?.ClanBots.Remove(this);
         SceneFeedback.Report(this, FeedbackCue.EnemyDied, Transform.Position);
+        GameController.Instance.Tally.EnemyUnitKilled();
         if (m_AiCollider is not null)
         {
             m_AiCollider.IsTrigger = true;

@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
 using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Projectiles;
@@ -12,10 +13,12 @@ public sealed class BulletHandler : Behaviour
     /// <summary>Name of the attack clip's event that fires the bullet.</summary>
     public const string FireEvent = "ShootEventBullet";
 
-    private const float LaunchAngle = -2f;
     private const float BulletLifetime = 2f;
 
     internal Template? bulletPrefab;
+
+    /// <summary>Launch angle of the shots in degrees above the horizontal (negative: below); it sets how flat and fast they fly.</summary>
+    internal float m_LaunchAngle = -2f;
 
     internal Transform? firePos;
 
@@ -46,8 +49,10 @@ public sealed class BulletHandler : Behaviour
         var body = bullet.GetComponent<Rigidbody>();
         if (body is not null)
         {
-            ProjectileShoot.Shoot(body, m_ShootTarget, LaunchAngle);
+            ProjectileShoot.Shoot(body, m_ShootTarget, m_LaunchAngle);
         }
+
+        GameController.Instance.Tally.EnemyShotFired();
 
         Engine.Destroy(bullet, BulletLifetime);
     }
