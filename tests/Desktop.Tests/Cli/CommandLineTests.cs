@@ -114,6 +114,10 @@ public sealed class CommandLineTests : IDisposable
             Errors = 0,
             Warnings = 0,
             Seed = 1,
+            Losses = new(0, 0),
+            EnemyShots = new(0, 0),
+            Kills = 0,
+            CastleCaptured = false,
         }, log);
 
         Assert.Equal(1, log.ErrorCount);

@@ -12,8 +12,8 @@ public static class LevelTable
 
     public const string End = "<!-- end of level table -->";
 
-    /// <summary>The rushing built-in player, null while the game has none.</summary>
-    private static readonly Action<GameEngine>? Rush = null;
+    /// <summary>The rushing built-in player.</summary>
+    private static readonly Action<GameEngine> Rush = engine => GameLaunch.StartAutoplay(engine, AutoPlayMode.Rush);
 
     /// <summary>Reads every level of <paramref name="store"/> and plays each with the careful built-in player and the rushing one.</summary>
     public static IReadOnlyList<LevelTableRow> Play(AssetStore store)
@@ -24,8 +24,8 @@ public static class LevelTable
         foreach (var level in catalog.Levels)
         {
             var summary = LevelSummary.Of(level);
-            var carefulRun = LevelTrial.Run(level.Number, GameLaunch.StartAutoplay, assets);
-            var rushRun = Rush is null ? null : LevelTrial.Run(level.Number, Rush, assets);
+            var carefulRun = LevelTrial.Run(level.Number, engine => GameLaunch.StartAutoplay(engine), assets);
+            var rushRun = LevelTrial.Run(level.Number, Rush, assets);
             rows.Add(new LevelTableRow(summary, carefulRun, rushRun));
         }
 
