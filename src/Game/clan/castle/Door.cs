@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Clan;
 

@@ -42,12 +42,22 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>How far the careful player goes out of its way for a fallen enemy, in scene units.</summary>
     public float CorpseReach = 70f;
 
+    /// <summary>How far from every enemy clan left a fallen enemy must lie for the careful player to fetch it: beyond their sight.</summary>
+    public float CorpseSafety = 45f;
+
+    /// <summary>How near an enemy clan the careful player first walks, in scene units: within the archers' reach, beyond the clan's sight.</summary>
+    public float FiringStandoff = 45f;
+
+    /// <summary>Seconds the careful player lets the clan stand in its triangle after its target went out of sight.</summary>
+    public float TargetGrace = 1.5f;
+
     private readonly NavPath _path = new();
     private readonly List<ButtonController> _buttons = [];
     private readonly List<AIClanBrain> _clans = [];
     private readonly List<AI> _units = [];
     private readonly List<Debuff> _hazards = [];
     private float _nextTap;
+    private float _lastTargetHeld = float.NegativeInfinity;
 
     /// <summary>Taps made so far, for tests and reports.</summary>
     public int Taps { get; private set; }
@@ -81,18 +91,30 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
-        // The clan stays in its attacking state after its target has fallen, until the next tap.
+        // The clan stays in its attacking state after its target has fallen, until the next tap; a target lost behind
+        // cover for a moment tends to come back, so the careful player lets the clan stand a little longer.
         var rush = Mode == AutoPlayMode.Rush;
-        if (!rush && brain.m_BotClanBrainState == BotClanBrain.State.Attacking && Component.Alive(brain.LastSeenAIClanBrain))
+        if (!rush && brain.m_BotClanBrainState == BotClanBrain.State.Attacking)
         {
-            return;
+            if (Component.Alive(brain.LastSeenAIClanBrain))
+            {
+                _lastTargetHeld = Time.Time;
+                return;
+            }
+
+            if (Time.Time - _lastTargetHeld < TargetGrace)
+            {
+                return;
+            }
         }
 
-        // Played carefully, the fallen near by are picked up first: each one walked over is a new archer.
-        var corpse = rush ? null : NearestCorpse(from);
-        var enemy = rush || corpse is not null ? null : NearestEnemyClan(from);
+        // Played carefully, the fallen out of the enemy's sight are picked up first (each one walked over is a new
+        // archer); an enemy clan is walked up to the archers' reach and no nearer until they see it.
+        var enemy = rush ? null : NearestEnemyClan(from);
+        var corpse = rush ? null : NearestSafeCorpse(from);
         var goal = corpse ?? enemy ?? door?.Transform.Position ?? from + (Vector3.UnitZ * Lookahead);
-        var keepAway = enemy is null ? 0f : EnemyStandoff;
+        var keepAway = corpse is not null || enemy is not { } at ? 0f
+            : Vector3.Distance(from, at) > FiringStandoff + 2f ? FiringStandoff : EnemyStandoff;
 
         // A point the camera does not show cannot be tapped: try nearer ones, along the path and then toward the point.
         for (var ahead = Lookahead; ahead >= MinLookahead; ahead *= 0.5f)
@@ -176,8 +198,11 @@ public sealed class AutoPlayer : Behaviour
         return enter <= leave;
     }
 
-    /// <summary>Where the nearest fallen enemy unit within <see cref="CorpseReach"/> lies, or null when there is none.</summary>
-    private Vector3? NearestCorpse(Vector3 from)
+    /// <summary>
+    /// Where the nearest fallen enemy unit within <see cref="CorpseReach"/> lies that is farther than
+    /// <see cref="CorpseSafety"/> from every enemy clan left (as <see cref="NearestEnemyClan"/> found them), or null.
+    /// </summary>
+    private Vector3? NearestSafeCorpse(Vector3 from)
     {
         _units.Clear();
         Engine.FindAllOfType(_units, includeInactive: false);
@@ -187,7 +212,7 @@ public sealed class AutoPlayer : Behaviour
         {
             var at = unit.Transform.Position;
             var distance = Vector3.DistanceSquared(from, at);
-            if (unit.CurrentState == AI.State.Dead && distance < best)
+            if (unit.CurrentState == AI.State.Dead && distance < best && !NearEnemyClan(at))
             {
                 best = distance;
                 nearest = at;
@@ -195,6 +220,19 @@ public sealed class AutoPlayer : Behaviour
         }
 
         return nearest;
+    }
+
+    private bool NearEnemyClan(Vector3 point)
+    {
+        foreach (var clan in _clans)
+        {
+            if (clan.ClanBots.Count > 0 && Vector3.Distance(point, clan.Transform.Position) < CorpseSafety)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Where the nearest enemy clan with units left stands, or null when none is left: the player hunts them down before the door.</summary>
