@@ -97,9 +97,14 @@ public sealed partial class GameEngine
             var now = Time.Time;
             for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
             {
-                if (_delayedDestroys[i].DueAt <= now)
+                var (target, dueAt, generation) = _delayedDestroys[i];
+                if (dueAt <= now)
                 {
-                    Destroy(_delayedDestroys[i].Target);
+                    if (target.Generation == generation)
+                    {
+                        Destroy(target);
+                    }
+
                     _delayedDestroys.RemoveAt(i);
                 }
             }
@@ -119,7 +124,15 @@ public sealed partial class GameEngine
 
         for (var i = 0; i < _destroyQueue.Count; i++)
         {
-            DestroyImmediate(_destroyQueue[i]);
+            var obj = _destroyQueue[i];
+            if (obj.PoolTemplate is not null && obj.IsAlive)
+            {
+                Park(obj);
+            }
+            else
+            {
+                DestroyImmediate(obj);
+            }
         }
 
         _destroyQueue.Clear();

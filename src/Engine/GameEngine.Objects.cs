@@ -14,7 +14,7 @@ public sealed partial class GameEngine
     private readonly List<Component> _afterFrameSteppers = [];
     private readonly List<Component> _pendingStarts = [];
     private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<(SceneObject Target, float DueAt)> _delayedDestroys = [];
+    private readonly List<(SceneObject Target, float DueAt, int Generation)> _delayedDestroys = [];
     private readonly List<SceneObject> _underConstruction = [];
     private int _buildDepth;
     private bool _deadStepperEntries;
@@ -40,6 +40,13 @@ public sealed partial class GameEngine
     /// <summary>Copies a template: runs its builder, places the result, then runs the copy's creation steps before handing it back.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        if (TakeParked(template, parent) is { } parked)
+        {
+            parked.Transform.SetPositionAndRotation(position, rotation);
+            parked.SetActive(true);
+            return parked;
+        }
+
         var obj = Build(template, parent);
         obj.Transform.SetPositionAndRotation(position, rotation);
         FinishBuild(obj);
@@ -49,6 +56,12 @@ public sealed partial class GameEngine
     /// <summary>Copies a template under <paramref name="parent"/> with the template's own local placement.</summary>
     public SceneObject Instantiate(Template template, Transform? parent = null)
     {
+        if (TakeParked(template, parent) is { } parked)
+        {
+            parked.SetActive(true);
+            return parked;
+        }
+
         var obj = Build(template, parent);
         FinishBuild(obj);
         return obj;
@@ -80,7 +93,7 @@ public sealed partial class GameEngine
             return;
         }
 
-        _delayedDestroys.Add((obj, Time.Time + delay));
+        _delayedDestroys.Add((obj, Time.Time + delay, obj.Generation));
     }
 
     /// <summary>Destroys one component at the end of the frame.</summary>
@@ -228,6 +241,12 @@ public sealed partial class GameEngine
         if (parent is not null)
         {
             obj.Transform.SetParent(parent, false);
+        }
+
+        if (template.Pooled && _buildDepth == 0)
+        {
+            obj.PoolTemplate = template;
+            obj.BuiltPlacement = (obj.Transform.LocalPosition, obj.Transform.LocalRotation, obj.Transform.LocalScale);
         }
 
         return obj;

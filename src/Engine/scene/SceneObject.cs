@@ -58,6 +58,15 @@ public sealed class SceneObject
     /// <summary>True when the object is kept when another scene loads.</summary>
     public bool SurvivesLoads { get; internal set; }
 
+    /// <summary>The pooled template this object is a copy of; null for objects that are destroyed for good.</summary>
+    internal Template? PoolTemplate { get; set; }
+
+    /// <summary>Counts the times the object was parked, so that a delayed destruction meant for an earlier use is dropped.</summary>
+    internal int Generation { get; set; }
+
+    /// <summary>Local placement the copy was built with, restored each time it is handed out again.</summary>
+    internal (Vector3 Position, Quaternion Rotation, Vector3 Scale) BuiltPlacement { get; set; }
+
     /// <summary>False while a scene or template build that made the object is still running; creation steps wait for it.</summary>
     internal bool Constructed { get; set; }
 

@@ -5,6 +5,12 @@ public sealed class Template(string name, Func<GameEngine, SceneObject> build)
 {
     public string Name { get; } = name;
 
+    /// <summary>
+    /// Copies are parked when destroyed and handed out again by the next copy, with their buffers, instead of being
+    /// built afresh. Only for objects nothing keeps a reference to: a parked copy stays alive.
+    /// </summary>
+    public bool Pooled { get; init; }
+
     internal Func<GameEngine, SceneObject> Build { get; } = build;
 
     public override string ToString() => Name;

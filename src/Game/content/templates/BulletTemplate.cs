@@ -9,7 +9,7 @@ public static class BulletTemplate
 {
     public const float Radius = 0.15f;
 
-    public static readonly Template Template = new("Bullet", Build);
+    public static readonly Template Template = new("Bullet", Build) { Pooled = true };
 
     private static readonly Mesh Ball = new(PrimitiveKind.Sphere, new Vector3(Radius * 2f), "Bullet");
 

@@ -79,7 +79,7 @@ public static class EffectTemplates
         Burst = 28,
     };
 
-    private static readonly Template[] OneShots = Array.ConvertAll(Looks, look => new Template(look.Name, e => BuildOneShot(e, look)));
+    private static readonly Template[] OneShots = Array.ConvertAll(Looks, look => new Template(look.Name, e => BuildOneShot(e, look)) { Pooled = true });
 
     public static Template Confetti => For(Particles.Confetti);
 

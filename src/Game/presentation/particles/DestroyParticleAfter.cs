@@ -27,9 +27,11 @@ public class DestroyParticleAfter : Behaviour
         Engine.Destroy(SceneObject);
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => _particleSystem = GetComponent<ParticleSystem>();
+
+    // A pooled copy starts over each time it is handed out again, and that comes with its enabling.
+    protected override void OnEnable()
     {
-        _particleSystem = GetComponent<ParticleSystem>();
         if (DestroyDelay != 0f)
         {
             _startTime = Time.Time;

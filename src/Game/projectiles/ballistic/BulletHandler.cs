@@ -49,6 +49,8 @@ public sealed class BulletHandler : Behaviour
         var body = bullet.GetComponent<Rigidbody>();
         if (body is not null)
         {
+            // A pooled bullet keeps the velocity of its last flight, and a shot with no solution leaves it unchanged.
+            body.Velocity = System.Numerics.Vector3.Zero;
             ProjectileShoot.Shoot(body, m_ShootTarget, m_LaunchAngle);
         }
 

@@ -1,0 +1,61 @@
+namespace ArcherClan.Engine;
+
+public sealed partial class GameEngine
+{
+    private readonly Dictionary<Template, Stack<SceneObject>> _parked = [];
+
+    /// <summary>Copies of <paramref name="template"/> parked and ready to be handed out again.</summary>
+    public int ParkedCount(Template template) => _parked.TryGetValue(template, out var parked) ? parked.Count : 0;
+
+    /// <summary>A parked copy of a pooled template, still switched off, placed under <paramref name="parent"/> as built; null when there is none.</summary>
+    private SceneObject? TakeParked(Template template, Transform? parent)
+    {
+        if (!template.Pooled || _buildDepth > 0 || !_parked.TryGetValue(template, out var parked))
+        {
+            return null;
+        }
+
+        while (parked.TryPop(out var obj))
+        {
+            // Copies parked at the roots went with the last scene.
+            if (!obj.IsAlive)
+            {
+                continue;
+            }
+
+            obj.IsDestroyRequested = false;
+            var t = obj.Transform;
+            if (parent is not null)
+            {
+                t.SetParent(parent, false);
+            }
+
+            var (position, rotation, scale) = obj.BuiltPlacement;
+            t.LocalPosition = position;
+            t.LocalRotation = rotation;
+            t.LocalScale = scale;
+            return obj;
+        }
+
+        return null;
+    }
+
+    /// <summary>Switches a destroyed copy of a pooled template off and keeps it at the roots for the next copy.</summary>
+    private void Park(SceneObject obj)
+    {
+        obj.Generation++;
+        obj.SetActive(false);
+        if (obj.Transform.Parent is not null)
+        {
+            obj.Transform.SetParent(null, false);
+        }
+
+        if (!_parked.TryGetValue(obj.PoolTemplate!, out var parked))
+        {
+            parked = new Stack<SceneObject>();
+            _parked.Add(obj.PoolTemplate!, parked);
+        }
+
+        parked.Push(obj);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using ArcherClan.Engine.Tests.Support;
+
+namespace ArcherClan.Engine.Tests.Core;
+
+public class PoolTests
+{
+    private static Template Shot(List<string> journal, bool pooled = true) => new("Shot", e =>
+    {
+        var root = e.CreateObject("Shot");
+        root.Transform.LocalScale = new Vector3(2f);
+        root.AddComponent(new Recorder { Journal = journal, Label = "shot" });
+        return root;
+    })
+    { Pooled = pooled };
+
+    [Fact]
+    public void A_destroyed_copy_of_a_pooled_template_is_parked_and_handed_out_again_as_built()
+    {
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        var template = Shot(journal);
+        var parent = world.Engine.CreateObject("Parent");
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        var first = world.Engine.Instantiate(template, new Vector3(1f, 2f, 3f), Quaternion.Identity, parent.Transform);
+        first.Transform.LocalScale = Vector3.One;
+        world.AdvanceFrames(1);
+        world.Engine.Destroy(first);
+        world.AdvanceFrames(1);
+
+        Assert.True(first.IsAlive);
+        Assert.False(first.ActiveSelf);
+        Assert.Null(first.Transform.Parent);
+        Assert.Equal(1, world.Engine.ParkedCount(template));
+
+        journal.Clear();
+        var second = world.Engine.Instantiate(template, parent.Transform);
+
+        Assert.Same(first, second);
+        Assert.True(second.ActiveInHierarchy);
+        Assert.Same(parent.Transform, second.Transform.Parent);
+        Assert.Equal(new Vector3(2f), second.Transform.LocalScale);
+        Assert.Equal(new Vector3(10f, 0f, 0f), second.Transform.Position);
+        Assert.Equal(["shot.enable"], journal);
+        Assert.Equal(0, world.Engine.ParkedCount(template));
+    }
+
+    [Fact]
+    public void A_delayed_destruction_meant_for_an_earlier_use_leaves_the_next_use_alone()
+    {
+        using var world = new TestWorld();
+        var template = Shot([]);
+        var first = world.Engine.Instantiate(template);
+        world.Engine.Destroy(first, 1f);
+        world.Engine.Destroy(first);
+        world.AdvanceFrames(1);
+        var second = world.Engine.Instantiate(template);
+        world.AdvanceSeconds(1.5f);
+
+        Assert.Same(first, second);
+        Assert.True(second.ActiveSelf);
+        Assert.False(second.IsDestroyRequested);
+    }
+
+    [Fact]
+    public void Copies_of_other_templates_die_and_parked_copies_go_with_the_scene()
+    {
+        using var world = new TestWorld();
+        var plain = world.Engine.Instantiate(Shot([], pooled: false));
+        var template = Shot([]);
+        world.LoadScene(e => e.CreateObject("Scene"));
+        var pooled = world.Engine.Instantiate(template);
+        world.Engine.Destroy(plain);
+        world.Engine.Destroy(pooled);
+        world.AdvanceFrames(1);
+
+        Assert.False(plain.IsAlive);
+        Assert.True(pooled.IsAlive);
+
+        world.LoadScene(e => e.CreateObject("Next"));
+        var fresh = world.Engine.Instantiate(template);
+
+        Assert.False(pooled.IsAlive);
+        Assert.NotSame(pooled, fresh);
+        Assert.True(fresh.ActiveInHierarchy);
+    }
+}
