@@ -117,7 +117,7 @@ public sealed class ParticleManagerTests
         world.AdvanceFrames(2);
         Assert.Equal(7, world.Engine.Roots.Count(r => r.GetComponent<DestroyParticleAfter>() is not null));
         world.AdvanceSeconds(4f);
-        Assert.DoesNotContain(world.Engine.Roots, r => r.IsAlive && r.GetComponent<DestroyParticleAfter>() is not null);
+        Assert.DoesNotContain(world.Engine.Roots, r => r.IsAlive && r.ActiveSelf && r.GetComponent<DestroyParticleAfter>() is not null);
         Assert.Empty(world.Messages(LogLevel.Error));
     }
 

@@ -114,7 +114,10 @@ public sealed class BallisticShotTests
         Assert.True(bullet.IsAlive);
         Assert.Equal(1, target.Hits);
         scene.World.AdvanceSeconds(0.2f);
-        Assert.False(bullet.IsAlive);
+
+        // Bullets are pooled: a spent one is parked, switched off, for the next shot.
+        Assert.False(bullet.ActiveSelf);
+        Assert.Equal(1, engine.ParkedCount(BulletTemplate.Template));
     }
 
     private static Rigidbody Body(TestWorld world, Vector3 position)
