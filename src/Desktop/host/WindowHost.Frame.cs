@@ -58,20 +58,15 @@ internal sealed partial class WindowHost
         var delta = Raylib.GetFrameTime();
         PollKeys();
         var focused = Raylib.IsWindowFocused();
-        if (!focused)
-        {
-            _fingers.ReleaseAll();
-        }
-
         _controls.SetFocused(focused);
 
         // Losing focus is the desktop's going to the background: the game and its SDKs hear of it and of the return.
         _engine.SetApplicationPaused(_controls.PausedByFocus);
         _engine.Rendering.SetViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (focused)
-        {
-            FeedPointer();
-        }
+
+        // Under the pause banner nothing reaches the game: no path drawn while paused, no walk on resume.
+        _fingers.Blocked = !focused || _controls.Paused;
+        FeedPointer();
 
         _frames.BeginFrame();
         _engine.Tick(delta);

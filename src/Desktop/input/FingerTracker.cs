@@ -6,7 +6,8 @@ namespace ArcherClan.Desktop.Input;
 /// <summary>
 /// Turns the window's mouse and touch state into the engine's finger events: the left button is finger 0, touch
 /// point n is finger n + 1. The mouse goes by press and release events, so a tap shorter than a frame (a touchpad
-/// tap) still gives a down and an up; touches go by which ids are present from one frame to the next.
+/// tap) still gives a down and an up; touches go by which ids are present from one frame to the next. While
+/// <see cref="Blocked"/> (the game paused, the window out of focus) no finger reaches the game.
 /// </summary>
 internal sealed class FingerTracker(InputState input)
 {
@@ -17,13 +18,38 @@ internal sealed class FingerTracker(InputState input)
     private readonly int[] _touchIds = new int[MaxTouches];
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
     private readonly bool[] _seen = new bool[MaxTouches];
+    private readonly bool[] _heldBack = new bool[MaxTouches];
     private int _touchCount;
     private bool _mouseDown;
+    private bool _blocked;
+
+    /// <summary>
+    /// True while no finger may reach the game. Blocking lifts the fingers that are down; a press made while blocked
+    /// stays out, release included, even when the block ends before the finger comes up.
+    /// </summary>
+    public bool Blocked
+    {
+        get => _blocked;
+        set
+        {
+            if (value && !_blocked)
+            {
+                ReleaseAll();
+            }
+
+            _blocked = value;
+        }
+    }
 
     /// <summary>The mouse this frame: its position, and whether the left button went down, came up, or is down.</summary>
     public void Mouse(Vector2 position, bool pressed, bool released, bool down)
     {
         input.SetPointer(position);
+        if (_blocked)
+        {
+            return;
+        }
+
         if (pressed && !_mouseDown)
         {
             input.FeedFingerDown(MouseFinger, position);
@@ -55,8 +81,12 @@ internal sealed class FingerTracker(InputState input)
                 _touchIds[_touchCount] = ids[i];
                 _touchPositions[_touchCount] = positions[i];
                 _seen[_touchCount] = true;
+                _heldBack[_touchCount] = _blocked;
                 _touchCount++;
-                input.FeedFingerDown(ids[i] + 1, positions[i]);
+                if (!_blocked)
+                {
+                    input.FeedFingerDown(ids[i] + 1, positions[i]);
+                }
             }
         }
 
@@ -86,11 +116,16 @@ internal sealed class FingerTracker(InputState input)
 
     private void LiftTouch(int index)
     {
-        input.FeedFingerUp(_touchIds[index] + 1, _touchPositions[index]);
+        if (!_heldBack[index])
+        {
+            input.FeedFingerUp(_touchIds[index] + 1, _touchPositions[index]);
+        }
+
         _touchCount--;
         _touchIds[index] = _touchIds[_touchCount];
         _touchPositions[index] = _touchPositions[_touchCount];
         _seen[index] = _seen[_touchCount];
+        _heldBack[index] = _heldBack[_touchCount];
     }
 
     private int IndexOf(int id)

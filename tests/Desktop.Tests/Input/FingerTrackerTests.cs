@@ -38,6 +38,54 @@ public sealed class FingerTrackerTests
         Assert.Equal(["down 0 3", "up 0 3"], _events);
     }
 
+    [Theory]
+    [InlineData("press block release unblock", "down 0 1 | up 0 1")]
+    [InlineData("block press+release unblock", "")]
+    [InlineData("block press unblock release", "")]
+    [InlineData("touch block lift unblock", "down 1 1 | up 1 1")]
+    [InlineData("block touch unblock lift", "")]
+    [InlineData("touch block unblock lift", "down 1 1 | up 1 1")]
+    public void While_blocked_no_finger_reaches_the_game_and_one_down_before_is_lifted_once(string steps, string expected)
+    {
+        var at = new Vector2(1f, 1f);
+        var touching = false;
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "block":
+                    _tracker.Blocked = true;
+                    break;
+                case "unblock":
+                    _tracker.Blocked = false;
+                    break;
+                case "press":
+                    _tracker.Mouse(at, pressed: true, released: false, down: true);
+                    break;
+                case "release":
+                    _tracker.Mouse(at, pressed: false, released: true, down: false);
+                    break;
+                case "press+release":
+                    _tracker.Mouse(at, pressed: true, released: true, down: false);
+                    break;
+                case "touch":
+                    touching = true;
+                    break;
+                case "lift":
+                    touching = false;
+                    break;
+            }
+
+            // Touches are read every frame, as the window does.
+            _tracker.Touches(touching ? [0] : [], touching ? [at] : []);
+        }
+
+        _tracker.Mouse(at, pressed: false, released: false, down: false);
+        _tracker.Touches([], []);
+
+        Assert.Equal(expected, string.Join(" | ", _events));
+    }
+
     [Fact]
     public void Moving_the_mouse_moves_the_pointer_without_a_finger()
     {
