@@ -43,6 +43,7 @@ internal static class GameRunner
         }
 
         using var session = opened;
+        using var signals = new QuitSignals(session.Engine);
         FrameStats stats;
         int? drawCalls = null;
         var code = CommandLine.ExitClean;
@@ -66,6 +67,11 @@ internal static class GameRunner
             stats = result.Frames;
             drawCalls = result.DrawCalls;
             code = result.ExitCode;
+        }
+
+        if (signals.Received is { } signal)
+        {
+            session.Engine.Log.Warning($"Stopped by {signal}; the settings are kept.");
         }
 
         if (options.ReportPath is { } path)

@@ -55,6 +55,42 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("All assets are valid.", intact.Output, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "Ctrl+C (SIGINT)")]
+    public void A_signal_ends_the_run_with_one_line_its_report_and_the_settings_kept(string signal, string named)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var data = Path.Combine(_dir, "data");
+        var report = Path.Combine(_dir, "report.json");
+        using var run = ProgramRun.Start(null, "--headless", "--autoplay", "--level", "2", "--seconds", "100000", "--data-dir", data, "--report", report);
+        var log = Path.Combine(data, "game.log");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("starting", StringComparison.Ordinal)) && waited.Elapsed.TotalSeconds < 30)
+        {
+            Thread.Sleep(50);
+        }
+
+        Thread.Sleep(300);
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        var (code, output, error) = run.Finish();
+
+        Assert.Equal(0, code);
+        Assert.Equal($"[warning] Stopped by {named}; the settings are kept.", (output + error).Trim());
+        Assert.Single(File.ReadAllLines(log), l => l.Contains("Stopped by", StringComparison.Ordinal));
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
+        Assert.True(settings.RootElement.GetProperty("KEY_CURRENT_LEVEL_NULBER").GetInt32() >= 2);
+        Assert.True(File.Exists(report));
+    }
+
     [WindowFact]
     public void A_windowed_start_keeps_the_libraries_lines_in_game_log_unless_asked_to_show_them()
     {
