@@ -55,16 +55,14 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("All assets are valid.", intact.Output, StringComparison.Ordinal);
     }
 
-    [Theory]
-    [InlineData("TERM", "SIGTERM")]
-    [InlineData("INT", "Ctrl+C (SIGINT)")]
-    public void A_signal_ends_the_run_with_one_line_its_report_and_the_settings_kept(string signal, string named)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+    [SignalFact(15)]
+    public void Sigterm_ends_the_run_with_one_line_its_report_and_the_settings_kept() => EndBySignal("TERM", "SIGTERM");
 
+    [SignalFact(2)]
+    public void Ctrl_c_ends_the_run_with_one_line_its_report_and_the_settings_kept() => EndBySignal("INT", "Ctrl+C (SIGINT)");
+
+    private void EndBySignal(string signal, string named)
+    {
         var data = Path.Combine(_dir, "data");
         var report = Path.Combine(_dir, "report.json");
         using var run = ProgramRun.Start(null, "--headless", "--autoplay", "--level", "2", "--seconds", "100000", "--data-dir", data, "--report", report);
