@@ -6,7 +6,7 @@ namespace Korva.Tech;
 /// An integer state machine with one handler per state. The current handler receives the frame, physics-step and
 /// after-frame calls; changing state exits the old handler and enters the new one. -1 means no state yet.
 /// </summary>
-public abstract class IStateBehaviour<T> : Behaviour
+public abstract class IStateBehaviour<T> : Behaviour, IHashedState
     where T : IStateBehaviour<T>
 {
     public const string NotInitializedError = "Call Init before using this";
@@ -19,6 +19,9 @@ public abstract class IStateBehaviour<T> : Behaviour
     private IStateHandler<T>? CurrentStateHandler;
     private Dictionary<int, IStateHandler<T>>? StateToHandlerRegistry;
     private bool IsInitialized;
+
+    /// <summary>The current state, for the scene's state hash.</summary>
+    ulong IHashedState.StateCode => (ulong)(uint)CurrentState;
 
     /// <summary>Switches to <paramref name="targetState"/> at once; nothing happens when it is already current.</summary>
     public void ChangeState(int targetState)

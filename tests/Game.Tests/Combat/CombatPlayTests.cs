@@ -12,18 +12,21 @@ public class CombatPlayTests
     [Fact]
     public void The_built_in_player_fights_through_the_two_clans_of_the_first_level_and_wins_it_the_same_way_twice()
     {
-        static (string Result, float WonAt, int Archers, int Errors) Run()
+        // The whole scene's state hash every 30 frames: the second run must pass through the same states.
+        static (string Result, float WonAt, int Archers, int Errors, List<ulong> Hashes) Run()
         {
             using var play = new PlayWorld();
             Assert.Equal(2, LevelController.Instance!.AIClanCount);
             GameLaunch.StartAutoplay(play.Engine);
             var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
+            var hashes = new List<ulong>();
             while (tracker.Result == "running" && play.Engine.Time.Time < 120f)
             {
                 play.Advance(0.5f);
+                hashes.Add(StateHash.Of(play.Engine));
             }
 
-            return (tracker.Result, play.Engine.Time.Time, play.Brain.ClanBots.Count, play.Log.Count(LogLevel.Error));
+            return (tracker.Result, play.Engine.Time.Time, play.Brain.ClanBots.Count, play.Log.Count(LogLevel.Error), hashes);
         }
 
         var first = Run();
@@ -32,7 +35,11 @@ public class CombatPlayTests
         Assert.True(first.WonAt < 120f, $"won at {first.WonAt}");
         Assert.True(first.Archers >= 1);
         Assert.Equal(0, first.Errors);
-        Assert.Equal(first, Run());
+        var second = Run();
+        Assert.Equal((first.Result, first.WonAt, first.Archers), (second.Result, second.WonAt, second.Archers));
+        var diverged = first.Hashes.Zip(second.Hashes).TakeWhile(p => p.First == p.Second).Count();
+        Assert.True(diverged == first.Hashes.Count && first.Hashes.Count == second.Hashes.Count, $"the runs part at {diverged * 0.5f} s of game time");
+        Assert.True(first.Hashes.Distinct().Count() > first.Hashes.Count / 2, "the hash hardly changes as the game plays");
     }
 
     [Theory]
