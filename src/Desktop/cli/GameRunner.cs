@@ -104,6 +104,7 @@ internal static class GameRunner
             EnemyShots = new ShotCounts(status.Fight.EnemyShotsFired, status.Fight.EnemyShotsHit),
             Kills = status.Fight.EnemyUnitsKilled,
             CastleCaptured = status.Fight.CastleCaptured,
+            StateHash = ArcherClan.Engine.StateHash.Text(ArcherClan.Engine.StateHash.Of(engine)),
             DrawCalls = drawCalls,
         };
     }

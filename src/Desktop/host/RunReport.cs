@@ -38,6 +38,9 @@ internal sealed record RunReport
 
     public required bool CastleCaptured { get; init; }
 
+    /// <summary>The scene's state hash at exit (16 hex digits): the same build, seed and input give the same hash.</summary>
+    public required string StateHash { get; init; }
+
     /// <summary>Draw calls per frame (median); windowed runs only.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? DrawCalls { get; init; }

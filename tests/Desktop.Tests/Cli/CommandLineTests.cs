@@ -118,6 +118,7 @@ public sealed class CommandLineTests : IDisposable
             EnemyShots = new(0, 0),
             Kills = 0,
             CastleCaptured = false,
+            StateHash = "0",
         }, log);
 
         Assert.Equal(1, log.ErrorCount);

@@ -36,6 +36,24 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void Two_runs_with_the_same_seed_report_the_same_state_hash()
+    {
+        string Hash(string name)
+        {
+            var report = Path.Combine(_dir, name + ".json");
+            var (code, _, error) = ProgramRun.Run("--headless", "--autoplay", "--seconds", "20", "--data-dir", Path.Combine(_dir, name), "--report", report);
+            Assert.True(code == 0, error);
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
+            return json.RootElement.GetProperty("stateHash").GetString()!;
+        }
+
+        var first = Hash("first");
+
+        Assert.Matches("^[0-9a-f]{16}$", first);
+        Assert.Equal(first, Hash("second"));
+    }
+
+    [Fact]
     public void A_broken_asset_folder_fails_validation_and_a_run_on_it_with_the_problem_printed_and_exit_code_1()
     {
         var assets = CopyAssets();
