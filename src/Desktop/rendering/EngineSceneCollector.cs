@@ -83,12 +83,12 @@ internal sealed class EngineSceneCollector(MeshLibrary meshes)
         {
             foreach (ref readonly var part in model.Parts)
             {
-                AddMesh(part.Mesh, renderer.GetMaterial(part.MaterialSlot), part.LocalMatrix * objectWorld, list);
+                AddMesh(part.Mesh, renderer.ColorOverride ?? ColorOf(renderer.GetMaterial(part.MaterialSlot)), part.LocalMatrix * objectWorld, list);
             }
         }
         else if (renderer.Mesh is { } mesh)
         {
-            AddMesh(mesh, renderer.SharedMaterial, objectWorld, list);
+            AddMesh(mesh, renderer.ColorOverride ?? ColorOf(renderer.SharedMaterial), objectWorld, list);
         }
 
         if (renderer.CastsShadow)
@@ -102,9 +102,11 @@ internal sealed class EngineSceneCollector(MeshLibrary meshes)
         }
     }
 
-    private void AddMesh(Mesh mesh, Material? material, in Matrix4x4 world, SceneDrawList list)
+    private static Color ColorOf(Material? material) => material?.Color ?? Color.White;
+
+    private void AddMesh(Mesh mesh, Color engineColor, in Matrix4x4 world, SceneDrawList list)
     {
-        var color = ColorConvert.ToRaylib(material?.Color ?? Color.White);
+        var color = ColorConvert.ToRaylib(engineColor);
         if (color.A == 0)
         {
             return;

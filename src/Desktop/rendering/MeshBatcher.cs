@@ -47,12 +47,23 @@ internal sealed class MeshBatcher
         return calls;
     }
 
+    /// <summary>Draws the opaque groups, then the see-through ones over them without writing depth, so that they hide nothing.</summary>
     public void Draw(LitShader shader, MeshLibrary meshes, DrawStats stats, bool instancing)
     {
         instancing &= shader.CanInstance;
+        DrawPass(shader, meshes, stats, instancing, translucent: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawPass(shader, meshes, stats, instancing, translucent: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawPass(LitShader shader, MeshLibrary meshes, DrawStats stats, bool instancing, bool translucent)
+    {
         foreach (var batch in _batches)
         {
-            if (batch.Count == 0)
+            if (batch.Count == 0 || (batch.Color.A < 255) != translucent)
             {
                 continue;
             }

@@ -45,6 +45,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Number of materials; slot i of a model part uses material i (the last one when the list is shorter).</summary>
     public int MaterialCount => _materials.Length;
 
+    /// <summary>While set, every part is drawn in this colour instead of its material's (a hit flash); the materials stay as they are.</summary>
+    public Color? ColorOverride { get; set; }
+
     /// <summary>True when a soft blob shadow is drawn on the ground under the object.</summary>
     public bool CastsShadow { get; set; }
 

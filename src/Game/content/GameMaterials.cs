@@ -9,6 +9,14 @@ namespace ArcherClan.Game.Content;
 /// </summary>
 public sealed class GameMaterials
 {
+    public const string GateAdd = "GateAdd";
+    public const string GateMultiply = "GateMultiply";
+    public const string Steel = "Steel";
+    public const string FlameOuter = "FlameOuter";
+    public const string FlameInner = "FlameInner";
+    public const string WarningYellow = "WarningYellow";
+    public const string WarningDark = "WarningDark";
+
     private static readonly ConditionalWeakTable<GameEngine, GameMaterials> ByEngine = [];
 
     // The meadow look, used until a palette is applied.
@@ -21,12 +29,21 @@ public sealed class GameMaterials
         ("Rock", Hex("#8A8C91")),
         ("Tree", Hex("#2F7D3A")),
         ("Crate", Hex("#A8763E")),
-        ("Hazard", Hex("#C23B2E")),
+        ("Hazard", Hex("#3A3540")),
         ("Gate", Hex("#3FA7E0")),
         ("Castle", Hex("#D9D2C3")),
         ("Flag", Hex("#E04848")),
         ("Archer", Hex("#2E6FD8")),
         ("Enemy", Hex("#D8442E")),
+
+        // The looks of gates and hazards that stay the same in every palette: a kind must always read as itself.
+        (GateAdd, Hex("#3DDC6A73")),
+        (GateMultiply, Hex("#4F8DFF73")),
+        (Steel, Hex("#C9CED8")),
+        (FlameOuter, Hex("#F2541B")),
+        (FlameInner, Hex("#FFD83A")),
+        (WarningYellow, Hex("#F2C230")),
+        (WarningDark, Hex("#26242B")),
     ];
 
     private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);

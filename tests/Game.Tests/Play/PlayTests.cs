@@ -84,7 +84,9 @@ public class PlayTests
         EventManager.Instance!.TriggerEvent(Events.OnGameOver, true);
 
         Assert.Equal(CanvasType.GameOverSuccess, play.Screen);
-        Assert.Equal(1, play.Count("Confetti"));
+
+        // One burst at the clan and one across the camera's view.
+        Assert.Equal(2, play.Count("Confetti"));
         Assert.Equal(2, play.Engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER));
 
         play.Advance(0.1f);

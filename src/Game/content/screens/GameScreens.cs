@@ -25,8 +25,8 @@ public static partial class GameScreens
         [
             StartScreen(canvas),
             GameScreen(canvas),
-            ResultScreen(canvas, CanvasType.GameOverSuccess, "SuccessScreen", "Level complete!", ScreenStyle.Win, "Next", ButtonType.NEXT_GAME),
-            ResultScreen(canvas, CanvasType.GameOverFail, "FailScreen", "Level failed", ScreenStyle.Lose, "Retry", ButtonType.RELOAD_GAME),
+            ResultScreen(canvas, CanvasType.GameOverSuccess, "SuccessScreen", "Level complete!", ScreenStyle.Win, "Next", ButtonType.NEXT_GAME, won: true),
+            ResultScreen(canvas, CanvasType.GameOverFail, "FailScreen", "Level failed", ScreenStyle.Lose, "Retry", ButtonType.RELOAD_GAME, won: false),
         ];
         return managerObject.AddComponent(new CanvasManager { canvasControllerList = screens });
     }
@@ -48,14 +48,22 @@ public static partial class GameScreens
         return screen;
     }
 
-    private static CanvasController ResultScreen(Transform canvas, CanvasType type, string name, string title, Color accent, string caption, ButtonType buttonType)
+    private static CanvasController ResultScreen(Transform canvas, CanvasType type, string name, string title, Color accent, string caption, ButtonType buttonType, bool won)
     {
         var screen = Screen(canvas, name, type);
 
         // The dimmer catches taps, so the world under a result does not hear them.
         UiFactory.Fill(screen.Transform, "Dim", ScreenStyle.Dim, catchesTaps: true);
-        var card = UiFactory.Panel(screen.Transform, "Card", ScreenStyle.Card, UiFactory.Center, Vector2.Zero, new Vector2(880f, 640f), catchesTaps: true);
-        UiFactory.Label(card.Transform, "Title", title, 96f, accent, UiFactory.Top, new Vector2(0f, 90f), new Vector2(840f, 140f));
+        // In the lower half, so that the clan and the confetti stay in sight above it.
+        var card = UiFactory.Panel(screen.Transform, "Card", ScreenStyle.Card, UiFactory.Bottom, new Vector2(0f, -90f), new Vector2(880f, 800f), catchesTaps: true);
+        UiFactory.Label(card.Transform, "Title", title, 96f, accent, UiFactory.Top, new Vector2(0f, 70f), new Vector2(840f, 140f));
+        var lines = new UiText[3];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            lines[i] = UiFactory.Label(card.Transform, "Tally" + i, "", 60f, ScreenStyle.Ink, UiFactory.Top, new Vector2(0f, 230f + (i * 95f)), new Vector2(840f, 90f));
+        }
+
+        card.SceneObject.AddComponent(new ResultTally { won = won, m_Lines = lines });
         var button = UiFactory.Button(card.Transform, caption + "Button", caption, 84f, accent, ScreenStyle.Text, UiFactory.Bottom, new Vector2(0f, -80f), new Vector2(560f, 190f));
         button.SceneObject.AddComponent<ButtonController>().buttonType = buttonType;
         return screen;

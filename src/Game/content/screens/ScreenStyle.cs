@@ -9,7 +9,7 @@ public static class ScreenStyle
     public static readonly Color Banner = Ink.WithAlpha(0.85f);
     public static readonly Color HudStrip = Color.Black.WithAlpha(0.35f);
     public static readonly Color Badge = Ink.WithAlpha(0.7f);
-    public static readonly Color Dim = Color.Black.WithAlpha(0.55f);
+    public static readonly Color Dim = Color.Black.WithAlpha(0.3f);
     public static readonly Color Card = Color.FromBytes(0xF7, 0xF4, 0xEC);
     public static readonly Color Title = Color.FromBytes(0xFF, 0xD2, 0x4A);
     public static readonly Color Text = Color.White;

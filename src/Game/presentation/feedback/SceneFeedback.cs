@@ -32,13 +32,14 @@ public sealed partial class SceneFeedback : Behaviour
         var active = s_active;
         if (SceneLiveness.IsLive(active) && ReferenceEquals(active!.Engine, from.Engine))
         {
-            active.OnCue(cue, position);
+            active.OnCue(cue, position, from);
         }
     }
 
-    /// <summary>Plays the cue's sound and its other effects.</summary>
-    public void OnCue(FeedbackCue cue, Vector3 position)
+    /// <summary>Plays the cue's sound and its other effects; <paramref name="source"/> is the unit or object it happened to, if any.</summary>
+    public void OnCue(FeedbackCue cue, Vector3 position, Component? source = null)
     {
+        Tally(cue, source);
         if (cueSounds.TryGetValue(cue, out var sound))
         {
             PlayOncePerFrame(sound);
@@ -46,7 +47,11 @@ public sealed partial class SceneFeedback : Behaviour
 
         switch (cue)
         {
+            case FeedbackCue.ArrowHit:
+                Flash(source);
+                break;
             case FeedbackCue.ArcherDied:
+                Flash(source);
                 CountArcherDeath();
                 m_Numbers?.Show(-1, position + (MathUtil.WorldUp * lossNumberHeight));
                 break;
@@ -56,6 +61,9 @@ public sealed partial class SceneFeedback : Behaviour
             case FeedbackCue.DoorOpened:
             case FeedbackCue.DoorTapped:
                 TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
+                break;
+            case FeedbackCue.Won:
+                ConfettiInView();
                 break;
         }
     }

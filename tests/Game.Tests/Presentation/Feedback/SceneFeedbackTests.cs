@@ -1,5 +1,8 @@
+using System.Numerics;
+using ArcherClan.Engine;
 using ArcherClan.Game.Clan;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Enemies;
 using ArcherClan.Game.Levels;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Projectiles;
@@ -55,11 +58,14 @@ public sealed class SceneFeedbackTests
     }
 
     [Fact]
-    public void In_a_real_fight_a_volley_sounds_once_and_the_last_kill_slows_time_for_its_game_time_duration()
+    public void In_a_real_fight_a_volley_sounds_once_the_last_kill_slows_time_for_its_game_time_duration_and_the_win_card_tallies_the_level()
     {
         using var play = new PlayWorld();
         var audio = new RecordingAudio(play.Engine);
         play.Engine.Audio.UseBackend(audio);
+        var enemies = new List<AIClanBrain>();
+        play.Engine.FindAllOfType(enemies);
+        var enemyUnits = enemies.Sum(c => c.ClanBots.Count);
         GameLaunch.StartAutoplay(play.Engine);
         var arrows = new List<Arrow>();
         var releasedIn = new Dictionary<Arrow, int>();
@@ -91,6 +97,57 @@ public sealed class SceneFeedbackTests
 
         Assert.InRange(play.Engine.Time.Time - clearedAt, slowed.SlowMotionDuration, slowed.SlowMotionDuration + 0.02f);
         Assert.Equal(TimeManager.NormalFixedDeltaTime, play.Engine.Time.FixedDeltaTime, 1e-6f);
+
+        var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
+        while (tracker.Result == "running" && play.Engine.Time.Time < 150f)
+        {
+            play.Advance(0.25f);
+        }
+
+        Assert.Equal("won", tracker.Result);
+        var card = play.Engine.FindFirstOfType<ResultTally>()!;
+        var lines = card.Lines.ToList();
+        Assert.True(card.won);
+        Assert.Equal($"Archers saved: {play.Brain.ClanBots.Count}", lines[0]);
+        Assert.Equal($"Enemies beaten: {enemyUnits}", lines[1]);
+        Assert.Matches(@"^Time: \d+:\d\d$", lines[2]);
+        Assert.Single(audio.FramesOf(nameof(Sounds.GoldChestBreak)));
+        Assert.Empty(audio.FramesOf(nameof(Sounds.GameOver)));
+    }
+
+    [Fact]
+    public void A_clan_lost_in_a_hazard_flashes_falls_in_numbers_shakes_the_camera_and_the_loss_card_says_a_hazard_took_it()
+    {
+        using var play = new PlayWorld(level: 2);
+        play.Press(ButtonType.START_GAME);
+        var hazard = play.Engine.FindFirstOfType<Debuff>()!;
+        var feedback = play.Engine.FindFirstOfType<SceneFeedback>()!;
+        var archers = play.Brain.ClanBots.Count;
+        // Set down just short of the hazard, then sent across it.
+        var near = hazard.Transform.Position - new Vector3(0f, 0f, 8f);
+        play.Brain.GetComponent<NavAgent>()!.Warp(near);
+        foreach (var bot in play.Brain.ClanBots)
+        {
+            bot.RealTransform.Position = near;
+        }
+
+        play.Advance(0.1f);
+        play.Brain.MoveTo(hazard.Transform.Position);
+        var flashed = false;
+        var shook = false;
+        while (play.Screen != CanvasType.GameOverFail && play.Engine.Time.Time < 40f)
+        {
+            play.Advance(1f / 60f);
+            flashed |= feedback.Flashing > 0;
+            shook |= feedback.m_Shaker!.shakeTween is { IsPlaying: true };
+        }
+
+        Assert.Equal(CanvasType.GameOverFail, play.Screen);
+        Assert.Equal((archers, 0), (feedback.LostToHazards, feedback.LostToFire));
+        Assert.True(flashed && shook, $"flashed {flashed}, shook {shook}");
+        Assert.Equal("A hazard took your last archers", play.Engine.FindFirstOfType<ResultTally>()!.Lines.First());
+        play.Advance(0.5f);
+        Assert.Equal(0, feedback.Flashing);
     }
 
     [Fact]
