@@ -2,6 +2,7 @@ using ArcherClan.Engine;
 using ArcherClan.Game.Clan;
 using ArcherClan.Game.Enemies;
 using ArcherClan.Game.Levels;
+using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Content;
@@ -36,6 +37,8 @@ public sealed class DemoBattleKeeper : Behaviour
             PlaceClan(i);
         }
 
+        // As the start button does: the game screen, then the start.
+        CanvasManager.Instance?.SwitchCanvas(CanvasType.GameScene);
         EventManager.Instance?.TriggerEvent(Events.OnGameStart, true);
     }
 
