@@ -41,7 +41,8 @@ public static class LevelTrial
                 }
             }
 
-            return new TrialResult(tracker.Result, Math.Round(engine.Time.Time, 1), tracker.Brain?.ClanBots.Count ?? 0, peak, clans, engine.Log.ErrorCount, engine.Log.WarningCount);
+            var status = GameLaunch.Status(engine);
+            return new TrialResult(tracker.Result, Math.Round(engine.Time.Time, 1), tracker.Brain?.ClanBots.Count ?? 0, peak, clans, status.Fight.CastleCaptured, engine.Log.ErrorCount, engine.Log.WarningCount);
         }
         finally
         {
