@@ -19,6 +19,7 @@ internal sealed partial class WindowHost
 
     private readonly int[] _touchIds = new int[MaxTouches];
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
+    private readonly ClickRecovery _clicks = new();
     private bool _screenshotRequested;
     private int _frameCap;
     private string? _note;
@@ -177,11 +178,25 @@ internal sealed partial class WindowHost
     private void FeedPointer()
     {
         var mouse = Raylib.GetMousePosition();
-        _fingers.Mouse(
-            mouse,
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Left));
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_rawButtons is not null)
+        {
+            _rawButtons.Drain(_clicks);
+            var inside = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+            if (!inside || _fingers.Blocked)
+            {
+                _clicks.Reset();
+            }
+            else if (_clicks.Missed(pressed || released, down))
+            {
+                // A press and a release within one frame: raylib's state kept neither, so the click is fed whole.
+                pressed = released = true;
+            }
+        }
+
+        _fingers.Mouse(mouse, pressed, released, down);
 
         // raylib's desktop build reports a pressed mouse as touch point 0 at the mouse position: that one is the mouse.
         var count = 0;

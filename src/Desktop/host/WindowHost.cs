@@ -25,9 +25,11 @@ internal sealed partial class WindowHost
     private readonly SceneDrawList _list = new();
     private readonly FrameHistory _history = new();
     private readonly FrameStats _frames = new();
+    private readonly X11RawButtons? _rawButtons;
 
-    private WindowHost(WindowOptions options, GameEngine engine, RaylibWindow window, SceneRenderer renderer, IAudioBackend audio)
+    private WindowHost(WindowOptions options, GameEngine engine, RaylibWindow window, SceneRenderer renderer, IAudioBackend audio, X11RawButtons? rawButtons)
     {
+        _rawButtons = rawButtons;
         _options = options;
         _engine = engine;
         _window = window;
@@ -63,7 +65,8 @@ internal sealed partial class WindowHost
         {
             engine.MakeCurrent();
             using var renderer = new SceneRenderer(engine.Log, engine.Assets.Root);
-            var host = new WindowHost(options, engine, window, renderer, audio);
+            using var rawButtons = X11RawButtons.TryOpen();
+            var host = new WindowHost(options, engine, window, renderer, audio, rawButtons);
             var saved = host.RunLoop(stop);
             var code = saved ? CommandLine.ExitClean : CommandLine.ExitFailed;
             return new WindowRunResult(code, host._frames, (int)Math.Round(host._history.MedianDrawCalls()));
