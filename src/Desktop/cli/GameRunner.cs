@@ -21,7 +21,7 @@ internal static class GameRunner
 
         if (options.LevelsTable)
         {
-            return PrintLevelsTable();
+            return PrintLevelsTable(options);
         }
 
         if (!options.Headless && !DisplayCheck.CanOpenWindow())
@@ -129,9 +129,9 @@ internal static class GameRunner
         }
     }
 
-    private static int PrintLevelsTable()
+    private static int PrintLevelsTable(RunOptions options)
     {
-        var assets = new AssetStore(GameFolders.AssetsRoot());
+        var assets = new AssetStore(options.AssetsDirectory ?? GameFolders.AssetsRoot());
         if (GameLaunch.Validate(assets).Count > 0)
         {
             Console.Error.WriteLine("archer-clan: the assets have problems; run --validate.");
