@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Levels;
 using ArcherClan.Game.Presentation;
 using Korva.Tech;

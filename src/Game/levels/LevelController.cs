@@ -1,6 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Presentation;
 using Korva.Tech;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Clan;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Presentation;
 using Korva.Tech;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Levels;
 using ArcherClan.Game.Tests.Support;
 using static ArcherClan.Game.Tests.Levels.LevelFixtures;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Levels;
 using Korva.Tech;
 
@@ -111,7 +112,7 @@ public sealed partial class Bot : IStateBehaviour<Bot>
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (contact.SceneObject.Layer != Content.Layers.EnemyShot)
+        if (contact.SceneObject.Layer != Layers.EnemyShot)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Clan;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Enemies;
 using ArcherClan.Game.Levels;
 

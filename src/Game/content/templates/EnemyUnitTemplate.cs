@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Enemies;
 using ArcherClan.Game.Projectiles;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Clan;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Levels;
 
 namespace ArcherClan.Game.Enemies;

@@ -1,5 +1,5 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Levels;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Projectiles;

@@ -1,4 +1,4 @@
-namespace ArcherClan.Game.Content;
+namespace ArcherClan.Game.Core;
 
 /// <summary>The physics layers the game uses by number.</summary>
 public static class Layers
