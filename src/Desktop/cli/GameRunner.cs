@@ -89,7 +89,7 @@ internal static class GameRunner
         return new RunReport
         {
             Level = status.Level,
-            Result = status.Result,
+            Result = status.Result.ReportName(),
             Archers = status.Archers,
             EnemyClans = status.EnemyClans,
             Frames = stats.Frames,

@@ -18,8 +18,8 @@ public sealed class RunTracker : Behaviour
     /// <summary>The level number being played: the stored one when its scene loaded (level 1 for a stored number below 1).</summary>
     public int Level { get; private set; } = 1;
 
-    /// <summary>"won", "lost" or "running" for the level being played.</summary>
-    public string Result { get; private set; } = "running";
+    /// <summary>How the level being played stands.</summary>
+    public RunResult Result { get; private set; }
 
     /// <summary>Metres the player's clan brain has moved on the ground plane since the run began.</summary>
     public float ClanDistance { get; private set; }
@@ -50,7 +50,7 @@ public sealed class RunTracker : Behaviour
 
     private void OnSceneLoaded(int buildIndex)
     {
-        Result = "running";
+        Result = RunResult.Running;
         Level = Math.Max(1, Engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1));
         _brain = Engine.FindFirstOfType<BotClanBrain>();
         if (_brain is not null)
@@ -62,5 +62,5 @@ public sealed class RunTracker : Behaviour
         _bus?.StartListening(Events.OnGameOver, OnGameOver);
     }
 
-    private void OnGameOver(object? data) => Result = data is true ? "won" : "lost";
+    private void OnGameOver(object? data) => Result = data is true ? RunResult.Won : RunResult.Lost;
 }

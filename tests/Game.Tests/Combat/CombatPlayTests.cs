@@ -13,14 +13,14 @@ public class CombatPlayTests
     public void The_built_in_player_fights_through_the_two_clans_of_the_first_level_and_wins_it_the_same_way_twice()
     {
         // The whole scene's state hash every 30 frames: the second run must pass through the same states.
-        static (string Result, float WonAt, int Archers, int Errors, List<ulong> Hashes) Run()
+        static (RunResult Result, float WonAt, int Archers, int Errors, List<ulong> Hashes) Run()
         {
             using var play = new PlayWorld();
             Assert.Equal(2, LevelController.Instance!.AIClanCount);
             GameLaunch.StartAutoplay(play.Engine);
             var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
             var hashes = new List<ulong>();
-            while (tracker.Result == "running" && play.Engine.Time.Time < 120f)
+            while (tracker.Result == RunResult.Running && play.Engine.Time.Time < 120f)
             {
                 play.Advance(0.5f);
                 hashes.Add(StateHash.Of(play.Engine));
@@ -31,7 +31,7 @@ public class CombatPlayTests
 
         var first = Run();
 
-        Assert.Equal("won", first.Result);
+        Assert.Equal(RunResult.Won, first.Result);
         Assert.True(first.WonAt < 120f, $"won at {first.WonAt}");
         Assert.True(first.Archers >= 1);
         Assert.Equal(0, first.Errors);
@@ -55,7 +55,7 @@ public class CombatPlayTests
         play.Engine.FindAllOfType(bars, includeInactive: true);
         var bar = bars.Single();
         var shown = 0f;
-        while (tracker.Result == "running" && play.Engine.Time.Time < 180f)
+        while (tracker.Result == RunResult.Running && play.Engine.Time.Time < 180f)
         {
             play.Advance(0.5f);
             Assert.True(bar.numeratorTarget >= shown, $"the progress bar fell from {shown} to {bar.numeratorTarget} at {play.Engine.Time.Time} s");
@@ -65,7 +65,7 @@ public class CombatPlayTests
         // The march past the door holds the bar full.
         play.Advance(3f);
         Assert.Equal(bar.denominator, bar.numeratorTarget);
-        Assert.Equal("won", tracker.Result);
+        Assert.Equal(RunResult.Won, tracker.Result);
         Assert.NotEmpty(play.Brain.ClanBots);
         Assert.Equal(0, play.Log.Count(LogLevel.Error));
     }

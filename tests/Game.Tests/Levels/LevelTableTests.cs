@@ -23,7 +23,7 @@ public sealed class LevelTableTests(LevelTablePass pass) : IClassFixture<LevelTa
         {
             var (s, careful) = (row.Summary, row.Careful);
             var at = $"level {s.Number}: {careful}";
-            Assert.True(careful.Result == "won", at);
+            Assert.True(careful.Result == RunResult.Won, at);
             Assert.True(careful.Errors == 0, at);
             Assert.True(careful.Clans == s.Clans, $"{at}: the level announced {careful.Clans} clans, its data {s.Clans}");
             Assert.True(careful.PeakArchers >= s.StartArchers && careful.PeakArchers <= s.MostArchers, $"{at}: at most {careful.PeakArchers} archers, data allows {s.StartArchers} to {s.MostArchers}");

@@ -48,7 +48,7 @@ public sealed class DemoBattleTests
         Assert.True(arrowsSeen > 0 && bulletsSeen > 0, $"arrows {arrowsSeen}, bullets {bulletsSeen}");
         Assert.NotEmpty(fallenSince);
         Assert.InRange(longestLying, 0f, DemoBattleKeeper.FallenSeconds + (2f * TestWorld.FrameSeconds));
-        Assert.Equal("running", GameLaunch.Status(world.Engine).Result);
+        Assert.Equal(RunResult.Running, GameLaunch.Status(world.Engine).Result);
         Assert.Empty(world.Messages(LogLevel.Error));
     }
 }

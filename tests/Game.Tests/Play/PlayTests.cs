@@ -104,7 +104,7 @@ public class PlayTests
     [Fact]
     public void The_built_in_player_walks_the_first_level_and_the_same_seed_gives_the_same_run()
     {
-        static (float Distance, Vector3 At, string Result) Run()
+        static (float Distance, Vector3 At, RunResult Result) Run()
         {
             using var play = new PlayWorld();
             GameLaunch.StartAutoplay(play.Engine);

@@ -66,9 +66,9 @@ public static class LevelTable
     private static string Outcome(TrialResult? run) => run switch
     {
         null => "not available",
-        { Result: "won", CastleCaptured: true } => string.Create(CultureInfo.InvariantCulture, $"won {run.Seconds:0.0} s, {run.Archers} left, castle taken"),
-        { Result: "won" } => string.Create(CultureInfo.InvariantCulture, $"won {run.Seconds:0.0} s, {run.Archers} left"),
-        { Result: "lost" } => string.Create(CultureInfo.InvariantCulture, $"lost {run.Seconds:0.0} s"),
+        { Result: RunResult.Won, CastleCaptured: true } => string.Create(CultureInfo.InvariantCulture, $"won {run.Seconds:0.0} s, {run.Archers} left, castle taken"),
+        { Result: RunResult.Won } => string.Create(CultureInfo.InvariantCulture, $"won {run.Seconds:0.0} s, {run.Archers} left"),
+        { Result: RunResult.Lost } => string.Create(CultureInfo.InvariantCulture, $"lost {run.Seconds:0.0} s"),
         _ => string.Create(CultureInfo.InvariantCulture, $"undecided after {run.Seconds:0} s"),
     };
 }

@@ -34,7 +34,7 @@ public static class LevelTrial
                 {
                     clans = Math.Max(clans, LevelController.Instance?.AIClanCount ?? 0);
                     peak = Math.Max(peak, brain.ClanBots.Count);
-                    if (tracker.Result != "running")
+                    if (tracker.Result != RunResult.Running)
                     {
                         break;
                     }

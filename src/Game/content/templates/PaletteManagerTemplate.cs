@@ -56,7 +56,7 @@ public static class PaletteManagerTemplate
             {
                 // An empty service: its Init reports that it has nothing to apply.
                 engine.Log.Error($"The palettes cannot be read: {string.Join("; ", result.Problems)}");
-                return Create(engine, new PaletteLoop([], null, 5));
+                return Create(engine, new PaletteLoop([], null, 5, PaletteSettingsLoader.Load(engine)));
             }
 
             loop = Convert(engine, catalog);
@@ -74,6 +74,7 @@ public static class PaletteManagerTemplate
             palettesToLoop = loop.Palettes,
             overridePalette = loop.Override,
             loopPaletteEvery = loop.Every,
+            m_PaletteSettings = loop.Settings,
         });
         return root;
     }
@@ -82,7 +83,7 @@ public static class PaletteManagerTemplate
     {
         var palettes = catalog.Loop.PalettesToLoop.Select(n => ToPalette(engine, n, catalog.Palettes[n])).ToArray();
         var overridePalette = catalog.Loop.OverridePalette is { } name ? ToPalette(engine, name, catalog.Palettes[name]) : null;
-        return new PaletteLoop(palettes, overridePalette, catalog.Loop.LoopPaletteEvery);
+        return new PaletteLoop(palettes, overridePalette, catalog.Loop.LoopPaletteEvery, PaletteSettingsLoader.Load(engine));
     }
 
     private static Template? EffectByName(string name)
@@ -101,5 +102,5 @@ public static class PaletteManagerTemplate
 
     private static Color ToColor(PaletteColor c) => new(c.R, c.G, c.B, c.A);
 
-    private sealed record PaletteLoop(Palette[] Palettes, Palette? Override, int Every);
+    private sealed record PaletteLoop(Palette[] Palettes, Palette? Override, int Every, PaletteSettings? Settings);
 }

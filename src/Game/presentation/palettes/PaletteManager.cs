@@ -24,8 +24,10 @@ public sealed class PaletteManager : SingletonMB<PaletteManager>
     /// <summary>The palette in use; null until <see cref="Init"/>.</summary>
     public Palette? paletteObject;
 
+    /// <summary>The labels' materials, read by the content when the service is made; none when the game has no settings asset.</summary>
+    public PaletteSettings? m_PaletteSettings;
+
     private Dictionary<Particles, Template?> m_ParticlesPrefabDict = [];
-    private PaletteSettings? m_PaletteSettings;
 
     /// <summary>Chooses, applies and indexes the palette of the level; call it once per level after the level number is read.</summary>
     public void Init()
@@ -46,8 +48,6 @@ public sealed class PaletteManager : SingletonMB<PaletteManager>
     /// <summary>The palette's template of <paramref name="particle"/>, or null when the palette has none.</summary>
     public Template? ParticlePrefabFromPalette(Particles particle) =>
         m_ParticlesPrefabDict.TryGetValue(particle, out var template) ? template : null;
-
-    protected override void OnCreate() => m_PaletteSettings = PaletteSettings.Load(Engine);
 
     private bool PickAndUpdatePalette()
     {

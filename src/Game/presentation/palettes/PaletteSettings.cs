@@ -1,53 +1,9 @@
-using ArcherClan.Engine;
-using ArcherClan.Game.Content;
-
 namespace Korva.Tech;
 
 /// <summary>For each palette label, the shared material and the property of it that the palettes set.</summary>
 public sealed partial class PaletteSettings
 {
-    /// <summary>Where the settings asset lives in the resources.</summary>
-    public const string ResourcePath = PaletteSettingsFile.ResourcePath;
-
     public List<MaterialConfig> colorConfig = [];
 
     public List<MaterialConfig> textureConfig = [];
-
-    /// <summary>
-    /// The settings asset of <paramref name="engine"/>'s resources with the materials of <see cref="GameMaterials"/>;
-    /// null when there is none, and null with an error when it cannot be read.
-    /// </summary>
-    public static PaletteSettings? Load(GameEngine engine)
-    {
-        if (!engine.Assets.Exists(ResourcePath))
-        {
-            return null;
-        }
-
-        var problems = new List<AssetProblem>();
-        var (file, _) = AssetFiles.Read(engine.Assets, ResourcePath, problems, PaletteSettingsFile.Read);
-        if (file is null)
-        {
-            engine.Log.Error($"The palette settings cannot be read: {string.Join("; ", problems)}");
-            return null;
-        }
-
-        var materials = GameMaterials.For(engine);
-        return new PaletteSettings
-        {
-            colorConfig = file.ColorConfig.Select(c => Entry(materials, c)).ToList(),
-            textureConfig = file.TextureConfig.Select(c => Entry(materials, c)).ToList(),
-        };
-    }
-
-    /// <summary>The material property a settings file names: "color" and "texture" are the main colour and texture; any other name is taken as it stands.</summary>
-    public static string PropertyName(string fileName) => fileName switch
-    {
-        "color" => Material.ColorProperty,
-        "texture" => Material.MainTextureProperty,
-        _ => fileName,
-    };
-
-    private static MaterialConfig Entry(GameMaterials materials, ArcherClan.Game.Content.MaterialConfig entry) =>
-        new() { Label = entry.Label, Material = materials.Get(entry.Material), ShaderFieldName = PropertyName(entry.ShaderFieldName) };
 }

@@ -99,12 +99,12 @@ public sealed class SceneFeedbackTests
         Assert.Equal(TimeManager.NormalFixedDeltaTime, play.Engine.Time.FixedDeltaTime, 1e-6f);
 
         var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
-        while (tracker.Result == "running" && play.Engine.Time.Time < 150f)
+        while (tracker.Result == RunResult.Running && play.Engine.Time.Time < 150f)
         {
             play.Advance(0.25f);
         }
 
-        Assert.Equal("won", tracker.Result);
+        Assert.Equal(RunResult.Won, tracker.Result);
         var card = play.Engine.FindFirstOfType<ResultTally>()!;
         var lines = card.Lines.ToList();
         Assert.True(card.won);

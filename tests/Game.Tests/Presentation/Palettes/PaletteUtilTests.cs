@@ -80,7 +80,7 @@ public sealed class PaletteUtilTests
         var files = new Dictionary<string, string> { ["palettes/loop.json"] = "{ \"palettesToLoop\": [] }" };
         if (settingsText is not null)
         {
-            files[PaletteSettings.ResourcePath + ".json"] = settingsText;
+            files[PaletteSettingsFile.ResourcePath + ".json"] = settingsText;
         }
 
         using var assets = new TempAssets(files);
@@ -90,6 +90,7 @@ public sealed class PaletteUtilTests
         using var engine = new GameEngine(new EngineOptions { Log = log, Assets = assets.Store });
         engine.MakeCurrent();
         var manager = engine.CreateObject("Palettes").AddComponent<PaletteManager>();
+        manager.m_PaletteSettings = PaletteSettingsLoader.Load(engine);
         manager.overridePalette = new Palette { colorConfigs = [new() { Label = "Wall", Color = Red }], fogColor = Fog };
 
         manager.Init();
