@@ -123,6 +123,57 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("[info] Archer Clan starting", verbose.Output, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void A_quick_click_on_the_start_button_starts_the_game_and_closing_the_window_ends_the_run_cleanly()
+    {
+        using var driver = X11Driver.TryOpen();
+        Assert.True(driver is not null, "the window tests need libX11 and libXtst");
+        var data = Path.Combine(_dir, "data");
+        var report = Path.Combine(_dir, "report.json");
+        var shot = Path.Combine(_dir, "last.png");
+        using var run = ProgramRun.Start(null, "--seconds", "60", "--level", "2", "--data-dir", data, "--report", report, "--screenshot", shot);
+        var window = driver.FindWindow("Archer Clan", TimeSpan.FromSeconds(30));
+        Assert.NotEqual(0, window);
+
+        // The level start reaches analytics.jsonl as the game scene loads; its start screen's button sits low in the window.
+        var analytics = Path.Combine(data, "analytics.jsonl");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(analytics) && File.ReadAllText(analytics).Contains("Level-2", StringComparison.Ordinal)) && waited.Elapsed.TotalSeconds < 30)
+        {
+            Thread.Sleep(50);
+        }
+
+        Thread.Sleep(1000);
+        driver.QuickClick(window, 288, 800);
+        Thread.Sleep(1000);
+        driver.RequestClose(window);
+        var (code, output, error) = run.Finish();
+
+        Assert.True(code == 0, output + error);
+        using (var json = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < 30, "the run went on after the window was closed");
+            Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
+        }
+
+        using (var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json"))))
+        {
+            Assert.Equal(2, settings.RootElement.GetProperty("KEY_CURRENT_LEVEL_NULBER").GetInt32());
+        }
+
+        // The start screen's orange button is gone from the last frame: the click started the game.
+        var image = Raylib_cs.Raylib.LoadImage(shot);
+        try
+        {
+            var at = Raylib_cs.Raylib.GetImageColor(image, 110, 760);
+            Assert.False(at.R > 200 && at.G < 180 && at.B < 110, $"the start button is still there ({at.R}, {at.G}, {at.B})");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
     private static string Describe(string line)
     {
         var e = JsonDocument.Parse(line).RootElement;
