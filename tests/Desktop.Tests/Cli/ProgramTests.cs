@@ -11,26 +11,28 @@ public sealed class ProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
-    public void A_headless_autoplay_win_exits_0_quietly_and_leaves_the_sdk_start_and_the_level_in_analytics_jsonl()
+    [Theory]
+    [InlineData("careful", "won", "complete", 1)]
+    [InlineData("rush", "lost", "fail", 0)]
+    public void A_headless_autoplay_exits_0_quietly_and_leaves_the_sdk_start_and_the_level_in_analytics_jsonl(string player, string result, string status, int success)
     {
         var data = Path.Combine(_dir, "data");
         var report = Path.Combine(_dir, "report.json");
 
-        var (code, output, error) = ProgramRun.Run("--headless", "--autoplay", "--seconds", "60", "--data-dir", data, "--report", report);
+        var (code, output, error) = ProgramRun.Run("--headless", "--autoplay", player, "--seconds", "60", "--data-dir", data, "--report", report);
 
         Assert.True(code == 0, error);
         Assert.Equal("", output + error);
         using (var json = JsonDocument.Parse(File.ReadAllText(report)))
         {
-            Assert.Equal("won", json.RootElement.GetProperty("result").GetString());
+            Assert.Equal(result, json.RootElement.GetProperty("result").GetString());
         }
 
         var lines = File.ReadAllLines(Path.Combine(data, "analytics.jsonl")).Select(Describe).ToList();
         Assert.Equal(
             [
                 "init social", "activate_app social", "app_event fb_mobile_activate_app", "init analytics",
-                "progression Level-1 start", "progression Level-1 complete", "app_event fb_mobile_level_achieved Level-1 1",
+                "progression Level-1 start", $"progression Level-1 {status}", $"app_event fb_mobile_level_achieved Level-1 {success}",
             ],
             lines);
     }
