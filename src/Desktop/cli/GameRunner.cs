@@ -95,6 +95,7 @@ internal static class GameRunner
             Frames = stats.Frames,
             GameSeconds = Math.Round(engine.Time.Time, 3),
             ClanDistance = Math.Round(status.ClanDistance, 2),
+            ClanInView = status.ClanInView is float inView ? Math.Round(inView, 4) : null,
             FrameMs = stats.Summary(),
             AllocatedBytesPerFrame = Math.Round(stats.AllocatedBytesPerFrame, 1),
             Errors = engine.Log.ErrorCount,

@@ -19,6 +19,10 @@ internal sealed record RunReport
 
     public required double ClanDistance { get; init; }
 
+    /// <summary>Share of the frames from the start button to the result with every living archer inside the play area; absent when nothing was played.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double? ClanInView { get; init; }
+
     public required FrameMs FrameMs { get; init; }
 
     public required double AllocatedBytesPerFrame { get; init; }

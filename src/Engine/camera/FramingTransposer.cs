@@ -3,21 +3,30 @@ using System.Numerics;
 namespace ArcherClan.Engine;
 
 /// <summary>
-/// The framing of a <see cref="VirtualCamera"/>: it keeps the followed point (a target group's centre) on the view axis,
-/// <see cref="CameraDistance"/> scene units in front of the camera, backing off further when a group's radius would not
-/// fit the view. The view angle is the rig object's own rotation.
+/// The framing of a <see cref="VirtualCamera"/>: it keeps the followed point (a target group's centre) at the middle of
+/// <see cref="Area"/>, <see cref="CameraDistance"/> scene units in front of the camera along the view axis. With
+/// <see cref="FitGroup"/> it backs off and moves sideways, up to <see cref="MaxDistance"/>, until every counting member of
+/// the group lies inside the area with its radius; essential members stay inside at every placement, past the maximum
+/// distance and while the camera catches up. The view angle is the rig object's own rotation.
 /// </summary>
 public sealed class FramingTransposer : Component
 {
     private float _cameraDistance = 10f;
-    private float _groupFramingSize = 0.8f;
+    private float _maxDistance = float.PositiveInfinity;
     private bool _placed;
 
-    /// <summary>Distance from the followed point to the camera along the view axis, in scene units, 0 or more.</summary>
+    /// <summary>Least distance from the followed point to the camera along the view axis, in scene units, 0 or more.</summary>
     public float CameraDistance
     {
         get => _cameraDistance;
         set => _cameraDistance = Math.Max(0f, value);
+    }
+
+    /// <summary>Farthest the camera backs off to fit the whole group, in scene units along the view axis; essential members may take it farther.</summary>
+    public float MaxDistance
+    {
+        get => _maxDistance;
+        set => _maxDistance = Math.Max(0f, value);
     }
 
     /// <summary>Time constant of the camera's catching up, in seconds of game time; 0 follows at once.</summary>
@@ -26,14 +35,13 @@ public sealed class FramingTransposer : Component
     /// <summary>World offset added to the followed point, in scene units.</summary>
     public Vector3 TrackedOffset { get; set; }
 
-    /// <summary>Fraction (0..1) of the narrower screen side a group's bounding sphere may fill before the camera backs off; 0 never backs off.</summary>
-    public float GroupFramingSize
-    {
-        get => _groupFramingSize;
-        set => _groupFramingSize = Math.Clamp(value, 0f, 1f);
-    }
+    /// <summary>The part of the viewport the framing fills: the followed point sits at its middle and a fitted group inside it.</summary>
+    public ScreenArea Area { get; set; } = ScreenArea.Full;
 
-    /// <summary>The distance used by the last placement: <see cref="CameraDistance"/>, or more when a group needed it.</summary>
+    /// <summary>Whether the camera backs off and moves sideways to hold the group's members inside <see cref="Area"/>.</summary>
+    public bool FitGroup { get; set; } = true;
+
+    /// <summary>The distance along the view axis from the followed point of the last placement's goal: <see cref="CameraDistance"/>, or more when the group needed it.</summary>
     public float EffectiveDistance { get; private set; }
 
     protected internal override void OnEnable() => _placed = false;
@@ -42,17 +50,68 @@ public sealed class FramingTransposer : Component
     internal void Place(VirtualCamera rig, Camera? camera, float dt)
     {
         var follow = rig.Follow!;
-        var point = follow.Position;
-        var radius = 0f;
         var group = follow.SceneObject.GetComponent<TargetGroup>();
-        if (group is not null && !group.IsEmpty)
+        var point = (group is not null && !group.IsEmpty ? group.Center : follow.Position) + TrackedOffset;
+        var rotation = rig.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(MathUtil.WorldUp, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var view = new Vector3(Vector3.Dot(point, right), Vector3.Dot(point, up), Vector3.Dot(point, forward));
+
+        var lens = camera is null ? default : new FramingLens(camera, Area);
+        var all = default(FramingBounds);
+        var essential = default(FramingBounds);
+        var essentialSum = Vector3.Zero;
+        var essentialWeight = 0f;
+        if (FitGroup && group is not null && camera is not null && lens.IsOpen)
         {
-            group.GetBounds(out point, out radius);
+            foreach (var member in group.Members)
+            {
+                if (!member.Counts)
+                {
+                    continue;
+                }
+
+                var at = member.Target.Position;
+                var inView = new Vector3(Vector3.Dot(at, right), Vector3.Dot(at, up), Vector3.Dot(at, forward));
+                all.Add(lens, inView, member.Radius);
+                if (member.Essential)
+                {
+                    essential.Add(lens, inView, member.Radius);
+                    essentialSum += inView * member.Weight;
+                    essentialWeight += member.Weight;
+                }
+            }
         }
 
-        EffectiveDistance = Math.Max(_cameraDistance, FitDistance(radius, camera));
-        var forward = Vector3.Transform(Vector3.UnitZ, rig.Transform.Rotation);
-        var desired = point + TrackedOffset - (forward * EffectiveDistance);
+        var depth = view.Z - _cameraDistance;
+        if (all.Any && all.NearestDepth(lens) < view.Z - _maxDistance && essential.Any)
+        {
+            // The whole group does not fit within reach: frame the essential members alone, about their own centre.
+            view = essentialSum / essentialWeight;
+            depth = view.Z - _cameraDistance;
+            all = essential;
+        }
+
+        if (all.Any)
+        {
+            depth = MathF.Min(depth, MathF.Max(all.NearestDepth(lens), view.Z - _maxDistance));
+        }
+
+        EffectiveDistance = view.Z - depth;
+        var goal = new Vector3(view.X - (EffectiveDistance * lens.CenterX), view.Y - (EffectiveDistance * lens.CenterY), depth);
+        if (all.Any && depth <= all.NearestDepth(lens))
+        {
+            goal = all.Hold(lens, goal);
+        }
+
+        if (essential.Any)
+        {
+            goal = essential.Hold(lens, goal);
+            EffectiveDistance = view.Z - goal.Z;
+        }
+
+        var desired = (right * goal.X) + (up * goal.Y) + (forward * goal.Z);
         if (!_placed || Damping <= 0f)
         {
             _placed = true;
@@ -61,18 +120,14 @@ public sealed class FramingTransposer : Component
         }
 
         var blend = 1f - MathF.Exp(-Math.Max(0f, dt) / Damping);
-        rig.Transform.Position = Vector3.Lerp(rig.Transform.Position, desired, blend);
-    }
-
-    private float FitDistance(float radius, Camera? camera)
-    {
-        if (radius <= 0f || _groupFramingSize <= 0f || camera is null)
+        var placed = Vector3.Lerp(rig.Transform.Position, desired, blend);
+        if (essential.Any)
         {
-            return 0f;
+            // Catching up never lets an essential member slip out of the area.
+            var held = essential.Hold(lens, new Vector3(Vector3.Dot(placed, right), Vector3.Dot(placed, up), Vector3.Dot(placed, forward)));
+            placed = (right * held.X) + (up * held.Y) + (forward * held.Z);
         }
 
-        var tanHalf = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
-        var narrower = tanHalf * Math.Min(1f, camera.Aspect);
-        return radius / (_groupFramingSize * narrower);
+        rig.Transform.Position = placed;
     }
 }

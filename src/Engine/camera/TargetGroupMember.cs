@@ -29,6 +29,9 @@ public sealed class TargetGroupMember
         set => _radius = Math.Max(0f, value);
     }
 
+    /// <summary>A framing that fits its group keeps an essential member inside its screen area at every placement, even past its maximum distance.</summary>
+    public bool Essential { get; set; }
+
     /// <summary>True when the member counts: its object is alive and its weight is above 0.</summary>
     public bool Counts => _weight > 0f && Target.SceneObject.IsAlive;
 }

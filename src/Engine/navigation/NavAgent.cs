@@ -77,6 +77,9 @@ public sealed class NavAgent : Component
     /// <summary>What the planner found for the current path.</summary>
     public NavPathStatus PathStatus => _path.Status;
 
+    /// <summary>The corners of the current path the agent has still to reach, in world space, in walking order; empty without a path.</summary>
+    public ReadOnlySpan<Vector3> RemainingCorners => HasPath && _corner < _path.Count ? _path.Corners[_corner..] : [];
+
     /// <summary>Sends the agent to <paramref name="target"/>; the path is planned in the next navigation phase.</summary>
     public void SetDestination(Vector3 target)
     {

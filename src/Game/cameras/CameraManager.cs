@@ -10,7 +10,8 @@ namespace ArcherClan.Game.Cameras;
 /// <summary>
 /// Steers the follow camera every physics step: an anchor on the leading archer, a camera distance that widens as the
 /// clan grows, and enemy clans gliding into the framing when the clan comes near them and out again when it leaves.
-/// Targets never join the group themselves: each gets a placeholder that glides between the clan and the target.
+/// Targets never join the group themselves: each gets a placeholder that glides between the clan and the target. The
+/// framing of the whole clan and the turn down the road are in CameraManager.Framing.cs.
 /// </summary>
 public sealed partial class CameraManager : SingletonMB<CameraManager>
 {
@@ -114,6 +115,8 @@ public sealed partial class CameraManager : SingletonMB<CameraManager>
                 Glide(target, home, step * m_SingeTargetPanSpeed);
             }
         }
+
+        FrameClan(step);
     }
 
     private void FollowLeadAndZoom(float step)

@@ -82,7 +82,7 @@ public static class GameLaunch
         var archers = tracker?.Brain?.ClanBots.Count ?? 0;
         var clans = engine.FindFirstOfType<LevelController>()?.AIClanCount ?? 0;
         var fight = engine.FindFirstOfType<GameController>()?.Tally ?? new FightTally();
-        return new RunStatus(level, tracker?.Result ?? RunResult.Running, archers, clans, tracker?.ClanDistance ?? 0f, fight);
+        return new RunStatus(level, tracker?.Result ?? RunResult.Running, archers, clans, tracker?.ClanDistance ?? 0f, fight, tracker?.ClanInView);
     }
 
     /// <summary>Which physics layers touch: archers walk through the open castle gate and past their fallen.</summary>

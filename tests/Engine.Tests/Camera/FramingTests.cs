@@ -63,6 +63,62 @@ public class FramingTests
         AssertClose(start + new Vector3(0f, 0f, 30f), rig.Camera.Transform.Position);
     }
 
+    [Fact]
+    public void The_followed_point_sits_in_the_middle_of_the_area_and_a_wider_group_backs_the_camera_off_inside_it()
+    {
+        var rig = new Rig(damping: 0f);
+        rig.AddMember(new Vector3(0f, 0f, 20f), 1f, 0f);
+        rig.Framing.CameraDistance = 50f;
+        rig.Framing.Area = new ScreenArea(0f, 0.25f, 1f, 1f);
+        rig.Engine.Tick(Frames.Step);
+
+        var middle = rig.Camera.WorldToScreenPoint(new Vector3(0f, 0f, 20f));
+        Assert.Equal(540f, middle.X, 0.5f);
+        Assert.Equal(1920f * 0.625f, middle.Y, 0.5f);
+        Assert.Equal(50f, middle.Z, 1e-3f);
+
+        rig.AddMember(new Vector3(-30f, 0f, 60f), 1f, 2f);
+        rig.AddMember(new Vector3(25f, 0f, -10f), 1f, 2f);
+        rig.Engine.Tick(Frames.Step);
+
+        Assert.True(rig.Framing.EffectiveDistance > 50f);
+        foreach (var member in rig.Group.Members)
+        {
+            AssertInside(rig, member.Target.Position, 0.25f);
+        }
+    }
+
+    [Fact]
+    public void A_group_that_does_not_fit_within_the_maximum_distance_leaves_the_essential_members_framed_alone_and_catching_up_never_loses_them()
+    {
+        var rig = new Rig(damping: 0.5f);
+        rig.Framing.CameraDistance = 40f;
+        rig.Framing.MaxDistance = 60f;
+        rig.Framing.Area = new ScreenArea(0f, 0.1f, 1f, 1f);
+        var clan = rig.AddMember(Vector3.Zero, 1f, 1f);
+        rig.Group.Members[0].Essential = true;
+        var far = rig.AddMember(new Vector3(0f, 0f, 400f), 1f, 10f);
+        rig.Engine.Tick(Frames.Step);
+
+        Assert.Equal(40f, rig.Framing.EffectiveDistance, 1e-2f);
+        AssertInside(rig, clan.Position, 0.1f);
+        Assert.True(rig.Camera.WorldToScreenPoint(far.Position).Y < 0f, "the far member is left out");
+
+        // The essential member dashes off sideways; the damped camera lags behind the goal but holds it in view.
+        for (var i = 0; i < 30; i++)
+        {
+            clan.Position += new Vector3(3f, 0f, 0f);
+            rig.Engine.Tick(Frames.Step);
+            AssertInside(rig, clan.Position, 0.1f);
+        }
+    }
+
+    private static void AssertInside(Rig rig, Vector3 world, float top)
+    {
+        var screen = rig.Camera.WorldToScreenPoint(world);
+        Assert.True(screen.Z > 0f && screen.X >= -0.5f && screen.X <= 1080.5f && screen.Y >= (1920f * top) - 0.5f && screen.Y <= 1920.5f, $"{world} shows at {screen}");
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-2f, $"Expected {expected}, got {actual}");
 

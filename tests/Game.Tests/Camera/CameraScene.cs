@@ -13,6 +13,18 @@ public static class CameraScene
     public static ClanScene Load(int archers) => ClanScene.Load(archers, e =>
         e.Instantiate(CameraRigTemplate.Template).GetComponent<CameraManager>()!.m_MinDistanceForMultiTarget = new CameraManager().m_MinDistanceForMultiTarget);
 
+    /// <summary>The rig exactly as the game ships it, over walkable ground made of <paramref name="ground"/> (boxes, top at y = 0).</summary>
+    public static ClanScene LoadAsShipped(int archers, params NavBox[] ground)
+    {
+        var scene = ClanScene.Load(archers, e => e.Instantiate(CameraRigTemplate.Template));
+        scene.Engine.Navigation.Add(NavMeshBaker.Bake(ground, [], new NavBakeSettings { AgentRadius = 0.5f, CellSize = 0.5f }));
+        return scene;
+    }
+
+    /// <summary>A flat box of walkable ground from (<paramref name="x0"/>, <paramref name="z0"/>) to (<paramref name="x1"/>, <paramref name="z1"/>).</summary>
+    public static NavBox Ground(float x0, float z0, float x1, float z1) =>
+        new(new Vector3((x0 + x1) / 2f, -0.5f, (z0 + z1) / 2f), new Vector3(x1 - x0, 1f, z1 - z0));
+
     public static FramingTransposer Framing(this ClanScene scene) => scene.Engine.FindFirstOfType<FramingTransposer>()!;
 
     public static TargetGroup Group(this ClanScene scene) => scene.Engine.FindFirstOfType<TargetGroup>()!;

@@ -66,6 +66,7 @@ public class CombatPlayTests
         play.Advance(3f);
         Assert.Equal(bar.denominator, bar.numeratorTarget);
         Assert.Equal(RunResult.Won, tracker.Result);
+        Assert.True(tracker.ClanInView >= 0.98f, $"the whole clan was in view in {tracker.ClanInView:P1} of the frames played");
         Assert.NotEmpty(play.Brain.ClanBots);
         Assert.Equal(0, play.Log.Count(LogLevel.Error));
     }

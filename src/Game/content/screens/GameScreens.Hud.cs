@@ -6,6 +6,9 @@ namespace ArcherClan.Game.Content;
 
 public static partial class GameScreens
 {
+    /// <summary>Height of the band across the top of the game screen that holds the HUD, in reference units; the play area is below it.</summary>
+    public const float HudBandHeight = 230f;
+
     private static CanvasController GameScreen(Transform canvas)
     {
         var screen = Screen(canvas, "GameScreen", CanvasType.GameScene);
@@ -15,7 +18,7 @@ public static partial class GameScreens
         strip.AnchorMin = Vector2.Zero;
         strip.AnchorMax = new Vector2(1f, 0f);
         strip.Pivot = UiFactory.Top;
-        strip.Size = new Vector2(0f, 230f);
+        strip.Size = new Vector2(0f, HudBandHeight);
         strip.Color = ScreenStyle.HudStrip;
         strip.RaycastTarget = false;
 

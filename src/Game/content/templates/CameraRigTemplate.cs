@@ -1,3 +1,4 @@
+using System.Globalization;
 using ArcherClan.Engine;
 using ArcherClan.Game.Cameras;
 
@@ -37,6 +38,32 @@ public static class CameraRigTemplate
     /// <summary>Distance from the player's clan, in scene units, within which an enemy clan is framed too.</summary>
     public const float MultiTargetDistance = 70f;
 
+    /// <summary>Farthest the camera backs off along its view axis to hold a framed enemy clan; the top of the play area then meets the ground about 200 units away, inside a tap's 300.</summary>
+    public const float MaxFramingDistance = 150f;
+
+    public const string ClanBoundsName = "ClanBounds";
+
+    /// <summary>Room round each corner of the box holding the archers, scene units.</summary>
+    public const float ClanBoundsRadius = 1.5f;
+
+    /// <summary>The four corners together pull on the framing's centre as much as the anchor.</summary>
+    public const float ClanBoundsWeight = 0.25f;
+
+    /// <summary>Share of the viewport kept free inside each edge of the play area.</summary>
+    public const float FramingMargin = 0.04f;
+
+    /// <summary>How far along the clan's path the view looks for the road's heading, scene units.</summary>
+    public const float LookAhead = 20f;
+
+    /// <summary>Degrees the road's heading must turn from the view before the view follows.</summary>
+    public const float TurnStartAngle = 25f;
+
+    /// <summary>Time constant of the view's turn, seconds.</summary>
+    public const float TurnTime = 0.8f;
+
+    /// <summary>Fastest turn of the view, degrees per second.</summary>
+    public const float MaxTurnSpeed = 60f;
+
     public static readonly Template Template = new(RigName, Build);
 
     private static SceneObject Build(GameEngine engine)
@@ -54,6 +81,12 @@ public static class CameraRigTemplate
         var groupObject = engine.CreateObject(TargetGroupName, rig.Transform);
         var group = groupObject.AddComponent<TargetGroup>();
         group.AddMember(anchor.Transform, AnchorWeight, AnchorRadius);
+        var corners = new Transform[4];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            corners[i] = engine.CreateObject(ClanBoundsName + i.ToString(CultureInfo.InvariantCulture), rig.Transform).Transform;
+            group.AddMember(corners[i], ClanBoundsWeight, ClanBoundsRadius).Essential = true;
+        }
 
         var follow = engine.CreateObject(FollowCameraName, rig.Transform);
         follow.Transform.Rotation = MathUtil.Euler(Pitch, 0f, 0f);
@@ -61,9 +94,10 @@ public static class CameraRigTemplate
         framing.CameraDistance = CameraManager.MinCameraDistance;
         framing.Damping = Damping;
 
-        // The camera manager owns the zoom (50..100); backing off to fit every framed clan would lift the camera past
-        // the reach of a tap's ray.
-        framing.GroupFramingSize = 0f;
+        // The camera manager owns the zoom (50..100); the framing backs off beyond it only to hold the framed clans and the
+        // whole clan in the play area, and for the enemy clans no farther than keeps the ground in a tap's reach.
+        framing.FitGroup = true;
+        framing.MaxDistance = MaxFramingDistance;
         var virtualCamera = follow.AddComponent<VirtualCamera>();
         virtualCamera.Follow = groupObject.Transform;
         virtualCamera.OutputCamera = camera;
@@ -72,6 +106,15 @@ public static class CameraRigTemplate
         manager.m_FollowCamera = virtualCamera;
         manager.m_TargetGroup = group;
         manager.m_PlayerCameraTargetTransform = anchor.Transform;
+        manager.m_ClanBounds = corners;
+        manager.m_ClanBoundsRadius = ClanBoundsRadius;
+        manager.m_HudBandHeight = GameScreens.HudBandHeight;
+        manager.m_FramingMargin = FramingMargin;
+        manager.m_Pitch = Pitch;
+        manager.m_LookAhead = LookAhead;
+        manager.m_TurnStartAngle = TurnStartAngle;
+        manager.m_TurnTime = TurnTime;
+        manager.m_MaxTurnSpeed = MaxTurnSpeed;
         // Clans join the framing as they come within reach of a fight (shooting distance 50), so that the clan itself
         // stays on a portrait screen.
         manager.m_MinDistanceForMultiTarget = MultiTargetDistance;

@@ -1,0 +1,102 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Cameras;
+using ArcherClan.Game.Clan;
+using ArcherClan.Game.Tests.Castle;
+
+namespace ArcherClan.Game.Tests.Camera;
+
+/// <summary>The shipped camera keeps the whole clan inside the play area, as numbers from the camera model.</summary>
+[Collection("Scene")]
+public sealed class ClanFramingTests
+{
+    [Theory]
+    [InlineData(4)]
+    [InlineData(150)]
+    public void Every_archer_stays_in_the_play_area_while_the_clan_gathers_and_walks_down_the_road(int archers)
+    {
+        using var scene = CameraScene.LoadAsShipped(archers, CameraScene.Ground(-40f, -40f, 40f, 200f));
+        var camera = CameraManager.Instance!;
+
+        var outOfView = Frames(scene, 2f, camera);
+        scene.Brain.MoveTo(new Vector3(0f, 0f, 120f));
+        outOfView += Frames(scene, 14f, camera);
+
+        Assert.Equal(0, outOfView);
+        Assert.True(scene.Brain.Transform.Position.Z > 100f, $"the clan walked to {scene.Brain.Transform.Position}");
+        Assert.True(camera.PlayArea.Top is > 0.1f and < 0.14f, $"play area {camera.PlayArea}");
+        Assert.Equal(0f, camera.Yaw, 1f);
+    }
+
+    [Theory]
+    [InlineData(68f, 0f)]
+    [InlineData(48f, 48f)]
+    [InlineData(-60f, 30f)]
+    public void A_clan_in_its_triangle_and_the_enemy_clan_it_fights_at_the_edge_of_reach_are_framed_together(float x, float z)
+    {
+        using var scene = CameraScene.LoadAsShipped(20, CameraScene.Ground(-100f, -100f, 100f, 100f));
+        var camera = CameraManager.Instance!;
+        var enemy = FakeEnemyClan.Spawn(scene.Engine, new Vector3(x, 0f, z));
+        scene.Brain.Formation = Formation._Triangle;
+        scene.Brain.m_BotClanBrainState = BotClanBrain.State.Attacking;
+        scene.Brain.Transform.Rotation = MathUtil.LookRotation(new Vector3(x, 0f, z));
+
+        var outOfView = Frames(scene, 5f, camera);
+
+        Assert.Equal(0, outOfView);
+        Assert.True(InPlayArea(scene, camera, enemy.Transform.Position), $"the enemy clan at {enemy.Transform.Position} is out of the play area");
+        Assert.True(scene.Framing().EffectiveDistance <= 150f);
+    }
+
+    [Fact]
+    public void At_a_right_angle_bend_the_view_turns_smoothly_down_the_new_road_and_keeps_the_clan()
+    {
+        using var scene = CameraScene.LoadAsShipped(12, CameraScene.Ground(-8f, -10f, 8f, 66f), CameraScene.Ground(-8f, 50f, 140f, 66f));
+        var camera = CameraManager.Instance!;
+        Frames(scene, 1f, camera);
+        var destination = new Vector3(130f, 0f, 58f);
+        scene.Brain.MoveTo(destination);
+
+        var outOfView = 0;
+        var yaw = camera.Yaw;
+        var fastest = 0f;
+        var roadAheadShown = false;
+        for (var i = 0; i < 60 * 16; i++)
+        {
+            outOfView += Frames(scene, 1f / 60f, camera);
+            fastest = MathF.Max(fastest, MathF.Abs(MathUtil.DeltaAngle(yaw, camera.Yaw)) * 60f);
+            yaw = camera.Yaw;
+            var clan = scene.Brain.Transform.Position;
+            roadAheadShown |= clan.X is > 20f and < 60f && InPlayArea(scene, camera, clan + new Vector3(20f, 0f, 0f));
+        }
+
+        Assert.Equal(0, outOfView);
+        Assert.InRange(camera.Yaw, 80f, 100f);
+        Assert.InRange(fastest, 10f, 61f);
+        Assert.True(roadAheadShown, "20 units of road ahead of the clan were never in view after the bend");
+    }
+
+    /// <summary>Runs <paramref name="seconds"/> of frames and counts those with an archer outside the play area.</summary>
+    private static int Frames(ClanScene scene, float seconds, CameraManager camera)
+    {
+        var missed = 0;
+        for (var i = 0; i < (int)MathF.Round(seconds * 60f); i++)
+        {
+            scene.World.AdvanceFrames(1);
+            if (!camera.IsClanInView())
+            {
+                missed++;
+            }
+        }
+
+        return missed;
+    }
+
+    private static bool InPlayArea(ClanScene scene, CameraManager camera, Vector3 world)
+    {
+        var screen = scene.Engine.Rendering.MainCamera!.WorldToScreenPoint(world);
+        var size = scene.Engine.Rendering.ViewportSize;
+        var area = camera.PlayArea;
+        return screen.Z > 0f && screen.X >= area.Left * size.X && screen.X <= area.Right * size.X && screen.Y >= area.Top * size.Y && screen.Y <= area.Bottom * size.Y;
+    }
+}
