@@ -7,12 +7,14 @@ namespace ArcherClan.Engine;
 /// <see cref="Area"/>, <see cref="CameraDistance"/> scene units in front of the camera along the view axis. With
 /// <see cref="FitGroup"/> it backs off and moves sideways, up to <see cref="MaxDistance"/>, until every counting member of
 /// the group lies inside the area with its radius; essential members stay inside at every placement, past the maximum
-/// distance and while the camera catches up. The view angle is the rig object's own rotation.
+/// distance and while the camera catches up, as long as <see cref="LimitDistance"/> allows. The view angle is the rig
+/// object's own rotation.
 /// </summary>
 public sealed class FramingTransposer : Component
 {
     private float _cameraDistance = 10f;
     private float _maxDistance = float.PositiveInfinity;
+    private float _limitDistance = float.PositiveInfinity;
     private bool _placed;
 
     /// <summary>Least distance from the followed point to the camera along the view axis, in scene units, 0 or more.</summary>
@@ -27,6 +29,13 @@ public sealed class FramingTransposer : Component
     {
         get => _maxDistance;
         set => _maxDistance = Math.Max(0f, value);
+    }
+
+    /// <summary>The camera never backs off farther than this along the view axis, in scene units, not even for essential members.</summary>
+    public float LimitDistance
+    {
+        get => _limitDistance;
+        set => _limitDistance = Math.Max(0f, value);
     }
 
     /// <summary>Time constant of the camera's catching up, in seconds of game time; 0 follows at once.</summary>
@@ -105,10 +114,26 @@ public sealed class FramingTransposer : Component
             goal = all.Hold(lens, goal);
         }
 
+        var floor = view.Z - _limitDistance;
+        if (essential.Any && essential.NearestDepth(lens) < floor)
+        {
+            // Out of reach even for the essential members: the farthest view allowed, about their centre.
+            essential = default;
+            view = essentialSum / essentialWeight;
+            EffectiveDistance = _limitDistance;
+            goal = new Vector3(view.X - (_limitDistance * lens.CenterX), view.Y - (_limitDistance * lens.CenterY), view.Z - _limitDistance);
+        }
+
         if (essential.Any)
         {
             goal = essential.Hold(lens, goal);
             EffectiveDistance = view.Z - goal.Z;
+        }
+
+        if (EffectiveDistance > _limitDistance)
+        {
+            goal.Z = view.Z - _limitDistance;
+            EffectiveDistance = _limitDistance;
         }
 
         var desired = (right * goal.X) + (up * goal.Y) + (forward * goal.Z);

@@ -40,6 +40,16 @@ public sealed partial class CameraManager
     {
     }
 
+    /// <summary>Taps are over: the camera may back off as far as the march into the castle needs, and frames every archer.</summary>
+    public void OnDoorSequenceTriggered(object? data)
+    {
+        m_InDoorSequence = true;
+        if (m_FramingComponent is not null)
+        {
+            m_FramingComponent.LimitDistance = m_DoorSequenceLimitDistance;
+        }
+    }
+
     /// <summary>The camera hurries for the rest of the level.</summary>
     public void OnLevelClear(object? data)
     {
@@ -60,6 +70,7 @@ public sealed partial class CameraManager
         bus.StartListening(Events.OnMultiplierEnabled, OnMultiplierInitialized);
         bus.StartListening(Events.OnMultiplierDisabled, OnMultiplierDestroyed);
         bus.StartListening(Events.OnLevelClear, OnLevelClear);
+        bus.StartListening(Events.OnDoorSequenceTriggered, OnDoorSequenceTriggered);
     }
 
     protected override void OnDisable()
@@ -75,6 +86,7 @@ public sealed partial class CameraManager
         bus.StopListening(Events.OnMultiplierEnabled, OnMultiplierInitialized);
         bus.StopListening(Events.OnMultiplierDisabled, OnMultiplierDestroyed);
         bus.StopListening(Events.OnLevelClear, OnLevelClear);
+        bus.StopListening(Events.OnDoorSequenceTriggered, OnDoorSequenceTriggered);
     }
 
     private IEnumerator<Wait> RemoveFromCameraTargetAsync(ICameraTarget target, float after)

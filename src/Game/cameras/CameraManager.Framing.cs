@@ -17,6 +17,14 @@ public sealed partial class CameraManager
     /// <summary>Room kept round each corner of the clan's box, scene units: an archer's body and a step of lag.</summary>
     internal float m_ClanBoundsRadius = 1.5f;
 
+    /// <summary>Farthest an archer may stand from the head of the clan (the mean of the archers) and still be framed, scene units.</summary>
+    internal float m_StragglerDistance = 60f;
+
+    /// <summary>Farthest the camera backs off once the door is tapped, scene units: no tap has to reach the ground any more.</summary>
+    internal float m_DoorSequenceLimitDistance = 400f;
+
+    private bool m_InDoorSequence;
+
     /// <summary>Height of the HUD band across the top of the viewport, in reference units of <see cref="m_ReferenceSize"/>.</summary>
     internal float m_HudBandHeight;
 
@@ -201,7 +209,11 @@ public sealed partial class CameraManager
         return TryHeading(from, at, out heading);
     }
 
-    /// <summary>Puts the corners of <see cref="m_ClanBounds"/> round every living archer, in the view's own ground axes.</summary>
+    /// <summary>
+    /// Puts the corners of <see cref="m_ClanBounds"/> round the living archers, in the view's own ground axes. An archer
+    /// farther than <see cref="m_StragglerDistance"/> from the clan's middle is left out: one archer held fast behind an
+    /// obstacle, must not pull the camera out of a tap's reach of the rest. Once the door is tapped every archer counts.
+    /// </summary>
     private void BoxTheClan()
     {
         if (m_ClanBounds.Length < 4)
@@ -209,14 +221,29 @@ public sealed partial class CameraManager
             return;
         }
 
+        var bots = m_BotClanBrain!.ClanBots;
+        var middle = Vector3.Zero;
+        foreach (var bot in bots)
+        {
+            middle += bot.RealTransform.Position;
+        }
+
+        middle /= bots.Count;
         var yaw = m_Yaw * MathUtil.Deg2Rad;
         var across = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
         var along = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         float minAcross = float.MaxValue, maxAcross = float.MinValue, minAlong = float.MaxValue, maxAlong = float.MinValue, height = 0f;
-        var bots = m_BotClanBrain!.ClanBots;
+        var boxed = 0;
+        var reach = m_StragglerDistance * m_StragglerDistance;
         foreach (var bot in bots)
         {
             var p = bot.RealTransform.Position;
+            if (!m_InDoorSequence && Vector3.DistanceSquared(p, middle) > reach)
+            {
+                continue;
+            }
+
+            boxed++;
             var a = Vector3.Dot(p, across);
             var b = Vector3.Dot(p, along);
             minAcross = MathF.Min(minAcross, a);
@@ -226,7 +253,12 @@ public sealed partial class CameraManager
             height += p.Y;
         }
 
-        var up = MathUtil.WorldUp * (height / bots.Count);
+        if (boxed == 0)
+        {
+            return;
+        }
+
+        var up = MathUtil.WorldUp * (height / boxed);
         m_ClanBounds[0].Position = up + (across * minAcross) + (along * minAlong);
         m_ClanBounds[1].Position = up + (across * maxAcross) + (along * minAlong);
         m_ClanBounds[2].Position = up + (across * minAcross) + (along * maxAlong);

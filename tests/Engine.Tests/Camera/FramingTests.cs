@@ -111,6 +111,13 @@ public class FramingTests
             rig.Engine.Tick(Frames.Step);
             AssertInside(rig, clan.Position, 0.1f);
         }
+
+        // Not even essential members take the camera past its limit.
+        rig.AddMember(clan.Position + new Vector3(0f, 0f, -300f), 1f, 1f);
+        rig.Group.Members[^1].Essential = true;
+        rig.Framing.LimitDistance = 90f;
+        rig.Engine.Tick(Frames.Step);
+        Assert.Equal(90f, rig.Framing.EffectiveDistance, 1e-2f);
     }
 
     private static void AssertInside(Rig rig, Vector3 world, float top)

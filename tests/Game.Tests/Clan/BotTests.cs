@@ -104,4 +104,24 @@ public sealed class BotTests
         Assert.Equal(["won entered"], scene.World.Messages(LogLevel.Info).Where(m => m == "won entered"));
         Assert.True(bot.Animator!.IsTriggerSet("Win") || bot.Animator.CurrentState.Name == ArcherTemplateNames.Win);
     }
+
+    [Fact]
+    public void An_archer_whose_straight_way_runs_into_a_crate_steps_round_it_to_its_slot()
+    {
+        using var scene = new ClanScene(archers: 1);
+        var crate = new NavBox(new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f));
+        scene.Engine.Navigation.Clear();
+        scene.Engine.Navigation.Add(NavMeshBaker.Bake([ClanScene.Field], [crate], new NavBakeSettings { AgentRadius = 0.5f, CellSize = 0.5f }));
+        scene.Engine.CreateObject("Crate").AddComponent(new BoxCollider { Size = crate.Size }).Transform.Position = crate.Center;
+
+        // The archer stands dead ahead of the crate, its slot (the lead's, on the brain) right behind it.
+        var bot = scene.Bots[0];
+        bot.RB.Position = new Vector3(0f, 0f, -4f);
+        bot.RealTransform.Position = bot.RB.Position;
+        scene.Brain.Transform.Position = new Vector3(0f, 0f, 6f);
+        scene.Brain.Formation = Formation._3X3_WithLead;
+        scene.World.AdvanceSeconds(8f);
+
+        Assert.True(ClanScene.Flat(bot.RealTransform.Position, scene.Brain.Transform.Position) < 1f, $"the archer is held at {bot.RealTransform.Position}");
+    }
 }

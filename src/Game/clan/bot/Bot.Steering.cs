@@ -47,7 +47,10 @@ public sealed partial class Bot
         var dist = d.Length();
         if (dist > positionBias)
         {
-            RotateTowardsDirection(d / dist);
+            var target = WalkTarget(p, dist);
+            var way = new Vector3(target.X - p.X, 0f, target.Z - p.Z);
+            var length = way.Length();
+            RotateTowardsDirection(length > 0f ? way / length : Vector3.Zero);
             MoveAlongForward(dist, dist);
             return;
         }

@@ -41,6 +41,15 @@ public static class CameraRigTemplate
     /// <summary>Farthest the camera backs off along its view axis to hold a framed enemy clan; the top of the play area then meets the ground about 200 units away, inside a tap's 300.</summary>
     public const float MaxFramingDistance = 150f;
 
+    /// <summary>Farthest the camera ever backs off, for the clan itself: the top of the play area then meets the ground about 285 units away, just inside a tap's reach.</summary>
+    public const float LimitFramingDistance = 210f;
+
+    /// <summary>An archer farther than this from the middle of the clan is a straggler the camera does not chase, scene units.</summary>
+    public const float StragglerDistance = 60f;
+
+    /// <summary>Farthest the camera backs off to frame the march into the castle, once taps are over; inside the far clip.</summary>
+    public const float DoorSequenceLimitDistance = 400f;
+
     public const string ClanBoundsName = "ClanBounds";
 
     /// <summary>Room round each corner of the box holding the archers, scene units.</summary>
@@ -98,6 +107,7 @@ public static class CameraRigTemplate
         // whole clan in the play area, and for the enemy clans no farther than keeps the ground in a tap's reach.
         framing.FitGroup = true;
         framing.MaxDistance = MaxFramingDistance;
+        framing.LimitDistance = LimitFramingDistance;
         var virtualCamera = follow.AddComponent<VirtualCamera>();
         virtualCamera.Follow = groupObject.Transform;
         virtualCamera.OutputCamera = camera;
@@ -108,6 +118,8 @@ public static class CameraRigTemplate
         manager.m_PlayerCameraTargetTransform = anchor.Transform;
         manager.m_ClanBounds = corners;
         manager.m_ClanBoundsRadius = ClanBoundsRadius;
+        manager.m_StragglerDistance = StragglerDistance;
+        manager.m_DoorSequenceLimitDistance = DoorSequenceLimitDistance;
         manager.m_HudBandHeight = GameScreens.HudBandHeight;
         manager.m_FramingMargin = FramingMargin;
         manager.m_Pitch = Pitch;
