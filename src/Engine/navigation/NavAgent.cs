@@ -170,7 +170,7 @@ public sealed class NavAgent : Component
     {
         PathPending = false;
         _pathVersion = world.Version;
-        HasPath = world.CalculatePath(position, Destination, _path);
+        HasPath = world.CalculatePath(position, Destination, _path, _instance, _polygon);
         _corner = 1;
         RemainingDistance = HasPath ? Remaining(_path[0]) : 0f;
     }

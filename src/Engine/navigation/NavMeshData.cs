@@ -43,6 +43,7 @@ public sealed class NavMeshData
         _linkStart = new int[_polygons.Length + 1];
         _links = new int[_portals.Length * 2];
         BuildLinks();
+        Grid = new NavPolygonGrid(_bounds);
     }
 
     /// <summary>Every vertex in scene units; polygons take ranges of them.</summary>
@@ -73,6 +74,9 @@ public sealed class NavMeshData
     }
 
     internal int PortalCount => _portals.Length;
+
+    /// <summary>The polygons by place, for lookups near a point.</summary>
+    internal NavPolygonGrid Grid { get; }
 
     internal ReadOnlySpan<Vector2> Ring(int polygon) => _flat.AsSpan(_polygons[polygon].FirstVertex, _polygons[polygon].VertexCount);
 

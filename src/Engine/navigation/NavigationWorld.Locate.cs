@@ -32,29 +32,87 @@ public sealed partial class NavigationWorld
                 continue;
             }
 
-            var mesh = instance.Data;
-            var local = point - instance.Offset;
-            var flat = NavGeometry.Flat(local);
-            for (var p = 0; p < mesh.PolygonCount; p++)
+            if (Nearest(instance, point, limit, ref best, out var polygon, out var closest))
             {
-                var bounds = mesh.BoundsOf(p);
-                var dx = MathF.Max(MathF.Max(bounds.X - flat.X, flat.X - bounds.Z), 0f);
-                var dz = MathF.Max(MathF.Max(bounds.Y - flat.Y, flat.Y - bounds.W), 0f);
-                var dy = local.Y - mesh.HeightOf(p);
-                var lowerBound = (dx * dx) + (dz * dz) + (dy * dy);
-                if (lowerBound >= best || lowerBound > limit)
+                found = true;
+                location = new NavLocation(instance, polygon, closest);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// The point of <paramref name="instance"/> nearest to <paramref name="point"/> when it is nearer than <paramref name="best"/>
+    /// (squared, 3D) and within <paramref name="limit"/>: the grid's cells are visited in rings around the point's cell until
+    /// no polygon farther out can be nearer than the best so far.
+    /// </summary>
+    private bool Nearest(NavMeshInstance instance, Vector3 point, float limit, ref float best, out int polygon, out Vector3 nearest)
+    {
+        var mesh = instance.Data;
+        var grid = mesh.Grid;
+        var local = point - instance.Offset;
+        var flat = NavGeometry.Flat(local);
+        var (cx, cz) = grid.CellOf(flat);
+        var found = false;
+        polygon = -1;
+        nearest = default;
+        var rings = Math.Max(Math.Max(cx, grid.Columns - 1 - cx), Math.Max(cz, grid.Rows - 1 - cz));
+        for (var r = 0; r <= rings; r++)
+        {
+            var ringNearest = float.PositiveInfinity;
+            for (var z = cz - r; z <= cz + r; z++)
+            {
+                if (z < 0 || z >= grid.Rows)
                 {
                     continue;
                 }
 
-                var closest = NavGeometry.ClosestOnPolygon(mesh.Ring(p), flat);
-                var distance = Vector2.DistanceSquared(closest, flat) + (dy * dy);
-                if (distance < best && distance <= limit)
+                // Only the ring's edge: its first and last rows whole, the rows between at both ends.
+                var step = z == cz - r || z == cz + r ? 1 : Math.Max(2 * r, 1);
+                for (var x = cx - r; x <= cx + r; x += step)
                 {
-                    best = distance;
-                    found = true;
-                    location = new NavLocation(instance, p, NavGeometry.Lift(closest, mesh.HeightOf(p)) + instance.Offset);
+                    if (x < 0 || x >= grid.Columns)
+                    {
+                        continue;
+                    }
+
+                    var cellDistance = grid.DistanceSquaredTo(flat, x, z);
+                    ringNearest = MathF.Min(ringNearest, cellDistance);
+                    if (cellDistance > best || cellDistance > limit)
+                    {
+                        continue;
+                    }
+
+                    foreach (var p in grid.PolygonsIn(x, z))
+                    {
+                        var bounds = mesh.BoundsOf(p);
+                        var dx = MathF.Max(MathF.Max(bounds.X - flat.X, flat.X - bounds.Z), 0f);
+                        var dz = MathF.Max(MathF.Max(bounds.Y - flat.Y, flat.Y - bounds.W), 0f);
+                        var dy = local.Y - mesh.HeightOf(p);
+                        var lowerBound = (dx * dx) + (dz * dz) + (dy * dy);
+                        if (lowerBound > best || lowerBound > limit)
+                        {
+                            continue;
+                        }
+
+                        // Ties go to the lowest polygon index, as a scan in index order would give them.
+                        var closest = NavGeometry.ClosestOnPolygon(mesh.Ring(p), flat);
+                        var distance = Vector2.DistanceSquared(closest, flat) + (dy * dy);
+                        if ((distance < best || (distance == best && found && p < polygon)) && distance <= limit)
+                        {
+                            best = distance;
+                            found = true;
+                            polygon = p;
+                            nearest = NavGeometry.Lift(closest, mesh.HeightOf(p)) + instance.Offset;
+                        }
+                    }
                 }
+            }
+
+            if (ringNearest > best || ringNearest > limit)
+            {
+                break;
             }
         }
 

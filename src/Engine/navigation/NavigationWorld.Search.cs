@@ -7,6 +7,9 @@ public sealed partial class NavigationWorld
     /// <summary>How far (horizontally, scene units) a query point may lie from the mesh and still count as on it.</summary>
     private const float OnMeshTolerance = 0.01f;
 
+    /// <summary>How far (vertically, scene units) a start may lie from its hinted polygon's height for the hint to hold.</summary>
+    private const float HintHeightTolerance = 1e-3f;
+
     private float[] _cost = [];
     private Vector3[] _entry = [];
     private int[] _viaPortal = [];
@@ -23,11 +26,18 @@ public sealed partial class NavigationWorld
     /// partial path between the nearest points that are on the mesh and reachable. False (and an invalid, empty path) only
     /// when there is no mesh. Allocates nothing once the path's buffer is large enough.
     /// </summary>
-    public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
+    public bool CalculatePath(Vector3 from, Vector3 to, NavPath path) => CalculatePath(from, to, path, null, -1);
+
+    /// <summary>
+    /// <see cref="CalculatePath(Vector3, Vector3, NavPath)"/> with a start hint: when <paramref name="from"/> lies inside
+    /// polygon <paramref name="hintPolygon"/> of <paramref name="hintInstance"/>, the walking agent's own polygon, the search for
+    /// the start is skipped.
+    /// </summary>
+    internal bool CalculatePath(Vector3 from, Vector3 to, NavPath path, NavMeshInstance? hintInstance, int hintPolygon)
     {
         ArgumentNullException.ThrowIfNull(path);
         path.Clear();
-        if (!TryNearest(from, null, float.PositiveInfinity, out var start))
+        if (!TryHinted(from, hintInstance, hintPolygon, out var start) && !TryNearest(from, null, float.PositiveInfinity, out start))
         {
             return false;
         }
@@ -40,6 +50,29 @@ public sealed partial class NavigationWorld
         var offMesh = Vector2.Distance(NavGeometry.Flat(start.Point), NavGeometry.Flat(from)) > OnMeshTolerance
             || Vector2.Distance(NavGeometry.Flat(endPoint + offset), NavGeometry.Flat(to)) > OnMeshTolerance;
         path.Status = offMesh ? NavPathStatus.Partial : NavPathStatus.Complete;
+        return true;
+    }
+
+    // Only well inside the polygon and at its height, where no other polygon can be as near: the answer is the search's.
+    private static bool TryHinted(Vector3 point, NavMeshInstance? instance, int polygon, out NavLocation location)
+    {
+        location = default;
+        if (instance is not { Removed: false } || polygon < 0 || polygon >= instance.Data.PolygonCount)
+        {
+            return false;
+        }
+
+        var mesh = instance.Data;
+        var local = point - instance.Offset;
+        var flat = NavGeometry.Flat(local);
+        var ring = mesh.Ring(polygon);
+        if (MathF.Abs(local.Y - mesh.HeightOf(polygon)) > HintHeightTolerance || !NavGeometry.Contains(ring, flat, 0f)
+            || NavGeometry.DistanceToBoundary(ring, flat) <= NavGeometry.Tolerance)
+        {
+            return false;
+        }
+
+        location = new NavLocation(instance, polygon, NavGeometry.Lift(flat, mesh.HeightOf(polygon)) + instance.Offset);
         return true;
     }
 
