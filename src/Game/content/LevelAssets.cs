@@ -5,7 +5,7 @@ namespace ArcherClan.Game.Content;
 
 /// <summary>
 /// The level assets as the game manager takes them: one <see cref="LevelConfig"/> per level file with its navigation mesh
-/// baked, the game constants, and one template per piece file. Read once per run and handed to the game manager.
+/// (baked when first read), the game constants, and one template per piece file. Read once per run and handed to the game manager.
 /// </summary>
 public sealed partial class LevelAssets
 {
@@ -33,7 +33,7 @@ public sealed partial class LevelAssets
     public IReadOnlyDictionary<string, Template> Pieces { get; }
 
     /// <summary>
-    /// Reads every level, piece and the game constants and bakes each level's navigation mesh. Throws
+    /// Reads every level, piece and the game constants; each level's navigation mesh is baked when it is first read. Throws
     /// <see cref="ContentException"/> listing every problem, each naming its file, when any asset is refused, including a
     /// level whose piece is missing or a piece whose clan template <paramref name="clans"/> (by default the game's "AIClan") does not know.
     /// </summary>
@@ -52,7 +52,7 @@ public sealed partial class LevelAssets
         return new LevelAssets(store, levels, catalog.GameConstant.LoopStart(levels.Count), constant, pieces);
     }
 
-    /// <summary>The level with its pieces' templates and its baked mesh; throws <see cref="ContentException"/> naming the level file and the piece when a piece has no template.</summary>
+    /// <summary>The level with its pieces' templates and its mesh, baked on first read; throws <see cref="ContentException"/> naming the level file and the piece when a piece has no template.</summary>
     public static LevelConfig ToLevelConfig(LevelAsset level, IReadOnlyDictionary<string, Template> pieces)
     {
         var config = new LevelConfig { numberOfBots = level.NumberOfBots };
@@ -73,7 +73,7 @@ public sealed partial class LevelAssets
             });
         }
 
-        config.NavMeshData = Bake(level);
+        config.BakeWhenFirstRead(() => Bake(level));
         return config;
     }
 

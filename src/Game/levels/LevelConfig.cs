@@ -12,11 +12,39 @@ public sealed partial class LevelConfig
     /// <summary>The pieces of the level, in build order.</summary>
     public List<LevelObjectConfig> LevelObjects = [];
 
-    /// <summary>The walkable surface of the whole level, installed before the level is built; null for a level without one.</summary>
-    public NavMeshData? NavMeshData;
+    private NavMeshData? m_NavMeshData;
+    private Func<NavMeshData>? m_Bake;
+
+    /// <summary>The walkable surface of the whole level, installed before the level is built; null for a level without one. A bake handed to <see cref="BakeWhenFirstRead"/> runs on the first read.</summary>
+    public NavMeshData? NavMeshData
+    {
+        get
+        {
+            if (m_Bake is { } bake)
+            {
+                m_Bake = null;
+                m_NavMeshData = bake();
+            }
+
+            return m_NavMeshData;
+        }
+
+        set
+        {
+            m_Bake = null;
+            m_NavMeshData = value;
+        }
+    }
 
     /// <summary>Archers the player's clan starts with.</summary>
     public int numberOfBots;
+
+    /// <summary>Leaves the mesh to <paramref name="bake"/> until it is first read, so that a run bakes only the levels it plays.</summary>
+    public void BakeWhenFirstRead(Func<NavMeshData> bake)
+    {
+        m_NavMeshData = null;
+        m_Bake = bake;
+    }
 
     /// <summary>Where one piece goes under the level root.</summary>
     public sealed class LevelObjectConfig
