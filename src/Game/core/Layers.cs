@@ -11,7 +11,8 @@ public static class Layers
     public const int DeadArcher = 17;
     public const int Door = 18;
 
-    public static int Mask(params int[] layers)
+    /// <summary>The ray-cast mask of <paramref name="layers"/>; the span keeps calls free of allocation.</summary>
+    public static int Mask(params ReadOnlySpan<int> layers)
     {
         var mask = 0;
         foreach (var layer in layers)
