@@ -98,7 +98,7 @@ public sealed partial class Animator
         for (var i = 0; i < anyState.Count; i++)
         {
             var t = anyState[i];
-            if ((t.To != state || t.CanTransitionToSelf) && CanTake(t))
+            if (t.To != state && CanTake(t))
             {
                 Take(t);
                 return true;
@@ -199,7 +199,7 @@ public sealed partial class Animator
         for (var i = 0; i < transitions.Count; i++)
         {
             var t = transitions[i];
-            if (!t.HasExitTime || (t.From is null && t.To == state && !t.CanTransitionToSelf))
+            if (!t.HasExitTime || (t.From is null && t.To == state))
             {
                 continue;
             }

@@ -60,14 +60,8 @@ public sealed partial class Animator : Component
     /// <summary>Normalised time of <see cref="PreviousState"/>; 0 when there is none.</summary>
     public float PreviousNormalizedTime => PreviousState is null ? 0f : _previousNormalized;
 
-    /// <summary>The point of the previous clip to draw, 0..1; 0 when there is none.</summary>
-    public float PreviousClipPosition => PreviousState?.ClipPosition(PreviousNormalizedTime) ?? 0f;
-
     /// <summary>Weight of the current state in the pose, 0..1; 1 outside a crossfade, when the previous state weighs 1 − this.</summary>
     public float BlendWeight => PreviousState is null ? 1f : Math.Clamp(_blendElapsed / _blendDuration, 0f, 1f);
-
-    /// <summary>True during a crossfade.</summary>
-    public bool IsInTransition => PreviousState is not null;
 
     /// <summary>Sets a float parameter; an unknown name is logged and ignored.</summary>
     public void SetFloat(string parameter, float value)
@@ -139,16 +133,6 @@ public sealed partial class Animator : Component
         }
 
         (_handlers[index] ??= []).Add(handler);
-    }
-
-    /// <summary>Unbinds a handler bound with <see cref="AddEventHandler"/>.</summary>
-    public void RemoveEventHandler(string eventName, Action handler)
-    {
-        var index = Controller.FindEventName(eventName);
-        if (index >= 0)
-        {
-            _handlers[index]?.Remove(handler);
-        }
     }
 
     protected internal override void OnFrame() => Advance(Time.DeltaTime);

@@ -32,9 +32,6 @@ public sealed class AnimatorTransition
     /// <summary>Crossfade length in seconds; 0 switches at once.</summary>
     public float Duration { get; private set; }
 
-    /// <summary>For a transition from any state: whether it may re-enter the state the animator is in (default false).</summary>
-    public bool CanTransitionToSelf { get; private set; }
-
     /// <summary>Needs the float <paramref name="parameter"/> to be above <paramref name="threshold"/>.</summary>
     public AnimatorTransition WhenGreater(string parameter, float threshold) =>
         AddCondition(parameter, AnimatorParameterKind.Float, AnimatorConditionMode.Greater, threshold);
@@ -63,14 +60,6 @@ public sealed class AnimatorTransition
         _controller.CheckEditable();
         ArgumentOutOfRangeException.ThrowIfNegative(seconds);
         Duration = seconds;
-        return this;
-    }
-
-    /// <summary>Lets a transition from any state re-enter the current state.</summary>
-    public AnimatorTransition AllowTransitionToSelf()
-    {
-        _controller.CheckEditable();
-        CanTransitionToSelf = true;
         return this;
     }
 

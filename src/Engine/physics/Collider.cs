@@ -44,9 +44,6 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider belongs to; null while it is static or not in the world.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Owner;
 
-    /// <summary>True while the collider is part of the physics world.</summary>
-    public bool IsInWorld => Body is not null;
-
     internal PhysicsBody? Body { get; set; }
 
     internal ColliderShape? Shape { get; set; }

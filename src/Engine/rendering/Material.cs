@@ -63,8 +63,6 @@ public sealed class Material
     /// <summary>The colour property <paramref name="property"/>; transparent black when the material has none of that name.</summary>
     public Color GetColor(string property) => _colors.TryGetValue(property, out var c) ? c : Color.Clear;
 
-    public bool TryGetColor(string property, out Color color) => _colors.TryGetValue(property, out color);
-
     /// <summary>Sets (or adds) the texture property <paramref name="property"/>; null clears the texture but keeps the property.</summary>
     public void SetTexture(string property, Texture? texture)
     {

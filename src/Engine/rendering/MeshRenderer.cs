@@ -42,9 +42,6 @@ public sealed class MeshRenderer : Component
         set => _materials = value is null ? [] : (Material[])value.Clone();
     }
 
-    /// <summary>Number of materials; slot i of a model part uses material i (the last one when the list is shorter).</summary>
-    public int MaterialCount => _materials.Length;
-
     /// <summary>While set, every part is drawn in this colour instead of its material's (a hit flash); the materials stay as they are.</summary>
     public Color? ColorOverride { get; set; }
 

@@ -25,7 +25,4 @@ public struct Particle
 
     /// <summary>Seconds it lives in all.</summary>
     public float Lifetime;
-
-    /// <summary>Age over lifetime, 0..1.</summary>
-    public readonly float NormalizedAge => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;
 }

@@ -50,9 +50,6 @@ public abstract class Tween
     /// <summary>True while the tween is active and neither it nor its sequence is paused.</summary>
     public bool IsPlaying => IsActive && !IsPaused && (Owner is null || Owner.IsPlaying);
 
-    /// <summary>Passes finished so far.</summary>
-    public int CompletedLoops => _loop;
-
     /// <summary>The sequence that plays this tween, or null when it runs by itself.</summary>
     public Sequence? Owner { get; internal set; }
 

@@ -66,17 +66,6 @@ public sealed class TweenRunner(GameEngine engine) : EngineSystem(engine)
         return sequence;
     }
 
-    /// <summary>Ends every tween without completing it.</summary>
-    public void KillAll()
-    {
-        foreach (var t in _tweens)
-        {
-            t.End();
-        }
-
-        _tweens.Clear();
-    }
-
     protected internal override void FrameAdvance(float dt)
     {
         // Tweens made by completion callbacks start in the next frame.

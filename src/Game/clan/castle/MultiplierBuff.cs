@@ -24,9 +24,6 @@ public sealed class MultiplierBuff : Behaviour, ICameraTarget
     private BotClanBrain? m_botClanBrain;
     private int existingNumberOfBots;
 
-    /// <summary>True once an archer has gone through.</summary>
-    public bool HaveMultiplied => m_haveMultiplied;
-
     /// <summary>The sign of the gate: "x2" for a factor, "+3" for added archers.</summary>
     public string SignText => multiplier ? $"x{multiplierNumber}" : $"+{multiplierNumber}";
 

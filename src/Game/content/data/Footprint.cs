@@ -38,17 +38,4 @@ internal readonly struct Footprint
         var localZ = (dx * _sin) + (dz * _cos);
         return MathF.Abs(localX) <= _half.X && MathF.Abs(localZ) <= _half.Y;
     }
-
-    public static bool AnyContains(Footprint[] footprints, float x, float z)
-    {
-        foreach (var footprint in footprints)
-        {
-            if (footprint.Contains(x, z))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 }
