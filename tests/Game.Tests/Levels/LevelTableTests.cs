@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
 using ArcherClan.Game.Content;
 
 namespace ArcherClan.Game.Tests.Levels;
@@ -29,6 +30,27 @@ public sealed class LevelTableTests(LevelTablePass pass) : IClassFixture<LevelTa
             Assert.True(careful.PeakArchers >= s.StartArchers && careful.PeakArchers <= s.MostArchers, $"{at}: at most {careful.PeakArchers} archers, data allows {s.StartArchers} to {s.MostArchers}");
             Assert.True(careful.Archers is >= 1 && careful.Archers <= careful.PeakArchers, at);
             Assert.True(row.Rush is null || row.Rush.Errors == 0, $"level {s.Number} rushed: {row.Rush}");
+        }
+    }
+
+    // The levels built so that walking on through their clans loses them (assets/README.md, "The fight").
+    private static readonly int[] BuiltAgainstRushing = [1, 2, 3];
+
+    [Fact]
+    public void Rushing_loses_each_level_built_against_it_and_a_clan_at_the_door_with_42_archers_takes_the_castle()
+    {
+        foreach (var row in pass.Rows)
+        {
+            var (s, careful, rush) = (row.Summary, row.Careful, row.Rush);
+            if (BuiltAgainstRushing.Contains(s.Number))
+            {
+                Assert.True(s.Clans >= 2, $"level {s.Number} has {s.Clans} clans");
+                Assert.True(rush is { Result: "lost", Errors: 0 }, $"level {s.Number} rushed: {rush}");
+            }
+
+            // Two archers a row: the full march, and the capture, takes 42. Levels 2 and 3 are built to offer it.
+            Assert.True(careful.CastleCaptured == careful.Archers >= 2 * BotClanBrain.MaxDoorRows, $"level {s.Number}: {careful}");
+            Assert.True(careful.CastleCaptured || s.Number is not (2 or 3), $"level {s.Number} offers the capture: {careful}");
         }
     }
 
