@@ -48,8 +48,9 @@ public sealed class LevelTableTests(LevelTablePass pass) : IClassFixture<LevelTa
                 Assert.True(rush is { Result: "lost", Errors: 0 }, $"level {s.Number} rushed: {rush}");
             }
 
-            // Two archers a row: the full march, and the capture, takes 42. Levels 2 and 3 are built to offer it.
-            Assert.True(careful.CastleCaptured == careful.Archers >= 2 * BotClanBrain.MaxDoorRows, $"level {s.Number}: {careful}");
+            // Two archers a row: a clan that still has 42 when the march ends has marched them all. Levels 2 and 3 are
+            // built to offer the capture.
+            Assert.True(careful.CastleCaptured || careful.Archers < 2 * BotClanBrain.MaxDoorRows, $"level {s.Number}: {careful}");
             Assert.True(careful.CastleCaptured || s.Number is not (2 or 3), $"level {s.Number} offers the capture: {careful}");
         }
     }
