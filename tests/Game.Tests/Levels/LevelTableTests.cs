@@ -45,7 +45,7 @@ public sealed class LevelTableTests(LevelTablePass pass) : IClassFixture<LevelTa
             if (BuiltAgainstRushing.Contains(s.Number))
             {
                 Assert.True(s.Clans >= 2, $"level {s.Number} has {s.Clans} clans");
-                Assert.True(rush is { Result: "lost", Errors: 0 }, $"level {s.Number} rushed: {rush}");
+                Assert.True(rush is { Result: RunResult.Lost, Errors: 0 }, $"level {s.Number} rushed: {rush}");
             }
 
             // Two archers a row: a clan that still has 42 when the march ends has marched them all. Levels 2 and 3 are

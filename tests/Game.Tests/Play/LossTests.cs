@@ -53,7 +53,7 @@ public class LossTests
     private static FightTally PlayUntilOver(PlayWorld play)
     {
         var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
-        while (tracker.Result == "running" && play.Engine.Time.Time < 60f)
+        while (tracker.Result == RunResult.Running && play.Engine.Time.Time < 60f)
         {
             play.Advance(0.5f);
         }
