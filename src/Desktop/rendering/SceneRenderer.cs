@@ -47,6 +47,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         Stats.Reset();
         Raylib.ClearBackground(list.Background);
+        DrawSky(list.Background, list.Lighting.FogColor);
         Shader.Apply(list.Lighting, list.Camera.Position);
         Begin3D(list.Camera);
         list.Meshes.Draw(Shader, Meshes, Stats, Instancing);
@@ -105,6 +106,17 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
+    }
+
+    // Wherever the world leaves the view open, the sky deepens upward from the haze at the horizon (the fog's colour),
+    // so distant ground fades into it instead of meeting a flat backdrop.
+    private void DrawSky(Color zenith, Vector3 fog)
+    {
+        var haze = new Color((byte)(Math.Clamp(fog.X, 0f, 1f) * 255f), (byte)(Math.Clamp(fog.Y, 0f, 1f) * 255f), (byte)(Math.Clamp(fog.Z, 0f, 1f) * 255f), (byte)255);
+        var top = ColorConvert.Shade(zenith, -0.25f);
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), top, haze);
+        Rlgl.DrawRenderBatchActive();
+        Stats.AddDrawCalls(1);
     }
 
     private static Vector3 Lift(Vector3 p) => new(p.X, p.Y + ShadowLift, p.Z);

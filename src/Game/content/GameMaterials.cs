@@ -16,6 +16,13 @@ public sealed class GameMaterials
     public const string FlameInner = "FlameInner";
     public const string WarningYellow = "WarningYellow";
     public const string WarningDark = "WarningDark";
+    public const string Skin = "Skin";
+    public const string BowString = "BowString";
+    public const string Gunmetal = "Gunmetal";
+    public const string CrateBand = "CrateBand";
+    public const string WallCap = "WallCap";
+    public const string RockLight = "RockLight";
+    public const string TreeDark = "TreeDark";
 
     private static readonly ConditionalWeakTable<GameEngine, GameMaterials> ByEngine = [];
 
@@ -44,6 +51,15 @@ public sealed class GameMaterials
         (FlameInner, Hex("#FFD83A")),
         (WarningYellow, Hex("#F2C230")),
         (WarningDark, Hex("#26242B")),
+
+        // Figures and obstacle details.
+        (Skin, Hex("#F0C8A0")),
+        (BowString, Hex("#EDE6D6")),
+        (Gunmetal, Hex("#3B3F46")),
+        (CrateBand, Hex("#6E4A22")),
+        (WallCap, Hex("#6F665E")),
+        (RockLight, Hex("#A9ABB0")),
+        (TreeDark, Hex("#245F2D")),
     ];
 
     private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);

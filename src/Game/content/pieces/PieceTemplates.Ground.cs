@@ -6,10 +6,37 @@ namespace ArcherClan.Game.Content;
 
 public static partial class PieceTemplates
 {
+    // Each look is a unit model stretched to its box: two tiers of crown over a trunk; a wall with a darker coping; a
+    // boulder with smaller stones against it; a crate with dark bands along its edges.
     private static readonly Model TreeModel = new("Tree",
     [
-        PieceParts.Part("Crown", PrimitiveKind.Cone, new Vector3(0f, 0.15f, 0f), new Vector3(1f, 0.7f, 1f)),
-        PieceParts.Part("Trunk", PrimitiveKind.Cylinder, new Vector3(0f, -0.3f, 0f), new Vector3(0.2f, 0.4f, 0.2f), slot: 1),
+        PieceParts.Part("CrownLow", PrimitiveKind.Cone, new Vector3(0f, 0.02f, 0f), new Vector3(1f, 0.5f, 1f), slot: 2),
+        PieceParts.Part("Crown", PrimitiveKind.Cone, new Vector3(0f, 0.25f, 0f), new Vector3(0.75f, 0.5f, 0.75f)),
+        PieceParts.Part("Trunk", PrimitiveKind.Cylinder, new Vector3(0f, -0.35f, 0f), new Vector3(0.2f, 0.3f, 0.2f), slot: 1),
+    ]);
+
+    private static readonly Model WallModel = new("Wall",
+    [
+        PieceParts.Part("Body", PrimitiveKind.Cube, new Vector3(0f, -0.06f, 0f), new Vector3(1f, 0.88f, 1f)),
+        PieceParts.Part("Coping", PrimitiveKind.Cube, new Vector3(0f, 0.44f, 0f), new Vector3(1.04f, 0.12f, 1.08f), slot: 1),
+    ]);
+
+    private static readonly Model RockModel = new("Rock",
+    [
+        PieceParts.Part("Boulder", PrimitiveKind.Sphere, new Vector3(-0.05f, -0.05f, 0f), new Vector3(0.95f, 0.9f, 0.95f)),
+        PieceParts.Part("Stone", PrimitiveKind.Sphere, new Vector3(0.28f, -0.15f, -0.25f), new Vector3(0.5f, 0.45f, 0.5f), slot: 1),
+        PieceParts.Part("Pebble", PrimitiveKind.Sphere, new Vector3(-0.3f, -0.3f, 0.3f), new Vector3(0.35f, 0.3f, 0.35f), slot: 1),
+    ]);
+
+    private static readonly Model CrateModel = new("Crate",
+    [
+        PieceParts.Part("Box", PrimitiveKind.Cube, Vector3.Zero, new Vector3(0.96f, 0.96f, 0.96f)),
+        PieceParts.Part("BandTop", PrimitiveKind.Cube, new Vector3(0f, 0.44f, 0f), new Vector3(1f, 0.12f, 1f), slot: 1),
+        PieceParts.Part("BandBottom", PrimitiveKind.Cube, new Vector3(0f, -0.44f, 0f), new Vector3(1f, 0.12f, 1f), slot: 1),
+        PieceParts.Part("PostA", PrimitiveKind.Cube, new Vector3(0.44f, 0f, 0.44f), new Vector3(0.12f, 1f, 0.12f), slot: 1),
+        PieceParts.Part("PostB", PrimitiveKind.Cube, new Vector3(-0.44f, 0f, 0.44f), new Vector3(0.12f, 1f, 0.12f), slot: 1),
+        PieceParts.Part("PostC", PrimitiveKind.Cube, new Vector3(0.44f, 0f, -0.44f), new Vector3(0.12f, 1f, 0.12f), slot: 1),
+        PieceParts.Part("PostD", PrimitiveKind.Cube, new Vector3(-0.44f, 0f, -0.44f), new Vector3(0.12f, 1f, 0.12f), slot: 1),
     ]);
 
     /// <summary>Ground boxes are static colliders on the ground layer, which taps and the clan's feet hit; the terrain around them is only drawn.</summary>
@@ -48,22 +75,19 @@ public static partial class PieceTemplates
     {
         foreach (var box in piece.Obstacles)
         {
-            var (label, kind) = box.Look switch
+            var (label, model, look) = box.Look switch
             {
-                ObstacleLook.Wall => ("Wall", PrimitiveKind.Cube),
-                ObstacleLook.Rock => ("Rock", PrimitiveKind.Sphere),
-                ObstacleLook.Crate => ("Crate", PrimitiveKind.Cube),
-                ObstacleLook.Tree => ("Tree", PrimitiveKind.Cube),
+                ObstacleLook.Wall => ("Wall", WallModel, new[] { materials.Get("Wall"), materials.Get(GameMaterials.WallCap) }),
+                ObstacleLook.Rock => ("Rock", RockModel, [materials.Get("Rock"), materials.Get(GameMaterials.RockLight)]),
+                ObstacleLook.Crate => ("Crate", CrateModel, [materials.Get("Crate"), materials.Get(GameMaterials.CrateBand)]),
+                ObstacleLook.Tree => ("Tree", TreeModel, [materials.Get("Tree"), materials.Get("Crate"), materials.Get(GameMaterials.TreeDark)]),
                 _ => throw new ArgumentOutOfRangeException(nameof(piece), box.Look, "Unknown obstacle look."),
             };
-            var obj = PieceParts.Shape(engine, label, root, kind, box.Center, box.Size, materials.Get(label), box.Yaw);
-            if (box.Look == ObstacleLook.Tree)
-            {
-                var renderer = obj.GetComponent<MeshRenderer>()!;
-                renderer.Mesh = null;
-                renderer.Model = TreeModel;
-                renderer.SharedMaterials = [materials.Get("Tree"), materials.Get("Crate")];
-            }
+            var obj = PieceParts.Shape(engine, label, root, PrimitiveKind.Cube, box.Center, box.Size, look[0], box.Yaw);
+            var renderer = obj.GetComponent<MeshRenderer>()!;
+            renderer.Mesh = null;
+            renderer.Model = model;
+            renderer.SharedMaterials = look;
 
             // The bake cuts the whole box out of the walkable ground; the collider fills the same box whatever the look.
             PieceParts.Solid(obj);

@@ -16,6 +16,9 @@ public static class EnemyUnitTemplate
     public const float CapsuleRadius = 0.4f;
     public const float CapsuleHeight = 1.8f;
 
+    /// <summary>Scale of the drawn figure over the collision body.</summary>
+    public const float FigureScale = 1.2f;
+
     /// <summary>The muzzle in the unit's frame: the end of the gun, ahead of the capsule so a shot never starts inside it.</summary>
     public static readonly Vector3 FirePoint = new(0.3f, 1.2f, 1.05f);
 
@@ -28,14 +31,20 @@ public static class EnemyUnitTemplate
 
     public static readonly Template Template = new("EnemyUnit", Build);
 
+    /// <summary>
+    /// A gunner whose outline differs from an archer's as well as its colour: a broad flat-topped body with a belt, a
+    /// round helmet with a brim over a skin-toned head, and a long dark gun held out in front.
+    /// </summary>
     private static readonly Model Figure = new("GunnerFigure",
     [
-        new ModelPart("Body", new Mesh(PrimitiveKind.Capsule, new Vector3(0.8f, 1.3f, 0.7f)), new Vector3(0f, 0.65f, 0f)),
-        new ModelPart("Head", new Mesh(PrimitiveKind.Sphere, new Vector3(0.5f)), new Vector3(0f, 1.5f, 0f)),
-        new ModelPart("Helmet", new Mesh(PrimitiveKind.Sphere, new Vector3(0.62f, 0.4f, 0.62f)), new Vector3(0f, 1.66f, 0f), 1),
-        new ModelPart("Brim", new Mesh(PrimitiveKind.Cylinder, new Vector3(0.8f, 0.05f, 0.8f)), new Vector3(0f, 1.55f, 0.04f), 1),
-        new ModelPart("Gun", new Mesh(PrimitiveKind.Cube, new Vector3(0.12f, 0.14f, 1.0f)), new Vector3(FirePoint.X, FirePoint.Y, FirePoint.Z - 0.5f), 1),
-        new ModelPart("Stock", new Mesh(PrimitiveKind.Cube, new Vector3(0.14f, 0.3f, 0.25f)), new Vector3(FirePoint.X, FirePoint.Y - 0.12f, FirePoint.Z - 0.95f), 1),
+        new ModelPart("Body", new Mesh(PrimitiveKind.Cylinder, new Vector3(0.92f, 1.2f, 0.78f)), new Vector3(0f, 0.6f, 0f)),
+        new ModelPart("Shoulders", new Mesh(PrimitiveKind.Cube, new Vector3(1.05f, 0.22f, 0.6f)), new Vector3(0f, 1.16f, 0f)),
+        new ModelPart("Belt", new Mesh(PrimitiveKind.Cylinder, new Vector3(0.96f, 0.12f, 0.82f)), new Vector3(0f, 0.72f, 0f), 1),
+        new ModelPart("Head", new Mesh(PrimitiveKind.Sphere, new Vector3(0.5f)), new Vector3(0f, 1.46f, 0f), 2),
+        new ModelPart("Helmet", new Mesh(PrimitiveKind.Sphere, new Vector3(0.66f, 0.44f, 0.66f)), new Vector3(0f, 1.62f, 0f), 1),
+        new ModelPart("Brim", new Mesh(PrimitiveKind.Cylinder, new Vector3(0.9f, 0.06f, 0.9f)), new Vector3(0f, 1.52f, 0.04f), 1),
+        new ModelPart("Gun", new Mesh(PrimitiveKind.Cube, new Vector3(0.16f, 0.18f, 1.2f)), new Vector3(FirePoint.X, FirePoint.Y, FirePoint.Z - 0.6f), 1),
+        new ModelPart("Stock", new Mesh(PrimitiveKind.Cube, new Vector3(0.16f, 0.34f, 0.28f)), new Vector3(FirePoint.X, FirePoint.Y - 0.14f, FirePoint.Z - 1.1f), 1),
     ]);
 
     /// <summary>Idle and walk by "Forward", fire on "Attack" (the firing event halfway through), fall on "Die".</summary>
@@ -78,11 +87,14 @@ public static class EnemyUnitTemplate
 
         var figure = engine.CreateObject("Figure", root.Transform);
         figure.Layer = Layers.EnemyUnit;
+
+        // Drawn a little larger than the body that collides, so that the figure reads on a phone's screen.
+        figure.Transform.LocalScale = new Vector3(FigureScale);
         var materials = GameMaterials.For(engine);
         figure.AddComponent(new MeshRenderer
         {
             Model = Figure,
-            SharedMaterials = [materials.Get("Enemy"), materials.Get("Rock")],
+            SharedMaterials = [materials.Get("Enemy"), materials.Get(GameMaterials.Gunmetal), materials.Get(GameMaterials.Skin)],
             CastsShadow = true,
             ShadowRadius = 0.55f,
         });
