@@ -47,7 +47,10 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         Stats.Reset();
         Raylib.ClearBackground(list.Background);
-        DrawSky(list.Background, list.Lighting.FogColor);
+        if (list.Lighting.FogDensity > 0f)
+        {
+            DrawSky(list.Background, list.Lighting.FogColor);
+        }
         Shader.Apply(list.Lighting, list.Camera.Position);
         Begin3D(list.Camera);
         list.Meshes.Draw(Shader, Meshes, Stats, Instancing);
@@ -109,7 +112,7 @@ internal sealed partial class SceneRenderer : IDisposable
     }
 
     // Wherever the world leaves the view open, the sky deepens upward from the haze at the horizon (the fog's colour),
-    // so distant ground fades into it instead of meeting a flat backdrop.
+    // so distant ground fades into it instead of meeting a flat backdrop. Without fog there is no haze: the clear colour stays.
     private void DrawSky(Color zenith, Vector3 fog)
     {
         var haze = new Color((byte)(Math.Clamp(fog.X, 0f, 1f) * 255f), (byte)(Math.Clamp(fog.Y, 0f, 1f) * 255f), (byte)(Math.Clamp(fog.Z, 0f, 1f) * 255f), (byte)255);
