@@ -151,9 +151,10 @@ internal sealed partial class WindowHost
 
     private void PollKeys()
     {
-        foreach (var (key, action) in HostKeyMap.All)
+        // raylib queues every key press of the frame, so a key tapped within one frame still counts; its state would miss it.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (!Raylib.IsKeyPressed(key))
+            if (HostKeyMap.ActionFor(key) is not { } action)
             {
                 continue;
             }

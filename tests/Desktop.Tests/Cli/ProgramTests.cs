@@ -128,37 +128,12 @@ public sealed class ProgramTests : IDisposable
     [WindowFact]
     public void A_quick_click_on_the_start_button_starts_the_game_and_closing_the_window_ends_the_run_cleanly()
     {
-        using var driver = X11Driver.TryOpen();
-        Assert.True(driver is not null, "the window tests need libX11 and libXtst");
-        var data = Path.Combine(_dir, "data");
-        var report = Path.Combine(_dir, "report.json");
         var shot = Path.Combine(_dir, "last.png");
-        using var run = ProgramRun.Start(null, "--seconds", "60", "--level", "2", "--data-dir", data, "--report", report, "--screenshot", shot);
-        var window = driver.FindWindow("Archer Clan", TimeSpan.FromSeconds(30));
-        Assert.NotEqual(0, window);
+        var report = PlayInTheWindow("played", shot, (_, _) => { });
 
-        // The level start reaches analytics.jsonl as the game scene loads; its start screen's button sits low in the window.
-        var analytics = Path.Combine(data, "analytics.jsonl");
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!(File.Exists(analytics) && File.ReadAllText(analytics).Contains("Level-2", StringComparison.Ordinal)) && waited.Elapsed.TotalSeconds < 30)
-        {
-            Thread.Sleep(50);
-        }
-
-        Thread.Sleep(1000);
-        driver.QuickClick(window, 288, 800);
-        Thread.Sleep(1000);
-        driver.RequestClose(window);
-        var (code, output, error) = run.Finish();
-
-        Assert.True(code == 0, output + error);
-        using (var json = JsonDocument.Parse(File.ReadAllText(report)))
-        {
-            Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < 30, "the run went on after the window was closed");
-            Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
-        }
-
-        using (var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json"))))
+        Assert.True(report.GetProperty("gameSeconds").GetDouble() < 30, "the run went on after the window was closed");
+        Assert.Equal(0, report.GetProperty("errors").GetInt32());
+        using (var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "played", "settings.json"))))
         {
             Assert.Equal(2, settings.RootElement.GetProperty("KEY_CURRENT_LEVEL_NULBER").GetInt32());
         }
@@ -174,6 +149,61 @@ public sealed class ProgramTests : IDisposable
         {
             Raylib_cs.Raylib.UnloadImage(image);
         }
+    }
+
+    [WindowFact]
+    public void A_tap_under_the_pause_banner_never_walks_the_clan_while_the_same_tap_unpaused_does()
+    {
+        static void Tap(X11Driver driver, nint window) => driver.QuickClick(window, 288, 250);
+
+        var walked = PlayInTheWindow("unpaused", null, Tap);
+        var paused = PlayInTheWindow("paused", null, (driver, window) =>
+        {
+            driver.QuickKey("Escape");
+            Thread.Sleep(300);
+            Tap(driver, window);
+            Thread.Sleep(300);
+            driver.QuickKey("Escape");
+        });
+
+        Assert.True(walked.GetProperty("clanDistance").GetDouble() > 1, "the tap without a pause did not walk the clan");
+        Assert.Equal(0, paused.GetProperty("clanDistance").GetDouble());
+    }
+
+    /// <summary>
+    /// Starts level 2 in the window, clicks its start button quickly once the start screen is up, does
+    /// <paramref name="then"/>, lets it play a second and closes the window; returns the run report.
+    /// </summary>
+    private JsonElement PlayInTheWindow(string name, string? screenshot, Action<X11Driver, nint> then)
+    {
+        using var driver = X11Driver.TryOpen();
+        Assert.True(driver is not null, "the window tests need libX11 and libXtst");
+        var data = Path.Combine(_dir, name);
+        var report = Path.Combine(_dir, name + ".json");
+        string[] args = ["--seconds", "60", "--level", "2", "--data-dir", data, "--report", report];
+        using var run = ProgramRun.Start(null, screenshot is null ? args : [.. args, "--screenshot", screenshot]);
+        var window = driver.FindWindow("Archer Clan", TimeSpan.FromSeconds(30));
+        Assert.NotEqual(0, window);
+
+        // The level start reaches analytics.jsonl as the game scene loads; its start screen's button sits low in the window.
+        var analytics = Path.Combine(data, "analytics.jsonl");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(analytics) && File.ReadAllText(analytics).Contains("Level-2", StringComparison.Ordinal)) && waited.Elapsed.TotalSeconds < 30)
+        {
+            Thread.Sleep(50);
+        }
+
+        Thread.Sleep(1000);
+        driver.QuickClick(window, 288, 800);
+        Thread.Sleep(500);
+        then(driver, window);
+        Thread.Sleep(1000);
+        driver.RequestClose(window);
+        var (code, output, error) = run.Finish();
+
+        Assert.True(code == 0, output + error);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        return json.RootElement.Clone();
     }
 
     private static string Describe(string line)

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace ArcherClan.Desktop.Tests.Support;
 
 /// <summary>
-/// Drives another program's window on the X server as a player and a window manager would: a click through the
-/// XTEST extension, and the close request the window manager sends when its close button is pressed.
+/// Drives another program's window on the X server as a player and a window manager would: clicks and keys through
+/// the XTEST extension, and the close request the window manager sends when its close button is pressed.
 /// </summary>
 internal sealed partial class X11Driver : IDisposable
 {
@@ -81,6 +81,15 @@ internal sealed partial class X11Driver : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>Presses and releases the key with this X key name ("Escape") at once.</summary>
+    public void QuickKey(string name)
+    {
+        var code = XKeysymToKeycode(_display, XStringToKeysym(name));
+        XTestFakeKeyEvent(_display, code, 1, 0);
+        XTestFakeKeyEvent(_display, code, 0, 0);
+        XFlush(_display);
+    }
+
     /// <summary>Asks the window to close, as its close button does.</summary>
     public void RequestClose(nint window)
     {
@@ -127,6 +136,15 @@ internal sealed partial class X11Driver : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XStringToKeysym(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, nint keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, ulong delay);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
