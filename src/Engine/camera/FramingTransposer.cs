@@ -74,8 +74,10 @@ public sealed class FramingTransposer : Component
         var essentialWeight = 0f;
         if (FitGroup && group is not null && camera is not null && lens.IsOpen)
         {
-            foreach (var member in group.Members)
+            var members = group.Members;
+            for (var i = 0; i < members.Count; i++)
             {
+                var member = members[i];
                 if (!member.Counts)
                 {
                     continue;
