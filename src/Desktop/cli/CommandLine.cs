@@ -15,6 +15,9 @@ internal static class CommandLine
     /// <summary>The longest run --seconds asks for: about eleven and a half days.</summary>
     public const double MaxSeconds = 1_000_000;
 
+    /// <summary>The most levels --levels plays in one run.</summary>
+    public const int MaxLevels = 10_000;
+
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error, GameRunner.Run);
 
     /// <summary>Parses <paramref name="args"/> and hands the options to <paramref name="run"/>; returns the exit code.</summary>
@@ -74,6 +77,7 @@ internal static class CommandLine
             HelpName = "careful|rush",
             Arity = ArgumentArity.ZeroOrOne,
         };
+        var levels = new Option<string?>("--levels") { Description = "With --autoplay: play K levels in a row in one run, pressing Next after a win and Retry after a loss, then quit.", HelpName = "K" };
         var level = new Option<string?>("--level") { Description = "Store N as the current level before the game scene loads.", HelpName = "N" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Directory for settings, analytics, the log and screenshots (default: the user's data directory).", HelpName = "DIR" };
         var report = new Option<string?>("--report") { Description = "Write the run report (JSON) to FILE at exit, or to standard output with '-'.", HelpName = "FILE" };
@@ -91,6 +95,7 @@ internal static class CommandLine
         var assets = new Option<string?>("--assets") { Description = "Read the assets from DIR instead of the folder beside the program.", HelpName = "DIR" };
 
         seconds.Validators.Add(r => Check(r, "--seconds", $"a number of seconds, 0 to {MaxSeconds}", v => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && d <= MaxSeconds));
+        levels.Validators.Add(r => Check(r, "--levels", $"a number of levels, 1 to {MaxLevels}", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= MaxLevels));
         level.Validators.Add(r => Check(r, "--level", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
         overview.Validators.Add(r => Check(r, "--overview", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
         autoplay.Validators.Add(r => Check(r, "--autoplay", "'careful' or 'rush'", v => v is "careful" or "rush"));
@@ -105,7 +110,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Archer Clan: lead a clan of archers across a level, clear every enemy clan and take the castle.")
         {
-            headless, seconds, autoplay, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, demoArchers, levelsTable, overview, assets, verbose,
+            headless, seconds, autoplay, levels, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, demoArchers, levelsTable, overview, assets, verbose,
         };
 
         read = r => new RunOptions
@@ -115,6 +120,7 @@ internal static class CommandLine
             Autoplay = r.GetResult(autoplay) is not null,
             AutoplayMode = r.GetValue(autoplay) == "rush" ? AutoPlayMode.Rush : AutoPlayMode.Careful,
             Level = ParseInt(r.GetValue(level)),
+            Levels = ParseInt(r.GetValue(levels)),
             DataDirectory = r.GetValue(dataDir),
             ReportPath = r.GetValue(report),
             ScreenshotPath = r.GetValue(screenshot),

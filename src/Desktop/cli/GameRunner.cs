@@ -86,8 +86,12 @@ internal static class GameRunner
     {
         var engine = session.Engine;
         var status = GameLaunch.Status(engine);
+        var tracker = engine.FindFirstOfType<RunTracker>();
         return new RunReport
         {
+            LevelsWon = tracker?.LevelsWon ?? 0,
+            LevelsLost = tracker?.LevelsLost ?? 0,
+            HeapBytesAtLevelStart = stats.HeapBytesAtLevelStart.Count > 0 ? stats.HeapBytesAtLevelStart : null,
             Level = status.Level,
             Result = status.Result.ReportName(),
             Archers = status.Archers,

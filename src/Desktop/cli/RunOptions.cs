@@ -17,6 +17,9 @@ internal sealed record RunOptions
 
     public int? Level { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: levels to play in a row before the run ends; null for one level and its result screen.</summary>
+    public int? Levels { get; init; }
+
     public string? DataDirectory { get; init; }
 
     /// <summary>Path of the run report, "-" for standard output, null for none.</summary>

@@ -22,6 +22,9 @@ internal sealed class FrameStats
 
     public int Frames => _frames;
 
+    /// <summary>With --levels: the managed heap after a full collection as each level began, less the frame times held here, in bytes.</summary>
+    public List<long> HeapBytesAtLevelStart { get; } = [];
+
     public void BeginFrame()
     {
         _startBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -74,6 +77,9 @@ internal sealed class FrameStats
 
     /// <summary>Frame times held for the percentiles.</summary>
     internal int SamplesKept => _frameMs.Count;
+
+    /// <summary>Bytes of the frame times held: the part of the heap that is this record, not the game.</summary>
+    internal long SampleBytes => (long)_frameMs.Capacity * sizeof(double);
 
     private static double Percentile(double[] sorted, double p)
     {

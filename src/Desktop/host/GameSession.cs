@@ -65,7 +65,7 @@ internal sealed class GameSession : IDisposable
 
         if (options.Autoplay && !options.Demo)
         {
-            GameLaunch.StartAutoplay(engine, options.AutoplayMode);
+            GameLaunch.StartAutoplay(engine, options.AutoplayMode, options.Levels ?? 0);
         }
         if (options.Level is int level)
         {

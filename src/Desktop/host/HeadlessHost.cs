@@ -1,4 +1,5 @@
 using ArcherClan.Desktop.Cli;
+using ArcherClan.Game.Content;
 
 namespace ArcherClan.Desktop.Host;
 
@@ -10,13 +11,16 @@ internal static class HeadlessHost
     /// <summary>Game seconds a headless run lasts when the command line gives no --seconds.</summary>
     public const double DefaultSeconds = 300;
 
+    /// <summary>Game seconds allowed per level with --levels when the command line gives no --seconds.</summary>
+    public const double SecondsPerLevel = 600;
+
     /// <summary>How many times slower than real time a headless run may go before it is cut off.</summary>
     private const double MaxSlowDown = 50;
 
     public static FrameStats Run(GameSession session, RunOptions options)
     {
         var engine = session.Engine;
-        var limit = options.Seconds ?? DefaultSeconds;
+        var limit = options.Seconds ?? (options.Autoplay && options.Levels is int levels ? levels * SecondsPerLevel : DefaultSeconds);
 
         // Half a frame of slack: summed 1/60 s steps fall a hair short of round numbers. The frame cap ends a
         // run whose game time stands still (time scale 0) instead of spinning for ever.
@@ -24,11 +28,19 @@ internal static class HeadlessHost
         var stats = new FrameStats();
         engine.MakeCurrent();
         engine.LoadSceneNow(0);
+        var tracker = options.Levels is null ? null : engine.FindFirstOfType<RunTracker>();
+        var levelsSeen = 0;
         for (long i = 0; engine.Time.Time + (FrameSeconds / 2) < limit && i < frameCap && !engine.QuitRequested; i++)
         {
             stats.BeginFrame();
             engine.Tick(FrameSeconds);
             stats.EndFrame(engine.Time.Time);
+            if (tracker is not null && tracker.LevelsStarted != levelsSeen)
+            {
+                // Between frames, so that the collection is not timed as frame work.
+                levelsSeen = tracker.LevelsStarted;
+                stats.HeapBytesAtLevelStart.Add(GC.GetTotalMemory(forceFullCollection: true) - stats.SampleBytes);
+            }
         }
 
         return stats;

@@ -45,6 +45,15 @@ internal sealed record RunReport
     /// <summary>The scene's state hash at exit (16 hex digits): the same build, seed and input give the same hash.</summary>
     public required string StateHash { get; init; }
 
+    /// <summary>Levels won and lost in the run.</summary>
+    public int LevelsWon { get; init; }
+
+    public int LevelsLost { get; init; }
+
+    /// <summary>With --levels, headless: the managed heap after a full collection as each level began, in bytes.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public IReadOnlyList<long>? HeapBytesAtLevelStart { get; init; }
+
     /// <summary>Draw calls per frame (median); windowed runs only.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? DrawCalls { get; init; }

@@ -42,11 +42,14 @@ public static class GameLaunch
         engine.KeepAcrossLoads(tracker);
     }
 
-    /// <summary>Adds the built-in player that presses start and taps its way along every level, as <paramref name="mode"/> says.</summary>
-    public static void StartAutoplay(GameEngine engine, AutoPlayMode mode = AutoPlayMode.Careful)
+    /// <summary>
+    /// Adds the built-in player that presses start and taps its way along every level, as <paramref name="mode"/> says;
+    /// with <paramref name="levels"/> above 0 it plays that many levels in a row, then quits.
+    /// </summary>
+    public static void StartAutoplay(GameEngine engine, AutoPlayMode mode = AutoPlayMode.Careful, int levels = 0)
     {
         var player = engine.CreateObject("AutoPlayer");
-        player.AddComponent(new AutoPlayer { Mode = mode });
+        player.AddComponent(new AutoPlayer { Mode = mode, LevelsToPlay = levels });
         engine.KeepAcrossLoads(player);
     }
 

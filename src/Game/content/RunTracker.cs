@@ -24,6 +24,14 @@ public sealed class RunTracker : Behaviour
     /// <summary>How the level being played stands.</summary>
     public RunResult Result { get; private set; }
 
+    /// <summary>Game scenes loaded so far: the levels begun, retries included.</summary>
+    public int LevelsStarted { get; private set; }
+
+    /// <summary>Levels won and lost so far in this run.</summary>
+    public int LevelsWon { get; private set; }
+
+    public int LevelsLost { get; private set; }
+
     /// <summary>Metres the player's clan brain has moved on the ground plane since the run began.</summary>
     public float ClanDistance { get; private set; }
 
@@ -65,6 +73,11 @@ public sealed class RunTracker : Behaviour
     private void OnSceneLoaded(int buildIndex)
     {
         Result = RunResult.Running;
+        if (buildIndex == GameScene.BuildIndex)
+        {
+            LevelsStarted++;
+        }
+
         Level = Math.Max(1, Engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1));
         _brain = Engine.FindFirstOfType<BotClanBrain>();
         if (_brain is not null)
@@ -84,6 +97,14 @@ public sealed class RunTracker : Behaviour
     {
         Result = data is true ? RunResult.Won : RunResult.Lost;
         _playing = false;
+        if (data is true)
+        {
+            LevelsWon++;
+        }
+        else
+        {
+            LevelsLost++;
+        }
     }
 
     private void CountView()

@@ -119,4 +119,31 @@ public class PlayTests
         Assert.True(first.Distance >= 100f, $"walked {first.Distance}");
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void The_built_in_player_plays_levels_in_a_row_retrying_a_loss_and_quits_after_the_last_result()
+    {
+        using var play = new PlayWorld();
+        GameLaunch.StartAutoplay(play.Engine, levels: 3);
+        var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
+        play.Advance(1f);
+        EventManager.Instance!.TriggerEvent(Events.OnGameOver, false);
+        play.Advance(4f);
+
+        Assert.Equal((2, 1), (tracker.LevelsStarted, GameController.Instance.CurrentLevelNumber));
+
+        for (var waited = 0; waited < 300 && tracker.LevelsStarted < 3; waited++)
+        {
+            play.Advance(1f);
+        }
+
+        Assert.Equal((3, 1, 2), (tracker.LevelsStarted, tracker.LevelsWon, GameController.Instance.CurrentLevelNumber));
+        play.Advance(1f);
+        EventManager.Instance!.TriggerEvent(Events.OnGameOver, false);
+        play.Advance(4f);
+
+        Assert.True(play.Engine.QuitRequested);
+        Assert.Equal(3, tracker.LevelsStarted);
+        Assert.Equal(0, play.Log.Count(LogLevel.Error));
+    }
 }

@@ -51,6 +51,11 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>Seconds the careful player lets the clan stand in its triangle after its target went out of sight.</summary>
     public float TargetGrace = 1.5f;
+    /// <summary>
+    /// Levels to play in a row: after each result the player presses Next (won) or Retry (lost) until this many
+    /// results are in, then asks the engine to quit. 0 plays one level and stays on its result screen.
+    /// </summary>
+    public int LevelsToPlay;
 
     private readonly NavPath _path = new();
     private readonly List<ButtonController> _buttons = [];
@@ -59,9 +64,17 @@ public sealed class AutoPlayer : Behaviour
     private readonly List<Debuff> _hazards = [];
     private float _nextTap;
     private float _lastTargetHeld = float.NegativeInfinity;
+    private bool _doorTapped;
 
     /// <summary>Taps made so far, for tests and reports.</summary>
     public int Taps { get; private set; }
+
+    /// <summary>Result screens seen so far.</summary>
+    public int Results { get; private set; }
+
+    protected override void OnEnable() => Engine.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => Engine.SceneLoaded -= OnSceneLoaded;
 
     protected override void OnFrame()
     {
@@ -71,7 +84,7 @@ public sealed class AutoPlayer : Behaviour
         }
 
         _nextTap = Time.Time + 0.5f;
-        if (TryPressStart())
+        if (TryPressButton(ButtonType.START_GAME) || (LevelsToPlay > 0 && TryNextLevel()) || _doorTapped)
         {
             return;
         }
@@ -88,7 +101,7 @@ public sealed class AutoPlayer : Behaviour
         var from = brain.Transform.Position;
         if (door is not null && level.AIClanCount == 0 && Vector3.Distance(from, door.Transform.Position) < DoorReach && Tap(camera, door.Transform.Position))
         {
-            _nextTap = float.MaxValue;
+            _doorTapped = true;
             return;
         }
 
@@ -257,21 +270,60 @@ public sealed class AutoPlayer : Behaviour
         return nearest;
     }
 
-    private bool TryPressStart()
+    // Each scene load is a fresh level: the door of the last one was tapped for good.
+    private void OnSceneLoaded(int buildIndex)
+    {
+        _nextTap = 0f;
+        _doorTapped = false;
+        _lastTargetHeld = float.NegativeInfinity;
+    }
+
+    /// <summary>On a result screen: counts the result, then presses Next or Retry, or quits once enough levels are played.</summary>
+    private bool TryNextLevel()
+    {
+        if (!FindButton(ButtonType.NEXT_GAME) && !FindButton(ButtonType.RELOAD_GAME))
+        {
+            return false;
+        }
+
+        Results++;
+        if (Results >= LevelsToPlay)
+        {
+            Engine.RequestQuit();
+            _nextTap = float.MaxValue;
+            return true;
+        }
+
+        return TryPressButton(ButtonType.NEXT_GAME) || TryPressButton(ButtonType.RELOAD_GAME);
+    }
+
+    private bool FindButton(ButtonType type) => ShownButton(type) is not null;
+
+    private bool TryPressButton(ButtonType type)
+    {
+        if (ShownButton(type) is not { } ui)
+        {
+            return false;
+        }
+
+        Engine.Input.FeedTap(ui.GetScreenRect().Center);
+        Taps++;
+        return true;
+    }
+
+    private UiButton? ShownButton(ButtonType type)
     {
         _buttons.Clear();
         Engine.FindAllOfType(_buttons, includeInactive: false);
         foreach (var button in _buttons)
         {
-            if (button.buttonType == ButtonType.START_GAME && button.menuButton is { } ui && ui.IsActiveAndEnabled)
+            if (button.buttonType == type && button.menuButton is { } ui && ui.IsActiveAndEnabled)
             {
-                Engine.Input.FeedTap(ui.GetScreenRect().Center);
-                Taps++;
-                return true;
+                return ui;
             }
         }
 
-        return false;
+        return null;
     }
 
     /// <summary>The point <paramref name="ahead"/> scene units along the path to <paramref name="goal"/>, but never nearer the goal than <paramref name="keepAway"/>.</summary>
