@@ -31,6 +31,14 @@ public class CatalogTests
         }
         """;
 
+    private const string TenfoldGates = """
+        "gates": [
+          { "position": [0, 0, 5], "width": 20, "kind": "multiply", "value": 10 },
+          { "position": [0, 0, 10], "width": 20, "kind": "multiply", "value": 10 },
+          { "position": [0, 0, 15], "width": 20, "kind": "multiply", "value": 10 }
+        ]
+        """;
+
     public static TheoryData<string, string?, string, string> BrokenSets => new()
     {
         { "levels/01.json", Level.Replace("\"road\"", "\"bridge\""), "levels/01.json: $.LevelObjects[0].LevelObject", "unknown piece \"bridge\"" },
@@ -48,6 +56,8 @@ public class CatalogTests
         { "game-constant.json", """{ "BotShootingDistance": 50, "loopLevelsFrom": 0 }""", "game-constant.json: $.loopLevelsFrom", "1 or more, not 0" },
         { "palettes/green.json", """{ "colorConfigs": [{ "Label": "Grass", "Color": "#00FF00" }], "fogColor": "#FFFFFF" }""", "palettes/green.json: $.colorConfigs[0].Label", "\"Grass\" is not in Korva/Palettes/Settings.json" },
         { "palettes/loop.json", """{ "palettesToLoop": ["green", "blue"] }""", "palettes/loop.json: $.palettesToLoop[1]", "unknown palette \"blue\"" },
+        { "pieces/road.json", Road.Replace("\"m_ListOfAIClans\"", TenfoldGates + ", \"m_ListOfAIClans\""), "levels/01.json: $.LevelObjects", "could reach 6000 archers" },
+        { "levels/01.json", Level.Replace("{ \"LevelObject\": \"road\" },", "{ \"LevelObject\": \"road\" }, { \"LevelObject\": \"road\", \"Position\": [9000, 0, 0] },"), "levels/01.json: $.LevelObjects", "more than the 2000000 square units" },
     };
 
     [Fact]

@@ -270,13 +270,8 @@ public sealed class AutoPlayer : Behaviour
         return nearest;
     }
 
-    // Each scene load is a fresh level: the door of the last one was tapped for good.
-    private void OnSceneLoaded(int buildIndex)
-    {
-        _nextTap = 0f;
-        _doorTapped = false;
-        _lastTargetHeld = float.NegativeInfinity;
-    }
+    // Each scene load is a fresh level with a door of its own.
+    private void OnSceneLoaded(int buildIndex) => _doorTapped = false;
 
     /// <summary>On a result screen: counts the result, then presses Next or Retry, or quits once enough levels are played.</summary>
     private bool TryNextLevel()

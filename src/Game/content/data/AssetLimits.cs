@@ -36,6 +36,12 @@ public static class AssetLimits
     /// <summary>Most archers a level starts with.</summary>
     public const int MaxStartingArchers = 100;
 
+    /// <summary>
+    /// Most archers a level may let the clan reach, counting every gate taken (additions first, then factors) and
+    /// every fallen enemy picked up: gates that multiply a large clan again and again would never end a frame.
+    /// </summary>
+    public const int MaxArchers = 1_000;
+
     /// <summary>Most units in one enemy clan.</summary>
     public const int MaxClanUnits = 100;
 

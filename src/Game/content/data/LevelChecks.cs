@@ -11,6 +11,7 @@ internal static class LevelChecks
     public static void Check(LevelAsset level, ProblemSink sink)
     {
         CheckScales(level, sink);
+        CheckClanGrowth(level, sink);
         var walkable = LevelLayout.WalkableBoxes(level);
         var obstacles = LevelLayout.ObstacleBoxes(level);
         CheckCastle(level, sink, walkable, obstacles);
@@ -32,6 +33,34 @@ internal static class LevelChecks
             {
                 sink.Add($"$.LevelObjects[{i}].Scale", $"piece \"{placed.Name}\" has boxes turned off a right angle, so its X and Z scales must be equal");
             }
+        }
+    }
+
+    private static void CheckClanGrowth(LevelAsset level, ProblemSink sink)
+    {
+        double added = level.NumberOfBots;
+        double factor = 1;
+        foreach (var placed in level.Pieces)
+        {
+            foreach (var gate in placed.Piece.Gates)
+            {
+                if (gate.Kind == GateKind.Multiply)
+                {
+                    factor *= gate.Value;
+                }
+                else
+                {
+                    added += gate.Value;
+                }
+            }
+
+            added += placed.Piece.ListOfAIClans.Sum(c => c.NumberOfAiBots);
+        }
+
+        var most = added * factor;
+        if (most > AssetLimits.MaxArchers)
+        {
+            sink.Add("$.LevelObjects", $"with every gate taken and every fallen enemy picked up the clan could reach {most:0} archers, more than the {AssetLimits.MaxArchers} a level may allow");
         }
     }
 
