@@ -1,6 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Clan;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Enemies;
 using ArcherClan.Game.Levels;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Castle;
@@ -22,10 +24,43 @@ public class LossTests
 
         var tally = PlayUntilOver(play);
 
+        // The last to fall is still playing its death clip; the first are already switched off.
+        var fallen = new List<Bot>();
+        play.Engine.FindAllOfType(fallen, includeInactive: true);
+        Assert.Equal(archers, fallen.Count(b => b.DeathCause == ArcherLoss.EnemyFire));
+        Assert.Contains(fallen, b => b.SceneObject.ActiveInHierarchy && b.Animator!.CurrentState.Name == ArcherTemplateNames.Die);
+
+        play.Advance(3f);
         Assert.Equal(archers, tally.ArchersLostToEnemyFire);
         Assert.Equal(tally.ArchersLostToEnemyFire, tally.EnemyShotsHit);
         Assert.Equal(0, tally.ArchersLostToHazards);
+        Assert.DoesNotContain(fallen, b => b.SceneObject.ActiveInHierarchy);
+
+        // The units the archers' arrows killed lie on the ground and stay there, across the camera's view: lying along
+        // it, end-on, a body looks like a unit still standing.
+        var view = play.Engine.Rendering.MainCamera!.Transform.Forward;
+        view = Vector3.Normalize(view with { Y = 0f });
+        var units = new List<AI>();
+        play.Engine.FindAllOfType(units, includeInactive: false);
+        var dead = units.Where(u => u.CurrentState == AI.State.Dead).ToList();
+        Assert.Equal(tally.EnemyUnitsKilled, dead.Count);
+        Assert.NotEmpty(dead);
+        Assert.All(dead, u => Assert.True(MathF.Abs(Figure(u).Up.Y) < 0.05f && MathF.Abs(Vector3.Dot(Figure(u).Up, view)) < 0.5f, $"a dead unit's figure has its up axis at {Figure(u).Up}, the view along {view}"));
+        Assert.All(units.Except(dead), u => Assert.True(Figure(u).Up.Y > 0.95f));
         AssertLostOnce(play, journal, level: 1);
+    }
+
+    private static Transform Figure(AI unit)
+    {
+        for (var i = 0; i < unit.Transform.ChildCount; i++)
+        {
+            if (unit.Transform.GetChild(i).SceneObject.GetComponent<FigurePose>() is { } pose)
+            {
+                return pose.Transform;
+            }
+        }
+
+        throw new InvalidOperationException("the unit has no posed figure");
     }
 
     [Fact]
@@ -44,6 +79,7 @@ public class LossTests
         play.TapAt(new Vector3(0f, 0f, 20f));
 
         var tally = PlayUntilOver(play);
+        play.Advance(3f);
 
         Assert.Equal(archers, tally.ArchersLostToHazards);
         Assert.Equal(0, tally.ArchersLostToEnemyFire);
@@ -58,11 +94,10 @@ public class LossTests
             play.Advance(0.5f);
         }
 
-        // Long enough for a second loss report, should the check ever fire again.
-        play.Advance(3f);
         return GameController.Instance.Tally;
     }
 
+    // Called a few seconds after the loss: long enough for a second loss report, should the check ever fire again.
     private static void AssertLostOnce(PlayWorld play, BusJournal journal, int level)
     {
         Assert.Equal([false], journal.DataOf(Events.OnGameOver));
