@@ -40,11 +40,14 @@ public static class ArcherTemplate
         new ModelPart("Quiver", new Mesh(PrimitiveKind.Cylinder, new Vector3(0.24f, 0.75f, 0.24f)), new Vector3(-0.18f, 1.05f, -0.38f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f), Vector3.One, 1),
     ]);
 
+    /// <summary>The one controller every copy's animator shares.</summary>
+    public static readonly AnimatorController Controller = BuildController();
+
     /// <summary>
     /// Idle and run by "Forward" (the distance to the slot), attack on "Attack" (the arrow leaves halfway through the
     /// clip), die on "Die", cheer on "Win".
     /// </summary>
-    public static AnimatorController Controller()
+    private static AnimatorController BuildController()
     {
         var c = new AnimatorController("Archer").AddFloat("Forward").AddTrigger("Attack").AddTrigger("Die").AddTrigger("Win");
         var idle = c.AddState(ArcherTemplateNames.Idle, 1.2f, loop: true);
@@ -83,7 +86,7 @@ public static class ArcherTemplate
 
         // Drawn a little larger than the body that collides, so that the figure reads on a phone's screen.
         figure.Transform.LocalScale = new Vector3(FigureScale);
-        var animator = figure.AddComponent(new Animator(Controller()));
+        var animator = figure.AddComponent(new Animator(Controller));
         var materials = GameMaterials.For(engine);
         figure.AddComponent(new MeshRenderer
         {

@@ -47,8 +47,11 @@ public static class EnemyUnitTemplate
         new ModelPart("Stock", new Mesh(PrimitiveKind.Cube, new Vector3(0.16f, 0.34f, 0.28f)), new Vector3(FirePoint.X, FirePoint.Y - 0.14f, FirePoint.Z - 1.1f), 1),
     ]);
 
+    /// <summary>The one controller every copy's animator shares.</summary>
+    public static readonly AnimatorController Controller = BuildController();
+
     /// <summary>Idle and walk by "Forward", fire on "Attack" (the firing event halfway through), fall on "Die".</summary>
-    public static AnimatorController Controller()
+    private static AnimatorController BuildController()
     {
         var c = new AnimatorController("EnemyUnit").AddFloat("Forward").AddTrigger("Attack").AddTrigger("Die");
         var idle = c.AddState(EnemyPose.Idle, 1.2f, loop: true);
@@ -77,7 +80,7 @@ public static class EnemyUnitTemplate
             // Lifted a little off the ground so that it slides over the floor without touching it.
             Center = new Vector3(0f, (CapsuleHeight / 2f) + 0.05f, 0f),
         });
-        var animator = root.AddComponent(new Animator(Controller()));
+        var animator = root.AddComponent(new Animator(Controller));
         var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = LaunchAngle });
         var muzzle = engine.CreateObject("FirePoint", root.Transform);
         muzzle.Transform.LocalPosition = FirePoint;
