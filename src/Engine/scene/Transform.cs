@@ -10,6 +10,9 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // Kept up to date as children come and go, so that asking for it costs nothing; -1 at a root.
+    private int _siblingIndex = -1;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -20,7 +23,7 @@ public sealed class Transform
     public int ChildCount => _children.Count;
 
     /// <summary>Position of this transform among its parent's children (or the scene's roots).</summary>
-    public int SiblingIndex => Parent is null ? SceneObject.Engine.RootIndexOf(SceneObject) : Parent._children.IndexOf(this);
+    public int SiblingIndex => Parent is null ? SceneObject.Engine.RootIndexOf(SceneObject) : _siblingIndex;
 
     public Transform GetChild(int index) => _children[index];
 
@@ -175,6 +178,7 @@ public sealed class Transform
         }
         else
         {
+            _siblingIndex = parent._children.Count;
             parent._children.Add(this);
         }
     }
@@ -187,7 +191,14 @@ public sealed class Transform
         }
         else
         {
-            Parent._children.Remove(this);
+            var siblings = Parent._children;
+            siblings.RemoveAt(_siblingIndex);
+            for (var i = _siblingIndex; i < siblings.Count; i++)
+            {
+                siblings[i]._siblingIndex = i;
+            }
+
+            _siblingIndex = -1;
         }
 
         Parent = null;

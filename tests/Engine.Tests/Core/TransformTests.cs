@@ -99,6 +99,13 @@ public class TransformTests
 
         world.Engine.DestroyImmediate(kids[0]);
         Assert.Equal(0, kids[2].Transform.SiblingIndex);
+
+        // The index is kept, not searched for: it must follow every move.
+        kids[1].Transform.SetParent(root.Transform);
+        kids[2].Transform.SetParent(kids[3].Transform);
+        kids[2].Transform.SetParent(root.Transform);
+        Assert.Equal(new[] { "k3", "k1", "k2" }, root.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(new[] { 0, 1, 2 }, root.Transform.Children.Select(c => c.SiblingIndex));
     }
 
     [Fact]
