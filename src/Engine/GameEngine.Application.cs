@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace ArcherClan.Engine;
 
 public sealed partial class GameEngine
@@ -9,6 +11,7 @@ public sealed partial class GameEngine
     public bool IsApplicationPaused { get; private set; }
 
     /// <summary>The host reports the application going to the background or coming back; only a change is passed on.</summary>
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing listener of game code is logged and the others still hear.")]
     public void SetApplicationPaused(bool paused)
     {
         if (paused == IsApplicationPaused)

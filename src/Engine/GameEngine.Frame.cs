@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace ArcherClan.Engine;
 
 public sealed partial class GameEngine
@@ -69,6 +71,7 @@ public sealed partial class GameEngine
         _pendingStarts.Clear();
     }
 
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing behaviour is logged and the frame goes on.")]
     private void Dispatch(List<Component> steppers, Action<Component> step)
     {
         for (var i = 0; i < steppers.Count; i++)

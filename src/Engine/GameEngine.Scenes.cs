@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace ArcherClan.Engine;
 
 public sealed partial class GameEngine
@@ -35,6 +37,7 @@ public sealed partial class GameEngine
         DoLoadScene(buildIndex);
     }
 
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing scene builder is logged and the load completes with what was built.")]
     private void DoLoadScene(int buildIndex)
     {
         foreach (var root in _roots.ToArray())

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace ArcherClan.Engine;
 
 /// <summary>
@@ -19,7 +21,9 @@ public sealed partial class GameEngine : IDisposable
         Settings = options.Settings ?? StoredSettings.InMemory(Log);
         Assets = options.Assets ?? new AssetStore(AssetStore.BesideProgram);
         Routines = new RoutineScheduler(this);
+#pragma warning disable CA2000 // The engine owns its physics world and disposes it in Dispose.
         Physics = AddSystem(new PhysicsWorld(this));
+#pragma warning restore CA2000
         Navigation = AddSystem(new NavigationWorld(this));
         Tweens = AddSystem(new TweenRunner(this));
         Rendering = AddSystem(new RenderWorld(this));
@@ -103,6 +107,7 @@ public sealed partial class GameEngine : IDisposable
     }
 
     /// <summary>Runs a callback of game code and logs, rather than throws, what it raises.</summary>
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing callback of game code is logged and the frame goes on.")]
     internal void Guard<T>(T target, Action<T> action)
     {
         try
@@ -120,6 +125,7 @@ public sealed partial class GameEngine : IDisposable
         Component c when c.IsAlive => $"{c.GetType().Name} on '{c.SceneObject.Name}'",
         Component c => c.GetType().Name,
         DelayedCall d => $"Delayed call {d.Action.Method.Name} of {d.Owner.GetType().Name}",
-        _ => target?.GetType().Name ?? "callback",
+        null => "callback",
+        _ => target.GetType().Name,
     };
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using ArcherClan.Game.Content;
 
@@ -44,6 +45,7 @@ internal static class CommandLine
     }
 
     /// <summary>Runs the game so that nothing ends it unlogged, on this thread or any other.</summary>
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "The last guard of a run: any error becomes the crash report and exit code 1.")]
     private static int Guarded(RunOptions options, Func<RunOptions, int> run, TextWriter error)
     {
         void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)

@@ -34,7 +34,9 @@ internal static class GameRunner
         GameSession opened;
         try
         {
+#pragma warning disable CA2000 // Disposed by the using that follows the try.
             opened = GameSession.Open(options);
+#pragma warning restore CA2000
         }
         catch (StoredSettingsException e)
         {

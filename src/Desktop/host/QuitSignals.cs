@@ -16,11 +16,13 @@ internal sealed class QuitSignals : IDisposable
     public QuitSignals(GameEngine engine)
     {
         _engine = engine;
+#pragma warning disable CA2000 // Kept in the field and disposed in Dispose.
         _registrations =
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, context => OnSignal(context, "Ctrl+C (SIGINT)")),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => OnSignal(context, "SIGTERM")),
         ];
+#pragma warning restore CA2000
     }
 
     /// <summary>The signal that asked the run to end, or null.</summary>

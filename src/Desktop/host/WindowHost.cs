@@ -59,7 +59,9 @@ internal sealed partial class WindowHost
             return new WindowRunResult(CommandLine.ExitFailed, new FrameStats(), 0);
         }
 
+#pragma warning disable CA2000 // Disposed in the finally below, once the engine has let go of it.
         var audio = RaylibAudioBackend.Choose(engine.Log, () => AudioDevice.OpenRaylib(engine.Log));
+#pragma warning restore CA2000
         engine.Audio.UseBackend(audio);
         try
         {

@@ -51,7 +51,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
         int major = 2, minor = 2;
         if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             return null;
         }
 
@@ -59,8 +59,14 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
         mask[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
         mask[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
         var selection = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = mask };
-        XISelectEvents(display, XDefaultRootWindow(display), &selection, 1);
-        XFlush(display);
+        if (XISelectEvents(display, XDefaultRootWindow(display), &selection, 1) != 0)
+        {
+            _ = XCloseDisplay(display);
+            return null;
+        }
+
+        // Flushing and closing report nothing worth acting on.
+        _ = XFlush(display);
         return new X11RawButtons(display, opcode);
     }
 
@@ -70,7 +76,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
         var buffer = stackalloc byte[192];
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, buffer);
+            _ = XNextEvent(_display, buffer);
             if (*(int*)buffer != GenericEvent || *(int*)(buffer + CookieExtension) != _opcode || XGetEventData(_display, buffer) == 0)
             {
                 continue;
@@ -94,7 +100,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);

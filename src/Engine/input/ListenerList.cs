@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace ArcherClan.Engine;
 
 /// <summary>
@@ -35,6 +37,7 @@ internal sealed class ListenerList<T>
         }
     }
 
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing input listener is logged and the others still hear.")]
     public void Raise(T arg, EngineLog log)
     {
         _listeners.RemoveAll(static l => l.Target is Component c && !c.IsAlive);

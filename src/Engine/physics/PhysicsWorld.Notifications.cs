@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -149,6 +150,7 @@ public sealed partial class PhysicsWorld
         _notices.Clear();
     }
 
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing contact handler is logged and the step goes on.")]
     private void Deliver(SceneObject obj, in PhysicsNotice n)
     {
         var components = obj.Components;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace ArcherClan.Engine;
 
 /// <summary>Runs timed routines and delayed calls in the routine phase of the frame; both end with their behaviour.</summary>
@@ -117,6 +119,7 @@ internal sealed class RoutineScheduler(GameEngine engine)
         _ => engine.Time.Time >= r.ResumeAt,
     };
 
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing routine is logged and ends; the others go on.")]
     private void Step(Routine r)
     {
         if (!r.Owner.IsAlive)

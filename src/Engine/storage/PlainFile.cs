@@ -42,7 +42,9 @@ public static class PlainFile
             throw Libc.LastError(path);
         }
 
+#pragma warning disable CA2000 // The stream takes the handle over; it is disposed here only when the stream cannot be made.
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+#pragma warning restore CA2000
         FileStream stream;
         try
         {
@@ -95,7 +97,8 @@ public static class PlainFile
 
         var synced = Libc.FSync(descriptor) == 0;
         var failure = synced ? null : Libc.LastError(directory);
-        Libc.Close(descriptor);
+        // The handle was only read; a failed close loses nothing, and the sync's own result is what counts.
+        _ = Libc.Close(descriptor);
         if (failure is not null)
         {
             throw failure;

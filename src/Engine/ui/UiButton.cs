@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace ArcherClan.Engine;
 
 /// <summary>
@@ -23,6 +25,7 @@ public sealed class UiButton : UiElement
     internal int PressCount { get; set; }
 
     /// <summary>Clicks the button as a finger would (for hosts, autoplay and tests); ignored while it is not interactable or not shown.</summary>
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing click listener is logged and the others still run.")]
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled)

@@ -17,8 +17,8 @@ public sealed class CommandLineTests : IDisposable
 
     private static (int Code, string Output, string Error, RunOptions? Options) Parse(params string[] args)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
+        using var output = new StringWriter();
+        using var error = new StringWriter();
         RunOptions? seen = null;
         var code = CommandLine.Run(args, output, error, o =>
         {
@@ -80,8 +80,9 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void An_error_nobody_catches_goes_to_the_log_with_its_stack_and_the_player_sees_one_line()
     {
-        var error = new StringWriter();
-        var code = CommandLine.Run(["--headless", "--data-dir", _dir], new StringWriter(), error, _ => throw new InvalidOperationException("boom\nsecond line"));
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var code = CommandLine.Run(["--headless", "--data-dir", _dir], output, error, _ => throw new InvalidOperationException("boom\nsecond line"));
 
         Assert.Equal(1, code);
         var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -6,7 +6,7 @@ using ArcherClan.Engine;
 namespace ArcherClan.Desktop.Tests.Input;
 
 [Collection(SerialCollection.Name)]
-public sealed class FingerTrackerTests
+public sealed class FingerTrackerTests : IDisposable
 {
     private readonly GameEngine _engine = new();
     private readonly List<string> _events = [];
@@ -18,6 +18,8 @@ public sealed class FingerTrackerTests
         _engine.Input.FingerUp += f => _events.Add($"up {f.Id} {f.ScreenPosition.X}");
         _tracker = new FingerTracker(_engine.Input);
     }
+
+    public void Dispose() => _engine.Dispose();
 
     [Fact]
     public void The_left_button_is_finger_zero_and_a_held_button_goes_down_once()

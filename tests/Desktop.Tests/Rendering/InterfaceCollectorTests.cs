@@ -7,7 +7,7 @@ using Color = ArcherClan.Engine.Color;
 namespace ArcherClan.Desktop.Tests.Rendering;
 
 [Collection(SerialCollection.Name)]
-public sealed class InterfaceCollectorTests
+public sealed class InterfaceCollectorTests : IDisposable
 {
     private readonly GameEngine _engine = new();
     private readonly UiButton _button;
@@ -26,6 +26,8 @@ public sealed class InterfaceCollectorTests
         _icon.Sprite = "on";
         _icon.OffSprite = "off";
     }
+
+    public void Dispose() => _engine.Dispose();
 
     private List<UiCommand> Collect(Vector2 pointer)
     {

@@ -66,7 +66,7 @@ public class FramingTests
     [Fact]
     public void The_followed_point_sits_in_the_middle_of_the_area_and_a_wider_group_backs_the_camera_off_inside_it()
     {
-        var rig = new Rig(damping: 0f);
+        using var rig = new Rig(damping: 0f);
         rig.AddMember(new Vector3(0f, 0f, 20f), 1f, 0f);
         rig.Framing.CameraDistance = 50f;
         rig.Framing.Area = new ScreenArea(0f, 0.25f, 1f, 1f);
@@ -91,7 +91,7 @@ public class FramingTests
     [Fact]
     public void A_group_that_does_not_fit_within_the_maximum_distance_leaves_the_essential_members_framed_alone_and_catching_up_never_loses_them()
     {
-        var rig = new Rig(damping: 0.5f);
+        using var rig = new Rig(damping: 0.5f);
         rig.Framing.CameraDistance = 40f;
         rig.Framing.MaxDistance = 60f;
         rig.Framing.Area = new ScreenArea(0f, 0.1f, 1f, 1f);

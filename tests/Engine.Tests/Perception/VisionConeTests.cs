@@ -4,7 +4,7 @@ using ArcherClan.Engine.Tests.Physics;
 namespace ArcherClan.Engine.Tests.Perception;
 
 [Collection("Scene")]
-public sealed class VisionConeTests
+public sealed class VisionConeTests : IDisposable
 {
     private readonly TestWorld _w = new();
     private readonly VisionCone _cone;
@@ -21,6 +21,8 @@ public sealed class VisionConeTests
         _target = _w.Unit(new Vector3(0f, 0f, 5f), layer: 5, kinematic: true);
         _target.AddComponent<VisionTarget>();
     }
+
+    public void Dispose() => _w.Dispose();
 
     [Theory]
     [InlineData(0f, 5f, 0)]
