@@ -94,7 +94,7 @@ internal sealed class AssetFuzz : IDisposable
         var lines = new MemoryLogSink();
         var log = new EngineLog();
         log.AddSink(lines);
-        var engine = new GameEngine(new EngineOptions { Log = log, Assets = store, Settings = StoredSettings.InMemory(log) });
+        using var engine = new GameEngine(new EngineOptions { Log = log, Assets = store, Settings = StoredSettings.InMemory(log) });
         engine.MakeCurrent();
         GameLaunch.Register(engine);
         GameLaunch.StoreStartLevel(engine.Settings, level);
