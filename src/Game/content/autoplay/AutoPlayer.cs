@@ -65,6 +65,7 @@ public sealed class AutoPlayer : Behaviour
     private float _nextTap;
     private float _lastTargetHeld = float.NegativeInfinity;
     private bool _doorTapped;
+    private BotClanBrain? _watched;
 
     /// <summary>Taps made so far, for tests and reports.</summary>
     public int Taps { get; private set; }
@@ -78,6 +79,13 @@ public sealed class AutoPlayer : Behaviour
 
     protected override void OnFrame()
     {
+        // The clan's target is watched every frame: checked only at the player's own pace, a target the clan holds
+        // most of the time can fall between the checks, and the clan would be sent on in the middle of its fight.
+        if (Component.Alive(_watched) && _watched!.m_BotClanBrainState == BotClanBrain.State.Attacking && Component.Alive(_watched.LastSeenAIClanBrain))
+        {
+            _lastTargetHeld = Time.Time;
+        }
+
         if (Time.Time < _nextTap)
         {
             return;
@@ -110,13 +118,7 @@ public sealed class AutoPlayer : Behaviour
         var rush = Mode == AutoPlayMode.Rush;
         if (!rush && brain.m_BotClanBrainState == BotClanBrain.State.Attacking)
         {
-            if (Component.Alive(brain.LastSeenAIClanBrain))
-            {
-                _lastTargetHeld = Time.Time;
-                return;
-            }
-
-            if (Time.Time - _lastTargetHeld < TargetGrace)
+            if (Component.Alive(brain.LastSeenAIClanBrain) || Time.Time - _lastTargetHeld < TargetGrace)
             {
                 return;
             }
@@ -271,7 +273,11 @@ public sealed class AutoPlayer : Behaviour
     }
 
     // Each scene load is a fresh level with a door of its own.
-    private void OnSceneLoaded(int buildIndex) => _doorTapped = false;
+    private void OnSceneLoaded(int buildIndex)
+    {
+        _doorTapped = false;
+        _watched = Engine.FindFirstOfType<BotClanBrain>();
+    }
 
     /// <summary>On a result screen: counts the result, then presses Next or Retry, or quits once enough levels are played.</summary>
     private bool TryNextLevel()
