@@ -1,7 +1,6 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
 using ArcherClan.Game.Levels;
-using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Content;
@@ -75,7 +74,7 @@ public static class GameLaunch
             : [$"{assets.Root}: the assets folder is missing"];
 
     /// <summary>The effect templates a palette may name for its variants.</summary>
-    private static string[] EffectNames() => Array.ConvertAll(Enum.GetValues<Particles>(), p => EffectTemplates.For(p).Name);
+    private static string[] EffectNames() => [.. EffectTemplates.All.Select(t => t.Name)];
 
     /// <summary>The game's state for the run report.</summary>
     public static RunStatus Status(GameEngine engine)

@@ -37,6 +37,8 @@ public sealed class GameController : KorvaGameManager<GameController>
         }
 
         m_NavMeshDataInstance = level.NavMeshData is null ? default : Engine.Navigation.Add(level.NavMeshData);
+        // The level's look first: building the level already plays effects that follow the palette.
+        PaletteManager.Instance?.Init();
         LevelConfig.BuildLevel(Engine, level, m_GameConstant);
         m_BotClanBrain = Engine.FindWithTag(PlayerTag)?.GetComponent<BotClanBrain>();
         if (m_BotClanBrain is null)

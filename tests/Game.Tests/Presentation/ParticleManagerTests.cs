@@ -3,6 +3,7 @@ using ArcherClan.Engine;
 using ArcherClan.Game.Content;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
+using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation;
 
@@ -85,6 +86,9 @@ public sealed class ParticleManagerTests
     {
         var entries = configuredFromPalette ? [new ParticleManager.Config { particle = Particles.Muzzle, particleSystem = Puff, shouldLookInPalette = true }] : Array.Empty<ParticleManager.Config>();
         using var world = World(entries);
+
+        // A palette service whose palette has nothing for the key.
+        world.Engine.CreateObject("PaletteManager").AddComponent<PaletteManager>();
 
         ParticleManager.Instance.PlayParticle(Particles.Muzzle, Vector3.Zero);
 

@@ -37,7 +37,6 @@ public static class GameScene
         engine.Instantiate(SoundTemplates.TimeManager);
         engine.Instantiate(FeedbackTemplate.Template);
         engine.Instantiate(PaletteManagerTemplate.Template);
-        engine.CreateObject("PaletteWiring").AddComponent(new PaletteWiring());
         engine.CreateObject("ProgressWiring").AddComponent(new ProgressWiring());
         GameScreens.Build(engine);
         engine.Instantiate(HintTemplate.Template);

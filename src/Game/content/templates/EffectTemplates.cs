@@ -81,6 +81,34 @@ public static class EffectTemplates
 
     private static readonly Template[] OneShots = Array.ConvertAll(Looks, look => new Template(look.Name, e => BuildOneShot(e, look)) { Pooled = true });
 
+    /// <summary>
+    /// The palettes' own versions of the effects that follow the look of the land: a death's puff of dust, the sparkle of
+    /// a gate and the shimmer of a new archer, each in the colours of sand, dusk or snow.
+    /// </summary>
+    private static readonly EffectLook[] VariantLooks =
+    [
+        Looks[(int)Particles.Death] with { Name = "DeathSand", Rgb = 0xC9A46A },
+        Looks[(int)Particles.Death] with { Name = "DeathDusk", Rgb = 0x5E4A80 },
+        Looks[(int)Particles.Death] with { Name = "DeathSnow", Rgb = 0xE8F0FF },
+        Looks[(int)Particles.Buff] with { Name = "BuffGold", Rgb = 0xFFC93C },
+        Looks[(int)Particles.Buff] with { Name = "BuffEmber", Rgb = 0xFF8A3D },
+        Looks[(int)Particles.Buff] with { Name = "BuffIce", Rgb = 0x8FE3FF },
+        Looks[(int)Particles.RespawnParticle] with { Name = "RespawnSand", Rgb = 0xFFE3A3 },
+        Looks[(int)Particles.RespawnParticle] with { Name = "RespawnDusk", Rgb = 0xFFB86B },
+        Looks[(int)Particles.RespawnParticle] with { Name = "RespawnSnow", Rgb = 0xFFFFFF },
+    ];
+
+    private static readonly Template[] Variants = Array.ConvertAll(VariantLooks, look => new Template(look.Name, e => BuildOneShot(e, look)) { Pooled = true });
+
+    /// <summary>The effects a palette supplies in its own look; the effect service takes them from the palette in use.</summary>
+    public static readonly IReadOnlyList<Particles> FollowPalette = [Particles.Death, Particles.Buff, Particles.RespawnParticle];
+
+    /// <summary>Every template a palette may name for its effect variants: each key's own, then the palette versions.</summary>
+    public static IEnumerable<Template> All => OneShots.Concat(Variants);
+
+    /// <summary>The effect template named <paramref name="name"/>, or null.</summary>
+    public static Template? ByName(string name) => All.FirstOrDefault(t => string.Equals(t.Name, name, StringComparison.Ordinal));
+
     public static Template Confetti => For(Particles.Confetti);
 
     public static Template Muzzle => For(Particles.Muzzle);

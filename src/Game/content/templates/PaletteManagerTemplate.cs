@@ -34,7 +34,7 @@ public static class PaletteManagerTemplate
 
         foreach (var effect in file.ParticlePrefabConfigs)
         {
-            if (Enum.TryParse<Particles>(effect.Label, out var key) && EffectByName(effect.ParticlePrefab) is { } template)
+            if (Enum.TryParse<Particles>(effect.Label, out var key) && EffectTemplates.ByName(effect.ParticlePrefab) is { } template)
             {
                 palette.particlePrefabConfigs.Add(new Palette.PrefabConfig { Label = key, ParticlePrefab = template });
             }
@@ -84,20 +84,6 @@ public static class PaletteManagerTemplate
         var palettes = catalog.Loop.PalettesToLoop.Select(n => ToPalette(engine, n, catalog.Palettes[n])).ToArray();
         var overridePalette = catalog.Loop.OverridePalette is { } name ? ToPalette(engine, name, catalog.Palettes[name]) : null;
         return new PaletteLoop(palettes, overridePalette, catalog.Loop.LoopPaletteEvery, PaletteSettingsLoader.Load(engine));
-    }
-
-    private static Template? EffectByName(string name)
-    {
-        foreach (var particle in Enum.GetValues<Particles>())
-        {
-            var template = EffectTemplates.For(particle);
-            if (string.Equals(template.Name, name, StringComparison.Ordinal))
-            {
-                return template;
-            }
-        }
-
-        return null;
     }
 
     private static Color ToColor(PaletteColor c) => new(c.R, c.G, c.B, c.A);

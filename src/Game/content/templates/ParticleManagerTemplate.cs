@@ -9,7 +9,7 @@ public static class ParticleManagerTemplate
 {
     public static readonly Template Template = new("ParticleManager", Build);
 
-    /// <summary>The designer list: every key once, none taken from the palette.</summary>
+    /// <summary>The designer list: every key once; those that follow the land's look are taken from the palette in use.</summary>
     public static List<ParticleManager.Config> Configuration() =>
     [
         Entry(Particles.Confetti, new Vector3(0f, 2f, 0f)),
@@ -28,6 +28,11 @@ public static class ParticleManagerTemplate
         return root;
     }
 
-    private static ParticleManager.Config Entry(Particles particle, Vector3 offset) =>
-        new() { particle = particle, particleSystem = EffectTemplates.For(particle), positionOffset = offset };
+    private static ParticleManager.Config Entry(Particles particle, Vector3 offset) => new()
+    {
+        particle = particle,
+        particleSystem = EffectTemplates.For(particle),
+        positionOffset = offset,
+        shouldLookInPalette = EffectTemplates.FollowPalette.Contains(particle),
+    };
 }

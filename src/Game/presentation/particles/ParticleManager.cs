@@ -85,8 +85,11 @@ public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
             return false;
         }
 
-        // The palette's template replaces the configured one; there is no fallback to it.
-        var chosen = config.shouldLookInPalette ? PaletteManager.Instance?.ParticlePrefabFromPalette(particle) : config.particleSystem;
+        // The palette's template replaces the configured one; there is no fallback to it. A scene without any palette
+        // service (a tool's or a test's) has no look to follow and plays the configured template.
+        var chosen = config.shouldLookInPalette && PaletteManager.Instance is { } palettes
+            ? palettes.ParticlePrefabFromPalette(particle)
+            : config.particleSystem;
         if (chosen is null)
         {
             Log.Error(config.shouldLookInPalette
