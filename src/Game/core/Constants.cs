@@ -9,6 +9,8 @@ public static class Constants
     public const string KEY_PALETTE_INDEX = "KEY_PALETTE_INDEX";
     public const string KEY_LAST_PALETTE_CHANGE_LEVEL_NUMBER = "KEY_LAST_PALETTE_CHANGE_LEVEL_NUMBER";
     public const string KEY_COIN_COUNT = "KEY_COIN_COUNT";
+    public const string KEY_COLOR_VISION = "KEY_COLOR_VISION";
+    public const string KEY_REDUCED_MOTION = "KEY_REDUCED_MOTION";
     public const string GAME_CONSTANT_RESOURCE_PATH = "Assets/Resources/Korva/GameConstant.asset";
     public const string LEVEL_RESOURCE_FOLDER = "Assets/Resources/Korva/Levels";
 }

@@ -20,6 +20,8 @@ public abstract partial class KorvaGameManager<T> : SingletonInstance<T>
     protected List<LevelConfig> m_LevelConfigs = [];
     protected bool canPlaySound;
     protected bool canPlayHaptik;
+    protected bool colorVision;
+    protected bool reducedMotion;
     protected int m_CurrentLevelNumber;
     protected int m_CointCount;
     protected LevelConfig? m_CurrentLevelConfig;
@@ -63,6 +65,28 @@ public abstract partial class KorvaGameManager<T> : SingletonInstance<T>
         }
     }
 
+    /// <summary>The colour-vision option: the clans in a pair of colours told apart with the common colour blindness; stored and saved.</summary>
+    public bool ColorVision
+    {
+        get => colorVision;
+        set
+        {
+            Store(Constants.KEY_COLOR_VISION, value);
+            colorVision = value;
+        }
+    }
+
+    /// <summary>The reduced-motion option: no camera shake and no slow motion; stored and saved.</summary>
+    public bool ReducedMotion
+    {
+        get => reducedMotion;
+        set
+        {
+            Store(Constants.KEY_REDUCED_MOTION, value);
+            reducedMotion = value;
+        }
+    }
+
     /// <summary>The level asset chosen for this play; null until one has been chosen.</summary>
     public LevelConfig? LevelConfig => m_CurrentLevelConfig;
 
@@ -101,6 +125,10 @@ public abstract partial class KorvaGameManager<T> : SingletonInstance<T>
         base.OnCreate();
         canPlayHaptik = Engine.Settings.GetInt(Constants.KEY_CAN_PLAY_HAPTIC, 1) == 1;
         canPlaySound = Engine.Settings.GetInt(Constants.KEY_CAN_PLAY_SOUND, 1) == 1;
+
+        // Options added after the first release: a settings file without them means off.
+        colorVision = Engine.Settings.GetInt(Constants.KEY_COLOR_VISION, 0) == 1;
+        reducedMotion = Engine.Settings.GetInt(Constants.KEY_REDUCED_MOTION, 0) == 1;
     }
 
     protected override void OnEnable()

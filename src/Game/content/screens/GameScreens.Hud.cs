@@ -42,7 +42,7 @@ public static partial class GameScreens
         return screen;
     }
 
-    /// <summary>The settings button, and the panel it opens with the sound and vibration switches.</summary>
+    /// <summary>The settings button, and the panel it opens with the sound, vibration, colour-vision and reduced-motion switches.</summary>
     private static void Settings(Transform hud)
     {
         var open = UiFactory.Button(hud, "SettingsButton", "Settings", 44f, ScreenStyle.Neutral, ScreenStyle.Text, UiFactory.TopRight, new Vector2(-36f, 50f), new Vector2(240f, 100f));
@@ -50,13 +50,23 @@ public static partial class GameScreens
         // The handler hides its object's children; the button stays outside them.
         var settings = UiFactory.Node(hud, "Settings").AddComponent<SettingsHandler>();
         open.Clicked += settings.OnClick;
-        var panel = UiFactory.Panel(settings.Transform, "SettingsPanel", ScreenStyle.Banner, UiFactory.TopRight, new Vector2(-36f, 180f), new Vector2(580f, 430f), catchesTaps: true);
+        var panel = UiFactory.Panel(settings.Transform, "SettingsPanel", ScreenStyle.Banner, UiFactory.TopRight, new Vector2(-36f, 180f), new Vector2(580f, 730f), catchesTaps: true);
         UiFactory.Label(panel.Transform, "SettingsTitle", "Settings", 60f, ScreenStyle.Title, UiFactory.Top, new Vector2(0f, 24f), new Vector2(540f, 80f));
 
         var sound = Switch(panel.Transform, "SoundSwitch", "Sound", 130f);
         sound.Clicked += sound.SceneObject.AddComponent<VolumeController>().Toggle;
         var haptics = Switch(panel.Transform, "VibrationSwitch", "Vibration", 280f);
         haptics.Clicked += haptics.SceneObject.AddComponent<HaptikController>().toggle;
+        Option(panel.Transform, "ColorVisionSwitch", "Colour-safe", 430f, PlayerOption.ColorVision);
+        Option(panel.Transform, "ReducedMotionSwitch", "Less motion", 580f, PlayerOption.ReducedMotion);
+    }
+
+    private static void Option(Transform panel, string name, string caption, float y, PlayerOption option)
+    {
+        var button = Switch(panel, name, caption, y);
+        var toggle = button.SceneObject.AddComponent<OptionSwitch>();
+        toggle.option = option;
+        button.Clicked += toggle.Toggle;
     }
 
     /// <summary>A switch button whose child 0 is the on look and child 1 the off look.</summary>

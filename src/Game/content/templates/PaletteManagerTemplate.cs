@@ -75,9 +75,17 @@ public static class PaletteManagerTemplate
             overridePalette = loop.Override,
             loopPaletteEvery = loop.Every,
             m_PaletteSettings = loop.Settings,
+            colorVisionColors = ColorVisionColors(),
         });
         return root;
     }
+
+    // Blue and orange stay apart in every common kind of colour blindness, and in lightness too.
+    private static List<Palette.ColorConfig> ColorVisionColors() =>
+    [
+        new() { Label = "Archer", Color = new Color(0f, 0.447f, 0.698f) },
+        new() { Label = "Enemy", Color = new Color(0.902f, 0.624f, 0f) },
+    ];
 
     private static PaletteLoop Convert(GameEngine engine, PaletteCatalog catalog)
     {

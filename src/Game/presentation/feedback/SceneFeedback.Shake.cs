@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Presentation;
@@ -58,7 +59,7 @@ public sealed partial class SceneFeedback
     private void Shake(float strength)
     {
         var camera = Engine.Rendering.MainCamera;
-        if (Component.Alive(m_Shaker) && camera is not null)
+        if (Component.Alive(m_Shaker) && camera is not null && !GameController.Instance.ReducedMotion)
         {
             m_Shaker!.shake(camera.SceneObject, shakeDuration, strength, shakeVibrato);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Levels;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Presentation;
@@ -7,7 +8,7 @@ namespace ArcherClan.Game.Presentation;
 /// <summary>
 /// Turns the moments of play into what the player hears and feels: each cue's sound (one copy per sound a frame, so a
 /// volley of forty arrows is one release), slow motion at the last enemy's fall and the door tap, and a camera shake
-/// when archers fall in numbers or the castle is taken. Behaviours report their cues with <see cref="Report"/>; the
+/// when archers fall in numbers or the castle is taken (neither with the reduced-motion option). Behaviours report their cues with <see cref="Report"/>; the
 /// bus's events it hears for itself.
 /// </summary>
 public sealed partial class SceneFeedback : Behaviour
@@ -60,7 +61,11 @@ public sealed partial class SceneFeedback : Behaviour
                 break;
             case FeedbackCue.DoorOpened:
             case FeedbackCue.DoorTapped:
-                TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
+                if (!GameController.Instance.ReducedMotion)
+                {
+                    TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
+                }
+
                 break;
             case FeedbackCue.Won:
                 ConfettiInView();

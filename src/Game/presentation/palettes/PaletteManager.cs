@@ -27,6 +27,9 @@ public sealed class PaletteManager : SingletonMB<PaletteManager>
     /// <summary>The labels' materials, read by the content when the service is made; none when the game has no settings asset.</summary>
     public PaletteSettings? m_PaletteSettings;
 
+    /// <summary>The clans' colours with the colour-vision option, set over the palette's own (designer-set).</summary>
+    public List<Palette.ColorConfig> colorVisionColors = [];
+
     private Dictionary<Particles, Template?> m_ParticlesPrefabDict = [];
 
     /// <summary>Chooses, applies and indexes the palette of the level; call it once per level after the level number is read.</summary>
@@ -37,12 +40,35 @@ public sealed class PaletteManager : SingletonMB<PaletteManager>
             return;
         }
 
-        PaletteUtil.ApplyPallete(Engine, m_PaletteSettings, paletteObject!);
+        ApplyLook();
         m_ParticlesPrefabDict = new Dictionary<Particles, Template?>(paletteObject!.particlePrefabConfigs.Count);
         foreach (var config in paletteObject.particlePrefabConfigs)
         {
             m_ParticlesPrefabDict[config.Label] = config.ParticlePrefab;
         }
+    }
+
+    /// <summary>Applies the palette in use again, with the clans' colour-vision colours when that option is on; the option's switch calls it.</summary>
+    public void ApplyLook()
+    {
+        if (paletteObject is null)
+        {
+            return;
+        }
+
+        var look = paletteObject;
+        if (GameController.Instance.ColorVision && colorVisionColors.Count > 0)
+        {
+            look = new Palette
+            {
+                name = paletteObject.name,
+                colorConfigs = [.. paletteObject.colorConfigs, .. colorVisionColors],
+                textureConfigs = paletteObject.textureConfigs,
+                fogColor = paletteObject.fogColor,
+            };
+        }
+
+        PaletteUtil.ApplyPallete(Engine, m_PaletteSettings, look);
     }
 
     /// <summary>The palette's template of <paramref name="particle"/>, or null when the palette has none.</summary>

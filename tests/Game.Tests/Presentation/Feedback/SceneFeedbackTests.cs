@@ -8,6 +8,7 @@ using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Projectiles;
 using ArcherClan.Game.Tests.Play;
 using ArcherClan.Game.Tests.Support;
+using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Feedback;
 
@@ -179,5 +180,42 @@ public sealed class SceneFeedbackTests
 
         play.Advance(2f);
         Assert.Empty(numbers.Showing());
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_reduced_motion_option_keeps_the_camera_still_and_time_at_normal_speed(bool reducedMotion, bool moves)
+    {
+        using var play = new PlayWorld();
+        GameController.Instance.ReducedMotion = reducedMotion;
+        var feedback = play.Engine.FindFirstOfType<SceneFeedback>()!;
+
+        feedback.OnCue(FeedbackCue.CastleCaptured, Vector3.Zero);
+        feedback.OnCue(FeedbackCue.DoorTapped, Vector3.Zero);
+
+        Assert.Equal(moves, feedback.m_Shaker!.shakeTween is { IsPlaying: true });
+        Assert.Equal(moves, play.Engine.Time.TimeScale < 1f);
+    }
+
+    [Fact]
+    public void The_colour_vision_option_gives_the_clans_its_own_pair_at_once_and_gives_back_the_palette_s_colours()
+    {
+        using var play = new PlayWorld();
+        var palette = PaletteManager.Instance!;
+        var materials = GameMaterials.For(play.Engine);
+        Color ClanColor(string label) => materials.Get(label).Color;
+        Color PaletteColor(string label) => palette.paletteObject!.colorConfigs.Last(c => c.Label == label).Color;
+        Color SafeColor(string label) => palette.colorVisionColors.Single(c => c.Label == label).Color;
+        Assert.Equal((PaletteColor("Archer"), PaletteColor("Enemy")), (ClanColor("Archer"), ClanColor("Enemy")));
+
+        GameController.Instance.ColorVision = true;
+        palette.ApplyLook();
+        Assert.Equal((SafeColor("Archer"), SafeColor("Enemy")), (ClanColor("Archer"), ClanColor("Enemy")));
+        Assert.NotEqual(PaletteColor("Archer"), SafeColor("Archer"));
+
+        GameController.Instance.ColorVision = false;
+        palette.ApplyLook();
+        Assert.Equal((PaletteColor("Archer"), PaletteColor("Enemy")), (ClanColor("Archer"), ClanColor("Enemy")));
     }
 }

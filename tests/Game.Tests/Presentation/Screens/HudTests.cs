@@ -192,6 +192,36 @@ public sealed class HudTests
         Assert.Equal(1, CoinListeners(manager));
     }
 
+    [Fact]
+    public void The_player_options_load_off_from_an_older_settings_file_and_each_switch_stores_its_option_on_disk()
+    {
+        var directory = Directory.CreateTempSubdirectory("archer-options-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(directory, StoredSettings.FileName), "{\"KEY_CAN_PLAY_SOUND\":0,\"KEY_CURRENT_LEVEL_NULBER\":2}");
+            using (var scene = new ScreenScene(StoredSettings.Open(directory, new EngineLog())))
+            {
+                OpenSettings(scene);
+                Assert.False(GameController.Instance.ColorVision || GameController.Instance.ReducedMotion);
+                Assert.Equal((2, false), (GameController.Instance.CurrentLevelNumber, GameController.Instance.CanPlaySound));
+                Assert.Equal([false, true], Icons(scene, "ColorVisionSwitch"));
+                Assert.Equal([false, true], Icons(scene, "ReducedMotionSwitch"));
+
+                scene.Tap("ColorVisionSwitch");
+                scene.Tap("ReducedMotionSwitch");
+                Assert.Equal([true, false], Icons(scene, "ColorVisionSwitch"));
+                Assert.True(GameController.Instance.ColorVision && GameController.Instance.ReducedMotion);
+            }
+
+            var reread = StoredSettings.Open(directory, new EngineLog());
+            Assert.Equal((1, 1, 0, 2), (reread.GetInt(Constants.KEY_COLOR_VISION), reread.GetInt(Constants.KEY_REDUCED_MOTION), reread.GetInt(Constants.KEY_CAN_PLAY_SOUND, -1), reread.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER)));
+        }
+        finally
+        {
+            Directory.Delete(directory, true);
+        }
+    }
+
     private static void OpenSettings(ScreenScene scene)
     {
         scene.Tap("PlayButton");
