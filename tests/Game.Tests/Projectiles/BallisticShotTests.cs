@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Enemies;
 using ArcherClan.Game.Projectiles;
 using ArcherClan.Game.Tests.Enemies;
@@ -118,6 +119,24 @@ public sealed class BallisticShotTests
         // Bullets are pooled: a spent one is parked, switched off, for the next shot.
         Assert.False(bullet.ActiveSelf);
         Assert.Equal(1, engine.ParkedCount(BulletTemplate.Template));
+    }
+
+    [Fact]
+    public void A_bullet_that_lands_on_the_ground_leaves_the_physics_world_there_and_then()
+    {
+        using var world = new TestWorld();
+        var ground = world.Engine.CreateObject("Ground");
+        ground.Layer = Layers.Ground;
+        ground.Transform.Position = new Vector3(0f, -0.5f, 10f);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
+        var bullet = world.Engine.Instantiate(BulletTemplate.Template, new Vector3(0f, EnemyUnitTemplate.FirePoint.Y, 0f), Quaternion.Identity);
+
+        ProjectileShoot.Shoot(bullet.GetComponent<Rigidbody>()!, new Vector3(0f, 0f, 15f), EnemyUnitTemplate.LaunchAngle);
+        world.AdvanceSeconds(1f);
+
+        // Well inside its two seconds: a landed bullet neither rolls on nor costs the physics step anything.
+        Assert.False(bullet.ActiveSelf);
+        Assert.InRange(bullet.Transform.Position.Z, 13f, 16f);
     }
 
     private static Rigidbody Body(TestWorld world, Vector3 position)
