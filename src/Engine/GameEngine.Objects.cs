@@ -17,6 +17,12 @@ public sealed partial class GameEngine
     private readonly List<(SceneObject Target, float DueAt, int Generation)> _delayedDestroys = [];
     private readonly List<SceneObject> _underConstruction = [];
     private int _buildDepth;
+
+    /// <summary>Copies of component lists for walks that may change them.</summary>
+    internal ScratchLists<Component> ScratchComponents { get; } = new();
+
+    /// <summary>Copies of child lists for walks that may change them.</summary>
+    internal ScratchLists<Transform> ScratchChildren { get; } = new();
     private bool _deadStepperEntries;
 
     [Flags]
@@ -281,16 +287,22 @@ public sealed partial class GameEngine
         if (!obj.Constructed)
         {
             obj.Constructed = true;
-            foreach (var c in obj.Components.ToArray())
+            var components = ScratchComponents.Copy(obj.Components);
+            foreach (var c in components)
             {
                 c.RunCreation();
             }
+
+            ScratchComponents.Return(components);
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = ScratchChildren.Copy(obj.Transform.Children);
+        foreach (var child in children)
         {
             RunCreationSteps(child.SceneObject);
         }
+
+        ScratchChildren.Return(children);
     }
 
     private SceneObject? FindObject(Func<SceneObject, bool> match)
@@ -335,16 +347,20 @@ public sealed partial class GameEngine
     /// <summary>Disables and destroys every component of the tree, children first, then marks each object dead.</summary>
     private void TearDown(SceneObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = ScratchChildren.Copy(obj.Transform.Children);
+        foreach (var child in children)
         {
             TearDown(child.SceneObject);
         }
 
-        foreach (var c in obj.Components.ToArray())
+        ScratchChildren.Return(children);
+        var components = ScratchComponents.Copy(obj.Components);
+        foreach (var c in components)
         {
             EndComponent(c);
         }
 
+        ScratchComponents.Return(components);
         obj.MarkDead();
         ObjectCount--;
     }

@@ -223,7 +223,8 @@ public sealed class SceneObject
         ActiveInHierarchy = now;
         if (Constructed)
         {
-            foreach (var c in _components.ToArray())
+            var components = Engine.ScratchComponents.Copy(_components);
+            foreach (var c in components)
             {
                 if (now)
                 {
@@ -235,12 +236,17 @@ public sealed class SceneObject
                     c.OnObjectDeactivated();
                 }
             }
+
+            Engine.ScratchComponents.Return(components);
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        var children = Engine.ScratchChildren.Copy(Transform.Children);
+        foreach (var child in children)
         {
             child.SceneObject.RefreshActiveInHierarchy();
         }
+
+        Engine.ScratchChildren.Return(children);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

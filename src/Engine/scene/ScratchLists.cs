@@ -1,0 +1,28 @@
+namespace ArcherClan.Engine;
+
+/// <summary>
+/// Lists lent out for walking a copy of a list that may change during the walk (components that remove themselves,
+/// children that move), so that the walk allocates nothing. Nested walks each get their own; one engine, one thread.
+/// </summary>
+internal sealed class ScratchLists<T>
+{
+    private readonly Stack<List<T>> _free = new();
+
+    /// <summary>A list holding the items of <paramref name="items"/>; hand it back with <see cref="Return"/>.</summary>
+    public List<T> Copy(IReadOnlyList<T> items)
+    {
+        var list = _free.Count > 0 ? _free.Pop() : new List<T>(Math.Max(items.Count, 4));
+        for (var i = 0; i < items.Count; i++)
+        {
+            list.Add(items[i]);
+        }
+
+        return list;
+    }
+
+    public void Return(List<T> list)
+    {
+        list.Clear();
+        _free.Push(list);
+    }
+}
