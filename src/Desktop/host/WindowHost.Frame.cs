@@ -159,6 +159,12 @@ internal sealed partial class WindowHost
                 continue;
             }
 
+            // The game's pause menu, where the scene has one, pauses and resumes; the plain pause serves the rest (the demo).
+            if (action == HostAction.TogglePause && PauseMenu.Toggle(_engine))
+            {
+                continue;
+            }
+
             switch (_controls.Apply(action))
             {
                 case HostAction.ToggleFullscreen:

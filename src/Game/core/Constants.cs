@@ -11,6 +11,9 @@ public static class Constants
     public const string KEY_COIN_COUNT = "KEY_COIN_COUNT";
     public const string KEY_COLOR_VISION = "KEY_COLOR_VISION";
     public const string KEY_REDUCED_MOTION = "KEY_REDUCED_MOTION";
+
+    /// <summary>Followed by a level number: the most archers that level was won with.</summary>
+    public const string KEY_LEVEL_BEST_PREFIX = "KEY_LEVEL_BEST_";
     public const string GAME_CONSTANT_RESOURCE_PATH = "Assets/Resources/Korva/GameConstant.asset";
     public const string LEVEL_RESOURCE_FOLDER = "Assets/Resources/Korva/Levels";
 }

@@ -87,15 +87,52 @@ public abstract partial class KorvaGameManager<T>
         return true;
     }
 
-    /// <summary>Publishes the result; a win advances the stored level number. The coin count is stored either way.</summary>
+    /// <summary>The highest level number reached; every level from 1 to it may be replayed.</summary>
+    public int ReachedLevelNumber => Math.Max(1, Engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1));
+
+    /// <summary>The most archers level <paramref name="levelNumber"/> was won with; null when no win of it was recorded.</summary>
+    public int? BestResult(int levelNumber) =>
+        Engine.Settings.HasKey(BestKey(levelNumber)) ? Engine.Settings.GetInt(BestKey(levelNumber)) : null;
+
+    /// <summary>
+    /// Plays <paramref name="levelNumber"/> (1 to the level reached) from the next scene load on, without touching the
+    /// stored level; false when that level has not been reached.
+    /// </summary>
+    public bool ReplayLevel(int levelNumber)
+    {
+        if (levelNumber < 1 || levelNumber > ReachedLevelNumber)
+        {
+            Log.Warning($"Level {levelNumber} has not been reached; levels 1..{ReachedLevelNumber} can be played.");
+            return false;
+        }
+
+        m_ReplayLevelNumber = levelNumber == ReachedLevelNumber ? 0 : levelNumber;
+        return true;
+    }
+
+    /// <summary>Publishes the result; a win advances the level number, and the stored one never goes back. The coin count is stored either way.</summary>
     public void LevelComplete(bool success)
     {
         var n = CurrentLevelNumber;
         if (success)
         {
             StatsPublisher.LevelSuccess(n, LevelText);
+            RecordBest(n);
+
             // The last number there is stays: wrapping would send the player back to level 1.
-            CurrentLevelNumber = n == int.MaxValue ? n : n + 1;
+            var next = n == int.MaxValue ? n : n + 1;
+            var reached = ReachedLevelNumber;
+            if (next < reached)
+            {
+                // A replayed level: the next one plays next, and the store keeps the level reached.
+                m_ReplayLevelNumber = next;
+                m_CurrentLevelNumber = next;
+            }
+            else
+            {
+                m_ReplayLevelNumber = 0;
+                CurrentLevelNumber = next;
+            }
         }
         else
         {
@@ -104,6 +141,17 @@ public abstract partial class KorvaGameManager<T>
 
         Engine.Settings.SetInt(Constants.KEY_COIN_COUNT, m_CointCount);
         Engine.Settings.Save();
+    }
+
+    private static string BestKey(int levelNumber) => Constants.KEY_LEVEL_BEST_PREFIX + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void RecordBest(int levelNumber)
+    {
+        var saved = SavedArchers();
+        if (BestResult(levelNumber) is not int best || saved > best)
+        {
+            Engine.Settings.SetInt(BestKey(levelNumber), saved);
+        }
     }
 
     private static string? LevelListProblem(int count, int loopFrom)
@@ -128,7 +176,7 @@ public abstract partial class KorvaGameManager<T>
             stored = 1;
         }
 
-        m_CurrentLevelNumber = stored;
+        m_CurrentLevelNumber = m_ReplayLevelNumber is > 0 and var replay && replay < stored ? replay : stored;
         LevelStart();
         if (SetupLevel())
         {

@@ -26,6 +26,9 @@ public abstract partial class KorvaGameManager<T> : SingletonInstance<T>
     protected int m_CointCount;
     protected LevelConfig? m_CurrentLevelConfig;
 
+    // A level chosen from the level list, played instead of the stored one (memory only); 0 for none.
+    private int m_ReplayLevelNumber;
+
     public delegate void OnCoinUpdateDelegate(int coinCount);
 
     /// <summary>Raised with the new coin count whenever it is set.</summary>
@@ -143,6 +146,9 @@ public abstract partial class KorvaGameManager<T> : SingletonInstance<T>
     protected override void OnDisable() => Engine.SceneLoaded -= OnSceneLoaded;
 
     protected override void OnStart() => Time.TargetFrameRate = Time.DisplayRefreshRate;
+
+    /// <summary>Archers the level was won with, kept as the level's best result; the concrete manager counts them.</summary>
+    protected virtual int SavedArchers() => 0;
 
     private void Store(string key, bool on)
     {

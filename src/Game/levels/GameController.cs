@@ -51,6 +51,8 @@ public sealed class GameController : KorvaGameManager<GameController>
         m_Door = Engine.FindFirstOfType<Door>();
     }
 
+    protected override int SavedArchers() => SceneLiveness.IsLive(m_BotClanBrain) ? m_BotClanBrain!.ClanBots.Count : 0;
+
     protected override void OnDestroy()
     {
         if (m_NavMeshDataInstance.IsValid)

@@ -6,7 +6,7 @@ namespace ArcherClan.Game.Content;
 
 /// <summary>
 /// The game scene's interface: the canvas manager, then one canvas with the start, game, success and failure screens,
-/// each a root of the canvas with its <see cref="CanvasController"/>. Laid out against 1080x1920.
+/// each a root of the canvas with its <see cref="CanvasController"/>, and the pause menu over them. Laid out against 1080x1920.
 /// </summary>
 public static partial class GameScreens
 {
@@ -28,6 +28,7 @@ public static partial class GameScreens
             ResultScreen(canvas, CanvasType.GameOverSuccess, "SuccessScreen", "Level complete!", ScreenStyle.Win, "Next", ButtonType.NEXT_GAME, won: true),
             ResultScreen(canvas, CanvasType.GameOverFail, "FailScreen", "Level failed", ScreenStyle.Lose, "Retry", ButtonType.RELOAD_GAME, won: false),
         ];
+        PauseMenu(canvas);
         return managerObject.AddComponent(new CanvasManager { canvasControllerList = screens });
     }
 

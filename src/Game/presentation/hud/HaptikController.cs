@@ -25,5 +25,15 @@ public sealed class HaptikController : Behaviour, IPointerClickHandler
         handleUI();
     }
 
+    // Another switch of the same stored setting (the pause menu's) may flip it: follow it while shown.
+    protected override void OnFrame()
+    {
+        if (isVibrationOn != GameController.Instance.CanPlayHaptik)
+        {
+            isVibrationOn = GameController.Instance.CanPlayHaptik;
+            handleUI();
+        }
+    }
+
     private void handleUI() => HudParts.ShowSwitch(this, isVibrationOn);
 }

@@ -34,8 +34,19 @@ public sealed class OptionSwitch : Behaviour
 
     protected override void OnStart()
     {
-        var manager = GameController.Instance;
-        isOn = option == PlayerOption.ColorVision ? manager.ColorVision : manager.ReducedMotion;
+        isOn = Stored();
         HudParts.ShowSwitch(this, isOn);
     }
+
+    // The other switch of the same option (the HUD's or the pause menu's) may flip it: follow it while shown.
+    protected override void OnFrame()
+    {
+        if (isOn != Stored())
+        {
+            isOn = !isOn;
+            HudParts.ShowSwitch(this, isOn);
+        }
+    }
+
+    private bool Stored() => option == PlayerOption.ColorVision ? GameController.Instance.ColorVision : GameController.Instance.ReducedMotion;
 }
