@@ -38,8 +38,8 @@ public sealed class ResultTally : Behaviour
 
     private static string WhatHappened(SceneFeedback? feedback) => feedback?.LastLoss switch
     {
-        ArcherLoss.Hazard => "A hazard took your last archers",
-        ArcherLoss.EnemyFire => "Enemy fire took your last archers",
+        ArcherLoss.Hazard => "A hazard got your clan",
+        ArcherLoss.EnemyFire => "Enemy fire got your clan",
         _ => "Your clan was lost",
     };
 }

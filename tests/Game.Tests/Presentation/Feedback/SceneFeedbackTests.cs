@@ -146,7 +146,7 @@ public sealed class SceneFeedbackTests
         Assert.Equal(CanvasType.GameOverFail, play.Screen);
         Assert.Equal((archers, 0), (feedback.LostToHazards, feedback.LostToFire));
         Assert.True(flashed && shook, $"flashed {flashed}, shook {shook}");
-        Assert.Equal("A hazard took your last archers", play.Engine.FindFirstOfType<ResultTally>()!.Lines.First());
+        Assert.Equal("A hazard got your clan", play.Engine.FindFirstOfType<ResultTally>()!.Lines.First());
         play.Advance(0.5f);
         Assert.Equal(0, feedback.Flashing);
     }
