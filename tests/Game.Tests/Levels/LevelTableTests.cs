@@ -33,25 +33,23 @@ public sealed class LevelTableTests(LevelTablePass pass) : IClassFixture<LevelTa
         }
     }
 
-    // The levels built so that walking on through their clans loses them (assets/README.md, "The fight").
-    private static readonly int[] BuiltAgainstRushing = [1, 2, 3];
-
     [Fact]
-    public void Rushing_loses_each_level_built_against_it_and_a_clan_at_the_door_with_42_archers_takes_the_castle()
+    public void Rushing_loses_each_level_with_two_clans_or_more_and_a_clan_at_the_door_with_42_archers_takes_the_castle()
     {
         foreach (var row in pass.Rows)
         {
             var (s, careful, rush) = (row.Summary, row.Careful, row.Rush);
-            if (BuiltAgainstRushing.Contains(s.Number))
+
+            // Walking on through two clans or more loses the level (assets/README.md, "The fight").
+            if (s.Clans >= 2)
             {
-                Assert.True(s.Clans >= 2, $"level {s.Number} has {s.Clans} clans");
                 Assert.True(rush is { Result: RunResult.Lost, Errors: 0 }, $"level {s.Number} rushed: {rush}");
             }
 
-            // Two archers a row: a clan that still has 42 when the march ends has marched them all. Levels 2 and 3 are
-            // built to offer the capture.
+            // Two archers a row: a clan that still has 42 when the march ends has marched them all. Levels 2, 3 and 11
+            // are built to offer the capture.
             Assert.True(careful.CastleCaptured || careful.Archers < 2 * BotClanBrain.MaxDoorRows, $"level {s.Number}: {careful}");
-            Assert.True(careful.CastleCaptured || s.Number is not (2 or 3), $"level {s.Number} offers the capture: {careful}");
+            Assert.True(careful.CastleCaptured || s.Number is not (2 or 3 or 11), $"level {s.Number} offers the capture: {careful}");
         }
     }
 
