@@ -78,17 +78,7 @@ public sealed partial class SceneFeedback : Behaviour
     protected override void OnEnable()
     {
         s_active = this;
-        var bus = EventManager.Instance;
-        if (bus is null)
-        {
-            return;
-        }
-
-        bus.StartListening(Events.OnGameStart, OnGameStart);
-        bus.StartListening(Events.OnMultiplierDisabled, OnGatePassed);
-        bus.StartListening(Events.OnLevelClear, OnLevelClear);
-        bus.StartListening(Events.OnDoorSequenceTriggered, OnDoorTapped);
-        bus.StartListening(Events.OnGameOver, OnGameOver);
+        Listen(true);
     }
 
     protected override void OnDisable()
@@ -98,17 +88,37 @@ public sealed partial class SceneFeedback : Behaviour
             s_active = null;
         }
 
+        Listen(false);
+    }
+
+    // The bus events this service hears, added or removed as one list.
+    private void Listen(bool on)
+    {
         var bus = EventManager.Instance;
         if (bus is null)
         {
             return;
         }
 
-        bus.StopListening(Events.OnGameStart, OnGameStart);
-        bus.StopListening(Events.OnMultiplierDisabled, OnGatePassed);
-        bus.StopListening(Events.OnLevelClear, OnLevelClear);
-        bus.StopListening(Events.OnDoorSequenceTriggered, OnDoorTapped);
-        bus.StopListening(Events.OnGameOver, OnGameOver);
+        (Events Event, Action<object?> Handler)[] events =
+        [
+            (Events.OnGameStart, OnGameStart),
+            (Events.OnMultiplierDisabled, OnGatePassed),
+            (Events.OnLevelClear, OnLevelClear),
+            (Events.OnDoorSequenceTriggered, OnDoorTapped),
+            (Events.OnGameOver, OnGameOver),
+        ];
+        foreach (var (raised, handler) in events)
+        {
+            if (on)
+            {
+                bus.StartListening(raised, handler);
+            }
+            else
+            {
+                bus.StopListening(raised, handler);
+            }
+        }
     }
 
     private void PlayOncePerFrame(Sounds sound)
