@@ -109,10 +109,14 @@ internal static class CommandLine
         demoArchers.Validators.Add(r => Check(r, "--demo-archers", "a number of archers, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
         screenshot.Validators.Add(r => Check(r, "--screenshot", "a file path", v => !string.IsNullOrWhiteSpace(v)));
         assets.Validators.Add(r => Check(r, "--assets", "a directory path", v => !string.IsNullOrWhiteSpace(v)));
+        var record = new Option<string?>("--record") { Description = "Write the run's replay (seed, version, level, settings and every input) to FILE at exit.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play the replay in FILE (headless or in the window) to the end it was recorded to.", HelpName = "FILE" };
+        record.Validators.Add(r => Check(r, "--record", "a file path", v => !string.IsNullOrWhiteSpace(v)));
+        replay.Validators.Add(r => Check(r, "--replay", "a file path", v => !string.IsNullOrWhiteSpace(v)));
 
         var root = new RootCommand("Archer Clan: lead a clan of archers across a level, clear every enemy clan and take the castle.")
         {
-            headless, seconds, autoplay, levels, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, demoArchers, levelsTable, overview, assets, verbose,
+            headless, seconds, autoplay, levels, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, demoArchers, levelsTable, overview, assets, verbose, record, replay,
         };
 
         read = r => new RunOptions
@@ -137,6 +141,9 @@ internal static class CommandLine
             AssetsDirectory = r.GetValue(assets),
             Verbose = r.GetValue(verbose),
             DemoArchers = ParseInt(r.GetValue(demoArchers)) ?? ArcherClan.Game.Content.DemoBattle.DefaultArchers,
+            RecordPath = r.GetValue(record),
+            ReplayPath = r.GetValue(replay),
+            SeedGiven = r.GetResult(seed) is not null,
         };
         return root;
     }
@@ -158,6 +165,21 @@ internal static class CommandLine
         if (options.Overview is not null && options.Headless)
         {
             return "--overview draws in the window; leave out --headless.";
+        }
+
+        if (options.ReplayPath is not null && (options.RecordPath is not null || options.Autoplay || options.Levels is not null || options.Level is not null || options.SeedGiven || options.Seconds is not null || options.Demo || options.Overview is not null))
+        {
+            return "--replay plays the run as it was recorded, with its own seed, level, player and length; leave out --record, --autoplay, --levels, --level, --seed, --seconds, --demo and --overview.";
+        }
+
+        if (options.RecordPath is not null && options.Demo)
+        {
+            return "--record records the game, not the --demo battle.";
+        }
+
+        if (options.RecordPath is { } recordPath && !CanWriteFile(recordPath))
+        {
+            return $"--record: cannot write to '{recordPath}'.";
         }
 
         if (options.ReportPath is { } report && report != "-" && !CanWriteFile(report))

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using ArcherClan.Desktop.Host;
 using ArcherClan.Desktop.Rendering;
+using ArcherClan.Desktop.Replay;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
 
@@ -31,11 +32,22 @@ internal static class GameRunner
             return CommandLine.ExitUsage;
         }
 
+        ReplayFile? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            (replay, var problem) = ReplayCodec.Read(replayPath);
+            if (replay is null)
+            {
+                Console.Error.WriteLine($"archer-clan: {problem}");
+                return CommandLine.ExitFailed;
+            }
+        }
+
         GameSession opened;
         try
         {
 #pragma warning disable CA2000 // Disposed by the using that follows the try.
-            opened = GameSession.Open(options);
+            opened = GameSession.Open(options, replay);
 #pragma warning restore CA2000
         }
         catch (StoredSettingsException e)
@@ -58,12 +70,14 @@ internal static class GameRunner
             var result = WindowHost.Run(
                 new WindowOptions
                 {
-                    Width = options.Width,
-                    Height = options.Height,
+                    Width = replay is null ? options.Width : (int)replay.ViewportWidth,
+                    Height = replay is null ? options.Height : (int)replay.ViewportHeight,
                     Fullscreen = options.Fullscreen,
                     Seconds = options.Seconds ?? (options.Overview is null ? null : OverviewSeconds),
                     ScreenshotPath = options.ScreenshotPath,
                     DataDirectory = session.DataDirectory,
+                    Recorder = session.Recorder,
+                    Replay = replay,
                 },
                 session.Engine);
             stats = result.Frames;
@@ -74,6 +88,11 @@ internal static class GameRunner
         if (signals.Received is { } signal)
         {
             session.Engine.Log.Warning($"Stopped by {signal}; the settings are kept.");
+        }
+
+        if (options.RecordPath is { } recordPath && session.Recorder is { } recorder)
+        {
+            ReplayCodec.Write(recordPath, recorder.Take(), session.Engine.Log);
         }
 
         if (options.ReportPath is { } path)

@@ -54,4 +54,13 @@ internal sealed record RunOptions
     public int Height { get; init; } = 1024;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Where the run's replay is written at exit; null for none.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The replay file to play instead of taking input; null to play.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>True when the command line gave --seed (a replay has its own seed).</summary>
+    public bool SeedGiven { get; init; }
 }

@@ -1,4 +1,5 @@
 using ArcherClan.Desktop.Cli;
+using ArcherClan.Desktop.Replay;
 using ArcherClan.Engine;
 using ArcherClan.Game.Analytics;
 using ArcherClan.Game.Content;
@@ -10,19 +11,27 @@ internal sealed class GameSession : IDisposable
 {
     private readonly FileLogSink? _fileLog;
 
-    private GameSession(GameEngine engine, string dataDirectory, FileLogSink? fileLog)
+    private GameSession(GameEngine engine, string dataDirectory, FileLogSink? fileLog, ReplayFile? replay, InputRecorder? recorder)
     {
         Engine = engine;
         DataDirectory = dataDirectory;
         _fileLog = fileLog;
+        Replay = replay;
+        Recorder = recorder;
     }
+
+    /// <summary>The replay this run plays; null when it takes input.</summary>
+    public ReplayFile? Replay { get; }
+
+    /// <summary>Takes down the run's input for a replay; null for a replay or the demo battle.</summary>
+    public InputRecorder? Recorder { get; }
 
     public GameEngine Engine { get; }
 
     public string DataDirectory { get; }
 
     /// <summary>Opens the run; throws <see cref="StoredSettingsException"/> when the settings file is there but cannot be read.</summary>
-    public static GameSession Open(RunOptions options)
+    public static GameSession Open(RunOptions options, ReplayFile? replay = null)
     {
         var log = new EngineLog();
         log.AddSink(options.Verbose
@@ -31,7 +40,13 @@ internal sealed class GameSession : IDisposable
         var dataDirectory = GameFolders.DataDirectory(options.DataDirectory);
 
         // Read before anything is written: settings that cannot be read stop the run here.
-        var settings = StoredSettings.Open(dataDirectory, log);
+        // A replay plays with the settings it carries and keeps them in memory: it never touches the player's progress.
+        var settings = replay is null ? StoredSettings.Open(dataDirectory, log) : StoredSettings.InMemory(log);
+        foreach (var (key, value) in replay?.Settings ?? [])
+        {
+            settings.SetInt(key, value);
+        }
+
         FileLogSink? fileLog = null;
         try
         {
@@ -50,7 +65,7 @@ internal sealed class GameSession : IDisposable
         var engine = new GameEngine(new EngineOptions
         {
             Log = log,
-            Seed = options.Seed,
+            Seed = replay?.Seed ?? options.Seed,
             Assets = new AssetStore(options.AssetsDirectory ?? GameFolders.AssetsRoot()),
             Settings = settings,
         });
@@ -63,11 +78,18 @@ internal sealed class GameSession : IDisposable
             GameLaunch.Register(engine);
         }
 
-        if (options.Autoplay && !options.Demo)
+        var autoplay = replay is null ? (options.Autoplay ? options.AutoplayMode : (AutoPlayMode?)null) : replay.Autoplay switch
         {
-            GameLaunch.StartAutoplay(engine, options.AutoplayMode, options.Levels ?? 0);
+            "careful" => AutoPlayMode.Careful,
+            "rush" => AutoPlayMode.Rush,
+            _ => null,
+        };
+        if (autoplay is { } mode && !options.Demo)
+        {
+            GameLaunch.StartAutoplay(engine, mode, replay?.AutoplayLevels ?? options.Levels ?? 0);
         }
-        if (options.Level is int level)
+
+        if ((replay?.Level ?? options.Level) is int level)
         {
             GameLaunch.StoreStartLevel(engine.Settings, level);
         }
@@ -78,8 +100,23 @@ internal sealed class GameSession : IDisposable
             GameLaunch.StartOverview(engine);
         }
 
-        log.Info($"Archer Clan starting: data in {dataDirectory}, seed {options.Seed}.");
-        return new GameSession(engine, dataDirectory, fileLog);
+        InputRecorder? recorder = null;
+        if (replay is null && !options.Demo)
+        {
+            var header = new ReplayFile
+            {
+                Version = ReplayCodec.BuildVersion,
+                Seed = options.Seed,
+                Level = Math.Max(1, engine.Settings.GetInt(Korva.Tech.Constants.KEY_CURRENT_LEVEL_NULBER, 1)),
+                Autoplay = autoplay?.ToString().ToLowerInvariant(),
+                AutoplayLevels = options.Levels ?? 0,
+                Settings = ReplayCodec.PlaySettings(engine.Settings),
+            };
+            recorder = new InputRecorder(engine, header);
+        }
+
+        log.Info(replay is null ? $"Archer Clan starting: data in {dataDirectory}, seed {options.Seed}." : $"Archer Clan playing a replay of level {replay.Level}, {replay.Frames} frames, seed {replay.Seed}.");
+        return new GameSession(engine, dataDirectory, fileLog, replay, recorder);
     }
 
     public void Dispose()

@@ -1,4 +1,6 @@
 using ArcherClan.Desktop.Cli;
+using ArcherClan.Desktop.Input;
+using ArcherClan.Desktop.Replay;
 using ArcherClan.Game.Content;
 
 namespace ArcherClan.Desktop.Host;
@@ -27,11 +29,21 @@ internal static class HeadlessHost
         var frameCap = (long)Math.Ceiling(limit / FrameSeconds * MaxSlowDown);
         var stats = new FrameStats();
         engine.MakeCurrent();
+        ReplayPlayer? player = null;
+        if (session.Replay is { } replay)
+        {
+            // The taps were made on the recording's viewport; the camera turns them into the same rays on one of that size.
+            engine.Rendering.SetViewport((int)replay.ViewportWidth, (int)replay.ViewportHeight);
+            var controls = new HostControls(engine.Time);
+            player = new ReplayPlayer(replay, engine, key => _ = GameKeys.Apply(key, engine, controls));
+        }
+
         engine.LoadSceneNow(0);
         var tracker = options.Levels is null ? null : engine.FindFirstOfType<RunTracker>();
         var levelsSeen = 0;
-        for (long i = 0; engine.Time.Time + (FrameSeconds / 2) < limit && i < frameCap && !engine.QuitRequested; i++)
+        for (long i = 0; player is null ? engine.Time.Time + (FrameSeconds / 2) < limit && i < frameCap && !engine.QuitRequested : !player.Finished; i++)
         {
+            player?.FeedFrame();
             stats.BeginFrame();
             engine.Tick(FrameSeconds);
             stats.EndFrame(engine.Time.Time);

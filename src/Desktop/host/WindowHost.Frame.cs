@@ -3,7 +3,7 @@ using System.Numerics;
 using ArcherClan.Desktop.Audio;
 using ArcherClan.Desktop.Input;
 using ArcherClan.Desktop.Rendering;
-using ArcherClan.Game.Presentation;
+using ArcherClan.Desktop.Replay;
 using Raylib_cs;
 
 namespace ArcherClan.Desktop.Host;
@@ -12,6 +12,11 @@ internal sealed partial class WindowHost
 {
     private const int MaxTouches = 10;
     private const double NoteSeconds = 1.5;
+
+    // The game steps by a fixed sixtieth of a second, as many steps as the real time asks (a few at most after a stall),
+    // so a run's input plays again to the same end.
+    private const float StepSeconds = 1f / 60f;
+    private const int MaxStepsPerFrame = 4;
 
     // Tops of the paused band and of the note, as shares of the window's height: under the HUD, and near the bottom.
     private const float PausedBandTop = 0.14f;
@@ -24,11 +29,19 @@ internal sealed partial class WindowHost
     private int _frameCap;
     private string? _note;
     private double _noteUntil;
+    private float _unstepped;
+    private bool _focused;
+    private ReplayPlayer? _player;
 
     /// <summary>Runs frames until told to stop; returns false when the last-frame screenshot could not be saved.</summary>
     private bool RunLoop(Func<bool>? stop)
     {
         StartScene();
+        if (_options.Replay is { } replay)
+        {
+            _player = new ReplayPlayer(replay, _engine, key => _ = GameKeys.Apply(key, _engine, _controls));
+        }
+
         _frameCap = _engine.Time.TargetFrameRate;
         var clock = Stopwatch.StartNew();
         var limit = _options.Seconds;
@@ -39,6 +52,7 @@ internal sealed partial class WindowHost
         while (!Raylib.WindowShouldClose()
             && !_engine.QuitRequested
             && !(stop?.Invoke() ?? false)
+            && !(_player?.Finished ?? false)
             && !(limit is double seconds && clock.Elapsed.TotalSeconds >= seconds));
 
         if (_options.ScreenshotPath is not { } path)
@@ -59,19 +73,30 @@ internal sealed partial class WindowHost
         var delta = Raylib.GetFrameTime();
         PollKeys();
         var focused = Raylib.IsWindowFocused();
-        _controls.SetFocused(focused);
+        if (_player is null && focused != _focused)
+        {
+            Key(focused ? ReplayKeys.FocusGained : ReplayKeys.FocusLost);
+        }
 
-        // Losing focus is the desktop's going to the background: the game and its SDKs hear of it and of the return.
-        _engine.SetApplicationPaused(_controls.PausedByFocus);
+        _focused = focused;
         _engine.Rendering.SetViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_player is null)
+        {
+            // Under the pause banner nothing reaches the game: no path drawn while paused, no walk on resume.
+            _fingers.Blocked = !focused || _controls.Paused;
+            FeedPointer();
+        }
 
-        // Under the pause banner nothing reaches the game: no path drawn while paused, no walk on resume.
-        _fingers.Blocked = !focused || _controls.Paused;
-        FeedPointer();
+        _unstepped = MathF.Min(_unstepped + delta, MaxStepsPerFrame * StepSeconds);
+        while (_unstepped >= StepSeconds && !(_player?.Finished ?? false))
+        {
+            _unstepped -= StepSeconds;
+            _player?.FeedFrame();
+            _frames.BeginFrame();
+            _engine.Tick(StepSeconds);
+            _frames.EndFrame(_engine.Time.Time);
+        }
 
-        _frames.BeginFrame();
-        _engine.Tick(delta);
-        _frames.EndFrame(_engine.Time.Time);
         if (_engine.Time.TargetFrameRate != _frameCap)
         {
             _frameCap = _engine.Time.TargetFrameRate;
@@ -90,6 +115,32 @@ internal sealed partial class WindowHost
 
         Raylib.EndDrawing();
         _history.Record(delta, _renderer.Stats.DrawCalls, _renderer.Stats.Objects);
+    }
+
+    // A key the game feels: taken down for the replay, then applied.
+    private void Key(string key)
+    {
+        _options.Recorder?.Key(key);
+        if (GameKeys.Apply(key, _engine, _controls) is { } note)
+        {
+            ShowNote(note);
+        }
+    }
+
+    private void SaveReplay()
+    {
+        if (_options.Recorder is not { } recorder)
+        {
+            ShowNote("A replay plays; nothing to save");
+            return;
+        }
+
+        var path = Path.Combine(_options.DataDirectory, "replays", $"archer-clan-{DateTime.Now:yyyyMMdd-HHmmss-fff}.json");
+        if (ReplayCodec.Write(path, recorder.Take(), _engine.Log))
+        {
+            _engine.Log.Info($"Replay saved to {path}.");
+            ShowNote("Replay saved");
+        }
     }
 
     private void Draw()
@@ -159,24 +210,28 @@ internal sealed partial class WindowHost
                 continue;
             }
 
-            // The game's pause menu, where the scene has one, pauses and resumes; the plain pause serves the rest (the demo).
-            if (action == HostAction.TogglePause && PauseMenu.Toggle(_engine))
+            switch (action)
             {
-                continue;
-            }
-
-            switch (_controls.Apply(action))
-            {
+                case HostAction.TogglePause when _player is null:
+                    Key(ReplayKeys.Pause);
+                    break;
+                case HostAction.ToggleMute when _player is null:
+                    Key(ReplayKeys.Mute);
+                    break;
+                case HostAction.TogglePause or HostAction.ToggleMute:
+                    // A replay holds its own pauses and mutes.
+                    break;
                 case HostAction.ToggleFullscreen:
                     _window.ToggleFullscreen();
-                    break;
-                case HostAction.ToggleMute:
-                    ShowNote(SoundSwitch.Toggle() ? "Sound on" : "Sound off");
                     break;
                 case HostAction.Screenshot:
                     _screenshotRequested = true;
                     break;
+                case HostAction.SaveReplay:
+                    SaveReplay();
+                    break;
                 default:
+                    _controls.Apply(action);
                     break;
             }
         }

@@ -36,7 +36,7 @@ internal sealed partial class WindowHost
         _renderer = renderer;
         _audio = audio;
         _controls = new HostControls(engine.Time);
-        _fingers = new FingerTracker(engine.Input);
+        _fingers = new FingerTracker(engine.Input, options.Recorder is { } recorder ? recorder.Finger : null);
         _collector = new EngineSceneCollector(renderer.Meshes);
     }
 

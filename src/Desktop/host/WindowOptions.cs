@@ -1,3 +1,5 @@
+using ArcherClan.Desktop.Replay;
+
 namespace ArcherClan.Desktop.Host;
 
 /// <summary>How the window runs: its size at start in pixels, full screen, how long, where the last frame and F12 screenshots go.</summary>
@@ -17,4 +19,10 @@ internal sealed record WindowOptions
 
     /// <summary>Directory whose screenshots/ folder receives the F12 screenshots.</summary>
     public required string DataDirectory { get; init; }
+
+    /// <summary>Takes down every input for a replay (F9 saves it); null when the window plays a replay.</summary>
+    public InputRecorder? Recorder { get; init; }
+
+    /// <summary>The replay the window plays instead of the player's input; null to play.</summary>
+    public ReplayFile? Replay { get; init; }
 }

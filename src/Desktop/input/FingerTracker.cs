@@ -9,7 +9,7 @@ namespace ArcherClan.Desktop.Input;
 /// tap) still gives a down and an up; touches go by which ids are present from one frame to the next. While
 /// <see cref="Blocked"/> (the game paused, the window out of focus) no finger reaches the game.
 /// </summary>
-internal sealed class FingerTracker(InputState input)
+internal sealed class FingerTracker(InputState input, Action<int, Vector2, bool>? fed = null)
 {
     public const int MouseFinger = 0;
 
@@ -52,13 +52,13 @@ internal sealed class FingerTracker(InputState input)
 
         if (pressed && !_mouseDown)
         {
-            input.FeedFingerDown(MouseFinger, position);
+            Down(MouseFinger, position);
             _mouseDown = true;
         }
 
         if ((released || !down) && _mouseDown)
         {
-            input.FeedFingerUp(MouseFinger, position);
+            Up(MouseFinger, position);
             _mouseDown = false;
         }
     }
@@ -85,7 +85,7 @@ internal sealed class FingerTracker(InputState input)
                 _touchCount++;
                 if (!_blocked)
                 {
-                    input.FeedFingerDown(ids[i] + 1, positions[i]);
+                    Down(ids[i] + 1, positions[i]);
                 }
             }
         }
@@ -104,7 +104,7 @@ internal sealed class FingerTracker(InputState input)
     {
         if (_mouseDown)
         {
-            input.FeedFingerUp(MouseFinger, input.PointerPosition);
+            Up(MouseFinger, input.PointerPosition);
             _mouseDown = false;
         }
 
@@ -118,7 +118,7 @@ internal sealed class FingerTracker(InputState input)
     {
         if (!_heldBack[index])
         {
-            input.FeedFingerUp(_touchIds[index] + 1, _touchPositions[index]);
+            Up(_touchIds[index] + 1, _touchPositions[index]);
         }
 
         _touchCount--;
@@ -126,6 +126,19 @@ internal sealed class FingerTracker(InputState input)
         _touchPositions[index] = _touchPositions[_touchCount];
         _seen[index] = _seen[_touchCount];
         _heldBack[index] = _heldBack[_touchCount];
+    }
+
+    // Each finger the game hears is also handed to the replay's recorder, if there is one.
+    private void Down(int id, Vector2 point)
+    {
+        fed?.Invoke(id, point, true);
+        input.FeedFingerDown(id, point);
+    }
+
+    private void Up(int id, Vector2 point)
+    {
+        fed?.Invoke(id, point, false);
+        input.FeedFingerUp(id, point);
     }
 
     private int IndexOf(int id)

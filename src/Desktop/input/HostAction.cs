@@ -8,4 +8,7 @@ public enum HostAction
     ToggleMute,
     ToggleOverlay,
     Screenshot,
+
+    /// <summary>F9: save the replay of the run so far into the data directory.</summary>
+    SaveReplay,
 }

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace ArcherClan.Desktop.Input;
 
-/// <summary>The window's keys: Esc pause, F11 full screen, M mute, F3 overlay, F12 screenshot.</summary>
+/// <summary>The window's keys: Esc pause, F11 full screen, M mute, F3 overlay, F12 screenshot, F9 replay.</summary>
 internal static class HostKeyMap
 {
     private static readonly (KeyboardKey Key, HostAction Action)[] Bindings =
@@ -12,6 +12,7 @@ internal static class HostKeyMap
         (KeyboardKey.M, HostAction.ToggleMute),
         (KeyboardKey.F3, HostAction.ToggleOverlay),
         (KeyboardKey.F12, HostAction.Screenshot),
+        (KeyboardKey.F9, HostAction.SaveReplay),
     ];
 
     public static ReadOnlySpan<(KeyboardKey Key, HostAction Action)> All => Bindings;

@@ -41,9 +41,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot", "/no/such/dir/shot.png")]
     [InlineData("--unknown", "x")]
     [InlineData("--autoplay", "fast")]
+    [InlineData("--record", "/no/such/dir/run.json")]
+    [InlineData("--replay", "run.json --seed 3")]
     public void A_wrong_option_gives_one_line_naming_it_and_exit_code_2(string option, string value)
     {
-        var (code, _, error, options) = Parse(option, value);
+        var (code, _, error, options) = Parse([option, .. value.Split(' ')]);
 
         Assert.Equal(2, code);
         Assert.Null(options);
@@ -59,7 +61,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal(
-            new RunOptions { Headless = true, Seconds = 2.5, Autoplay = true, Level = 3, DataDirectory = _dir, ReportPath = report, Seed = 42, Validate = true },
+            new RunOptions { Headless = true, Seconds = 2.5, Autoplay = true, Level = 3, DataDirectory = _dir, ReportPath = report, Seed = 42, SeedGiven = true, Validate = true },
             options);
         Assert.False(File.Exists(report));
     }

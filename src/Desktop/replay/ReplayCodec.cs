@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using ArcherClan.Engine;
+using ArcherClan.Game.Content;
+using Korva.Tech;
+
+namespace ArcherClan.Desktop.Replay;
+
+/// <summary>Writes replay files and reads them back, refusing one this build cannot play the same way, with the reason.</summary>
+internal static class ReplayCodec
+{
+    public const string Down = "down";
+    public const string Up = "up";
+    public const string KeyKind = "key";
+
+    /// <summary>The keys a replay may hold: those the window acts on in a way the game feels.</summary>
+    public static readonly string[] Keys = [ReplayKeys.Pause, ReplayKeys.Mute, ReplayKeys.FocusLost, ReplayKeys.FocusGained];
+
+    /// <summary>The stored settings that change how the game plays; a replay carries them and plays with them.</summary>
+    public static readonly string[] SettingsKeys =
+    [
+        Constants.KEY_CURRENT_LEVEL_NULBER, Constants.KEY_PALETTE_INDEX, Constants.KEY_LAST_PALETTE_CHANGE_LEVEL_NUMBER,
+        Constants.KEY_REDUCED_MOTION, Constants.KEY_COLOR_VISION, Constants.KEY_CAN_PLAY_SOUND, Constants.KEY_CAN_PLAY_HAPTIC,
+    ];
+
+    /// <summary>A replay file holds inputs, not frames: anything near this size is not one.</summary>
+    private const long MaxFileBytes = 16 << 20;
+
+    /// <summary>The version of this build, as a replay names it: the release and the source it was built from.</summary>
+    public static string BuildVersion { get; } =
+        typeof(GameLaunch).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>The settings of <paramref name="settings"/> that a replay carries.</summary>
+    public static Dictionary<string, int> PlaySettings(StoredSettings settings)
+    {
+        var kept = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var key in SettingsKeys)
+        {
+            if (settings.HasKey(key))
+            {
+                kept[key] = settings.GetInt(key);
+            }
+        }
+
+        return kept;
+    }
+
+    /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/>; false, with an error naming the path, when it cannot.</summary>
+    public static bool Write(string path, ReplayFile replay, EngineLog log)
+    {
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            Directory.CreateDirectory(directory);
+            File.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(replay, ReplayJsonContext.Default.ReplayFile));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The replay could not be written to {Path.GetFullPath(path)}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Reads and checks a replay file: the replay, or the problem that keeps this build from playing it.</summary>
+    public static (ReplayFile? Replay, string? Problem) Read(string path)
+    {
+        ReplayFile? replay;
+        try
+        {
+            replay = JsonSerializer.Deserialize(PlainFile.ReadAll(path, MaxFileBytes), ReplayJsonContext.Default.ReplayFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"the replay {path} cannot be read: {e.Message}");
+        }
+        catch (JsonException e)
+        {
+            return (null, $"the replay {path} is not a replay file: {e.Message}");
+        }
+
+        if (replay is null)
+        {
+            return (null, $"the replay {path} holds null.");
+        }
+
+        return Check(replay) is { } problem ? (null, $"the replay {path} cannot be played: {problem}") : (replay, null);
+    }
+
+    /// <summary>What keeps this build from playing <paramref name="replay"/> as it was recorded; null when nothing does.</summary>
+    public static string? Check(ReplayFile replay)
+    {
+        if (replay.Format != ReplayFile.CurrentFormat)
+        {
+            return $"its format is {replay.Format}, this build reads format {ReplayFile.CurrentFormat}.";
+        }
+
+        if (!string.Equals(replay.Version, BuildVersion, StringComparison.Ordinal))
+        {
+            return $"it was recorded by version {replay.Version}, this is version {BuildVersion}; another version plays the same input differently.";
+        }
+
+        if (replay.Level < 1 || replay.Frames < 0 || !(replay.ViewportWidth >= 1f && replay.ViewportHeight >= 1f && float.IsFinite(replay.ViewportWidth) && float.IsFinite(replay.ViewportHeight)))
+        {
+            return $"its level ({replay.Level}), frame count ({replay.Frames}) or viewport ({replay.ViewportWidth} x {replay.ViewportHeight}) is out of range.";
+        }
+
+        if (replay.Autoplay is { } mode && mode is not ("careful" or "rush"))
+        {
+            return $"its built-in player \"{mode}\" is unknown.";
+        }
+
+        foreach (var key in replay.Settings.Keys)
+        {
+            if (Array.IndexOf(SettingsKeys, key) < 0)
+            {
+                return $"its setting \"{key}\" is unknown.";
+            }
+        }
+
+        long last = 0;
+        for (var i = 0; i < replay.Events.Count; i++)
+        {
+            if (EventProblem(replay.Events[i], last, replay.Frames) is { } problem)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"event {i + 1}: {problem}");
+            }
+
+            last = replay.Events[i].Frame;
+        }
+
+        return null;
+    }
+
+    private static string? EventProblem(ReplayEvent e, long previousFrame, long frames)
+    {
+        if (e.Frame < previousFrame)
+        {
+            return $"frame {e.Frame} comes after frame {previousFrame}; the frames must not go back.";
+        }
+
+        if (e.Frame > frames)
+        {
+            return $"frame {e.Frame} is past the run's last frame {frames}.";
+        }
+
+        switch (e.Kind)
+        {
+            case Down or Up:
+                return e.Finger is >= 0 and <= 64 && float.IsFinite(e.X) && float.IsFinite(e.Y) ? null : $"finger {e.Finger} at ({e.X}, {e.Y}) is out of range.";
+            case KeyKind:
+                return e.Key is { } key && Array.IndexOf(Keys, key) >= 0 ? null : $"the key \"{e.Key}\" is unknown; a replay holds only {string.Join(", ", Keys)}.";
+            default:
+                return $"the kind \"{e.Kind}\" is unknown; it is one of {Down}, {Up}, {KeyKind}.";
+        }
+    }
+}
