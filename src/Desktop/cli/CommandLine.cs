@@ -111,12 +111,13 @@ internal static class CommandLine
         assets.Validators.Add(r => Check(r, "--assets", "a directory path", v => !string.IsNullOrWhiteSpace(v)));
         var record = new Option<string?>("--record") { Description = "Write the run's replay (seed, version, level, settings and every input) to FILE at exit.", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play the replay in FILE (headless or in the window) to the end it was recorded to.", HelpName = "FILE" };
+        var watch = new Option<bool>("--watch") { Description = "Rebuild the level whenever a level, piece or palette file changes; a file with problems shows them and the last good level plays on." };
         record.Validators.Add(r => Check(r, "--record", "a file path", v => !string.IsNullOrWhiteSpace(v)));
         replay.Validators.Add(r => Check(r, "--replay", "a file path", v => !string.IsNullOrWhiteSpace(v)));
 
         var root = new RootCommand("Archer Clan: lead a clan of archers across a level, clear every enemy clan and take the castle.")
         {
-            headless, seconds, autoplay, levels, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, demoArchers, levelsTable, overview, assets, verbose, record, replay,
+            headless, seconds, autoplay, levels, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, demoArchers, levelsTable, overview, assets, verbose, record, replay, watch,
         };
 
         read = r => new RunOptions
@@ -141,6 +142,7 @@ internal static class CommandLine
             AssetsDirectory = r.GetValue(assets),
             Verbose = r.GetValue(verbose),
             DemoArchers = ParseInt(r.GetValue(demoArchers)) ?? ArcherClan.Game.Content.DemoBattle.DefaultArchers,
+            Watch = r.GetValue(watch),
             RecordPath = r.GetValue(record),
             ReplayPath = r.GetValue(replay),
             SeedGiven = r.GetResult(seed) is not null,
@@ -170,6 +172,11 @@ internal static class CommandLine
         if (options.ReplayPath is not null && (options.RecordPath is not null || options.Autoplay || options.Levels is not null || options.Level is not null || options.SeedGiven || options.Seconds is not null || options.Demo || options.Overview is not null))
         {
             return "--replay plays the run as it was recorded, with its own seed, level, player and length; leave out --record, --autoplay, --levels, --level, --seed, --seconds, --demo and --overview.";
+        }
+
+        if (options.Watch && (options.ReplayPath is not null || options.Demo))
+        {
+            return "--watch rebuilds the game's levels as their files change; it cannot go with --replay or --demo.";
         }
 
         if (options.RecordPath is not null && options.Demo)

@@ -55,6 +55,9 @@ internal sealed record RunOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Rebuild the level whenever its asset files change.</summary>
+    public bool Watch { get; init; }
+
     /// <summary>Where the run's replay is written at exit; null for none.</summary>
     public string? RecordPath { get; init; }
 

@@ -84,6 +84,11 @@ internal sealed class GameSession : IDisposable
             "rush" => AutoPlayMode.Rush,
             _ => null,
         };
+        if (options.Watch)
+        {
+            GameLaunch.StartWatch(engine);
+        }
+
         if (autoplay is { } mode && !options.Demo)
         {
             GameLaunch.StartAutoplay(engine, mode, replay?.AutoplayLevels ?? options.Levels ?? 0);

@@ -29,7 +29,26 @@ public static class GameLaunch
     {
         Prepare(engine);
         engine.Scenes.Register(0, SplashScene.Build);
+        if (assets is null)
+        {
+            engine.Scenes.Register(GameScene.BuildIndex, e => GameScene.Build(e, null));
+        }
+        else
+        {
+            UseLevelAssets(engine, assets);
+        }
+    }
+
+    /// <summary>Builds the game scene from <paramref name="assets"/> from its next load on.</summary>
+    public static void UseLevelAssets(GameEngine engine, LevelAssets assets) =>
         engine.Scenes.Register(GameScene.BuildIndex, e => GameScene.Build(e, assets));
+
+    /// <summary>Adds the watcher that rebuilds the level when a level, piece or palette file changes (for level designers).</summary>
+    public static void StartWatch(GameEngine engine)
+    {
+        var watcher = engine.CreateObject("LevelWatcher");
+        watcher.AddComponent(new LevelWatcher());
+        engine.KeepAcrossLoads(watcher);
     }
 
     /// <summary>What every run of the game's scenes needs before one loads: the physics layers and the run's tracker.</summary>

@@ -8,11 +8,11 @@ public sealed class TestWorld : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public TestWorld(StoredSettings? settings = null)
+    public TestWorld(StoredSettings? settings = null, string? assetsRoot = null)
     {
         var log = new EngineLog();
         log.AddSink(LogLines);
-        Engine = new GameEngine(new EngineOptions { Log = log, Settings = settings, Assets = new AssetStore(GameFolders.AssetsRoot()) });
+        Engine = new GameEngine(new EngineOptions { Log = log, Settings = settings, Assets = new AssetStore(assetsRoot ?? GameFolders.AssetsRoot()) });
         Engine.MakeCurrent();
     }
 

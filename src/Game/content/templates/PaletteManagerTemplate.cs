@@ -47,6 +47,9 @@ public static class PaletteManagerTemplate
         return palette;
     }
 
+    /// <summary>Drops the palettes read for <paramref name="engine"/>, so the next palette service reads the files again.</summary>
+    public static void Forget(GameEngine engine) => Loaded.Remove(engine);
+
     private static SceneObject Build(GameEngine engine)
     {
         if (!Loaded.TryGetValue(engine, out var loop))
