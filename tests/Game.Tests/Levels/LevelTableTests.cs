@@ -46,10 +46,10 @@ public sealed class LevelTableTests(LevelTablePass pass) : IClassFixture<LevelTa
                 Assert.True(rush is { Result: RunResult.Lost, Errors: 0 }, $"level {s.Number} rushed: {rush}");
             }
 
-            // Two archers a row: a clan that still has 42 when the march ends has marched them all. Levels 2, 3 and 11
+            // Two archers a row: a clan that still has 42 when the march ends has marched them all. Levels 2, 3, 8 and 11
             // are built to offer the capture.
             Assert.True(careful.CastleCaptured || careful.Archers < 2 * BotClanBrain.MaxDoorRows, $"level {s.Number}: {careful}");
-            Assert.True(careful.CastleCaptured || s.Number is not (2 or 3 or 11), $"level {s.Number} offers the capture: {careful}");
+            Assert.True(careful.CastleCaptured || s.Number is not (2 or 3 or 8 or 11), $"level {s.Number} offers the capture: {careful}");
         }
     }
 
