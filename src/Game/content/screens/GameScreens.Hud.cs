@@ -85,7 +85,7 @@ public static partial class GameScreens
     private static void Look(Transform button, string name, string caption, Color color, bool on)
     {
         var look = UiFactory.Fill(button, name, Color.Clear, catchesTaps: false);
-        var label = UiFactory.Label(look.Transform, "Label", caption, 50f, ScreenStyle.Text, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(320f, 100f));
+        var label = UiFactory.Label(look.Transform, "Label", caption, 42f, ScreenStyle.Text, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(320f, 100f));
         label.Alignment = UiAlignment.Left;
         var track = UiFactory.Panel(look.Transform, "Track", color, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(170f, 70f));
         var side = new Vector2(on ? 1f : 0f, 0.5f);

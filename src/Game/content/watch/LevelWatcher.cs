@@ -14,6 +14,9 @@ public sealed class LevelWatcher : Behaviour
     /// <summary>Problems shown on screen at most; the log has them all.</summary>
     public const int ShownProblems = 6;
 
+    /// <summary>Characters of a problem that fit on its line; the log has the whole text.</summary>
+    public const int ShownLength = 70;
+
     /// <summary>Real seconds between two looks at the files.</summary>
     public float pollSeconds = 0.25f;
 
@@ -77,7 +80,7 @@ public sealed class LevelWatcher : Behaviour
         UiFactory.Label(panel.Transform, "WatchTitle", "Asset problems: the last good level plays", 40f, Color.FromBytes(0xFF, 0x6B, 0x5B), UiFactory.Top, new Vector2(0f, 10f), new Vector2(1000f, 60f));
         for (var i = 0; i < m_Lines.Length; i++)
         {
-            m_Lines[i] = UiFactory.Label(panel.Transform, "WatchProblem" + i, "", 30f, Color.White, UiFactory.Top, new Vector2(0f, 75f + (i * 60f)), new Vector2(1000f, 56f));
+            m_Lines[i] = UiFactory.Label(panel.Transform, "WatchProblem" + i, "", 26f, Color.White, UiFactory.Top, new Vector2(0f, 75f + (i * 60f)), new Vector2(1000f, 56f));
             m_Lines[i].Alignment = UiAlignment.Left;
         }
 
@@ -108,7 +111,8 @@ public sealed class LevelWatcher : Behaviour
         m_Panel?.SetActive(problems.Count > 0);
         for (var i = 0; i < m_Lines.Length; i++)
         {
-            m_Lines[i].Text = i < problems.Count ? problems[i] : "";
+            var text = i < problems.Count ? problems[i] : "";
+            m_Lines[i].Text = text.Length > ShownLength ? string.Concat(text.AsSpan(0, ShownLength - 3), "...") : text;
         }
     }
 
