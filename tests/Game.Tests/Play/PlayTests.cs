@@ -121,6 +121,32 @@ public class PlayTests
     }
 
     [Fact]
+    public void The_careful_player_leaves_a_fight_by_a_short_step_since_the_tap_holds_the_clans_fire()
+    {
+        using var play = new PlayWorld(level: 2);
+        GameLaunch.StartAutoplay(play.Engine);
+        var player = play.Engine.FindFirstOfType<AutoPlayer>()!;
+        var left = 0;
+        var was = BotClanBrain.State.Moving;
+        for (var frame = 0; frame < 60 * 80 && left < 3; frame++)
+        {
+            var from = play.Brain.Transform.Position;
+            play.Advance(1f / 60f);
+            var state = play.Brain.m_BotClanBrainState;
+            if (was == BotClanBrain.State.Attacking && state == BotClanBrain.State.Moving)
+            {
+                left++;
+                var step = Flat(play.Brain.Destination, from);
+                Assert.True(step <= player.StepFromFight + 0.5f, $"stepped {step} out of a fight");
+            }
+
+            was = state;
+        }
+
+        Assert.Equal(3, left);
+    }
+
+    [Fact]
     public void The_built_in_player_plays_levels_in_a_row_retrying_a_loss_and_quits_after_the_last_result()
     {
         using var play = new PlayWorld();

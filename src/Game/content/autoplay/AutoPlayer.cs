@@ -51,6 +51,13 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>Seconds the careful player lets the clan stand in its triangle after its target went out of sight.</summary>
     public float TargetGrace = 1.5f;
+
+    /// <summary>
+    /// How far ahead, in scene units, the careful player taps when the clan stands in its triangle: a tap then holds the
+    /// clan's fire for two seconds, so a long step would carry it blind into the sight of the next enemy clan.
+    /// </summary>
+    public float StepFromFight = 6f;
+
     /// <summary>
     /// Levels to play in a row: after each result the player presses Next (won) or Retry (lost) until this many
     /// results are in, then asks the engine to quit. 0 plays one level and stays on its result screen.
@@ -133,7 +140,8 @@ public sealed class AutoPlayer : Behaviour
             : Vector3.Distance(from, at) > FiringStandoff + 2f ? FiringStandoff : EnemyStandoff;
 
         // A point the camera does not show cannot be tapped: try nearer ones, along the path and then toward the point.
-        for (var ahead = Lookahead; ahead >= MinLookahead; ahead *= 0.5f)
+        var reach = !rush && brain.m_BotClanBrainState == BotClanBrain.State.Attacking ? StepFromFight : Lookahead;
+        for (var ahead = reach; ahead >= MinLookahead; ahead *= 0.5f)
         {
             var point = AroundHazards(from, PointAhead(from, goal, ahead, keepAway));
             for (var share = 1f; share >= 0.25f; share *= 0.5f)
