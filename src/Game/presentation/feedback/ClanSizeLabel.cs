@@ -14,6 +14,9 @@ public sealed class ClanSizeLabel : Behaviour
     /// <summary>Scene units above the clan's middle.</summary>
     public float height = 4.6f;
 
+    /// <summary>Scene units above the label where a gain starts to float, clear of the size so the two never read as one number.</summary>
+    public float gainHeight = 2.6f;
+
     /// <summary>The label drawn (designer-set).</summary>
     public Text3D? m_Label;
 
@@ -61,7 +64,7 @@ public sealed class ClanSizeLabel : Behaviour
 
         if (m_Shown >= 0 && bots.Count > m_Shown)
         {
-            m_Numbers?.Show(bots.Count - m_Shown, at + (MathUtil.WorldUp * 1.2f));
+            m_Numbers?.Show(bots.Count - m_Shown, at + (MathUtil.WorldUp * gainHeight));
         }
 
         m_Shown = bots.Count;
