@@ -2,13 +2,26 @@ using System.Numerics;
 
 namespace ArcherClan.Engine;
 
-/// <summary>Placement of a scene object: local position, rotation and scale relative to its parent, and an ordered child list whose order is the sibling index.</summary>
+/// <summary>
+/// Placement of a scene object: local position, rotation and scale relative to its parent, and an ordered child list
+/// whose order is the sibling index. The world pose is worked out when first asked and kept until this transform or
+/// one of its parents changes.
+/// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+
+    // The kept world pose. A transform whose pose is stale has only stale descendants, so marking stops at the first
+    // stale one: moving every archer every step costs one flag each, however deep the figures beneath them.
+    private bool _poseValid;
+    private bool _matrixValid;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+    private Matrix4x4 _worldMatrix;
 
     // Kept up to date as children come and go, so that asking for it costs nothing; -1 at a root.
     private int _siblingIndex = -1;
@@ -33,42 +46,84 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Invalidate();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Invalidate();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Invalidate();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (each 0..360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEuler(_localRotation);
-        set => _localRotation = MathUtil.Euler(value);
+        set
+        {
+            _localRotation = MathUtil.Euler(value);
+            Invalidate();
+        }
     }
 
     /// <summary>World position in scene units.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            if (!_poseValid)
+            {
+                RefreshPose();
+            }
+
+            return _worldPosition;
+        }
+
+        set
+        {
+            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            Invalidate();
+        }
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
-        set => _localRotation = Parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        get
+        {
+            if (!_poseValid)
+            {
+                RefreshPose();
+            }
+
+            return _worldRotation;
+        }
+
+        set
+        {
+            _localRotation = Parent is null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            Invalidate();
+        }
     }
 
     /// <summary>World rotation as Euler angles in degrees (each 0..360).</summary>
@@ -79,7 +134,18 @@ public sealed class Transform
     }
 
     /// <summary>Product of the scales up the hierarchy (no skew).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (!_poseValid)
+            {
+                RefreshPose();
+            }
+
+            return _worldScale;
+        }
+    }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
@@ -110,8 +176,19 @@ public sealed class Transform
     }
 
     /// <summary>The world matrix (row-vector convention of System.Numerics).</summary>
-    public Matrix4x4 WorldMatrix =>
-        Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (!_matrixValid)
+            {
+                _worldMatrix = Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
+                _matrixValid = true;
+            }
+
+            return _worldMatrix;
+        }
+    }
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null: to the scene's roots), keeping its world placement unless told not to.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -151,6 +228,7 @@ public sealed class Transform
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+            Invalidate();
         }
 
         SceneObject.RefreshActiveInHierarchy();
@@ -202,6 +280,43 @@ public sealed class Transform
         }
 
         Parent = null;
+        Invalidate();
+    }
+
+    private void RefreshPose()
+    {
+        if (Parent is null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            var parentPosition = Parent.Position;
+            var parentRotation = Parent.Rotation;
+            var parentScale = Parent.LossyScale;
+            _worldPosition = parentPosition + Vector3.Transform(_localPosition * parentScale, parentRotation);
+            _worldRotation = Quaternion.Normalize(parentRotation * _localRotation);
+            _worldScale = parentScale * _localScale;
+        }
+
+        _poseValid = true;
+    }
+
+    private void Invalidate()
+    {
+        if (!_poseValid)
+        {
+            return;
+        }
+
+        _poseValid = false;
+        _matrixValid = false;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].Invalidate();
+        }
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

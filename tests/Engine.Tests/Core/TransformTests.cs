@@ -122,4 +122,54 @@ public class TransformTests
         Assert.Null(a.Transform.Parent);
         Assert.True(world.LogLines.Contains(LogLevel.Error, "descendant"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_kept_world_pose_follows_every_change_up_the_hierarchy(int seed)
+    {
+        // Random moves, turns, scalings and re-parentings, with poses read at random in between so that some are kept
+        // across later changes: every pose must equal one worked out afresh from the local placements.
+        using var world = new TestWorld();
+        var random = new Random(seed);
+        var all = Enumerable.Range(0, 7).Select(i => world.Engine.CreateObject($"o{i}").Transform).ToArray();
+        Vector3 Any() => new(random.Next(-20, 21) * 0.5f, random.Next(-20, 21) * 0.5f, random.Next(-20, 21) * 0.5f);
+        Quaternion AnyTurn() => MathUtil.Euler(random.Next(0, 360), random.Next(0, 360), random.Next(0, 360));
+        for (var step = 0; step < 1500; step++)
+        {
+            var t = all[random.Next(all.Length)];
+            switch (random.Next(7))
+            {
+                case 0: t.LocalPosition = Any(); break;
+                case 1: t.LocalRotation = AnyTurn(); break;
+                case 2: t.LocalScale = new Vector3(random.Next(1, 4), random.Next(1, 4), random.Next(1, 4)); break;
+                case 3: t.Position = Any(); break;
+                case 4: t.Rotation = AnyTurn(); break;
+                case 5: t.SetParent(random.Next(3) == 0 ? null : all[random.Next(all.Length)], random.Next(2) == 0); break;
+                default: _ = all[random.Next(all.Length)].WorldMatrix; break;
+            }
+
+            var read = all[random.Next(all.Length)];
+            Assert.Equal(Fresh(read), (read.Position, read.Rotation, read.LossyScale));
+        }
+
+        foreach (var t in all)
+        {
+            var (position, rotation, scale) = Fresh(t);
+            Assert.Equal((position, rotation, scale), (t.Position, t.Rotation, t.LossyScale));
+            Assert.Equal(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), t.WorldMatrix);
+        }
+    }
+
+    private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) Fresh(Transform t)
+    {
+        if (t.Parent is null)
+        {
+            return (t.LocalPosition, t.LocalRotation, t.LocalScale);
+        }
+
+        var (position, rotation, scale) = Fresh(t.Parent);
+        return (position + Vector3.Transform(t.LocalPosition * scale, rotation), Quaternion.Normalize(rotation * t.LocalRotation), scale * t.LocalScale);
+    }
 }
