@@ -40,6 +40,21 @@ public sealed partial class GameEngine
         return null;
     }
 
+    /// <summary>Copies parked at the roots have gone with the scene; the pools let go of them instead of holding them until the next copy.</summary>
+    private void ReleaseParkedOfOldScene()
+    {
+        foreach (var parked in _parked.Values)
+        {
+            var alive = parked.Where(static o => o.IsAlive).Reverse().ToArray();
+            parked.Clear();
+            parked.TrimExcess();
+            foreach (var obj in alive)
+            {
+                parked.Push(obj);
+            }
+        }
+    }
+
     /// <summary>Switches a destroyed copy of a pooled template off and keeps it at the roots for the next copy.</summary>
     private void Park(SceneObject obj)
     {

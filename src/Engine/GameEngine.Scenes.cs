@@ -49,6 +49,7 @@ public sealed partial class GameEngine
         }
 
         _destroyQueue.RemoveAll(static o => !o.IsAlive);
+        ReleaseParkedOfOldScene();
         CompactSteppers();
         foreach (var system in _systems)
         {

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Smallest size of a collider's extent, radius or height, in scene units.</summary>
     public const float MinimumExtent = 1e-3f;
 
-    private readonly World _world;
+    private World _world;
     private readonly LayerCollisionFilter _filter = new();
     private bool _stepping;
 
@@ -108,6 +108,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _pendingColliders.RemoveAll(static c => !c.IsAlive);
         _notices.Clear();
         _begun.Clear();
+        ReleaseSceneMemory();
     }
 
     private bool CheckLayers(int a, int b, string operation)

@@ -78,6 +78,9 @@ public class PoolTests
         Assert.True(pooled.IsAlive);
 
         world.LoadScene(e => e.CreateObject("Next"));
+
+        // The pool lets go of the old scene's copies at the load, not at its next use.
+        Assert.Equal(0, world.Engine.ParkedCount(template));
         var fresh = world.Engine.Instantiate(template);
 
         Assert.False(pooled.IsAlive);

@@ -84,4 +84,45 @@ public sealed class BodyLifetimeTests
         Assert.True(w.Ray(new Vector3(40f, 0f, 0f), Vector3.UnitX, out var hit));
         Assert.Same(kept, hit.SceneObject);
     }
+
+    [Fact]
+    public void EachSceneKeepsTheGravityAndLayerMatrixSetBeforeIt()
+    {
+        using var w = new TestWorld();
+        w.Physics.Gravity = new Vector3(0f, -20f, 0f);
+        w.Physics.SetLayerCollision(13, 14, false);
+        NoticeRecorder? log = null;
+        w.Engine.Scenes.Register(0, e =>
+        {
+            var ground = e.CreateObject("Ground");
+            ground.Layer = 14;
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+            var ghost = e.CreateObject("Ghost");
+            ghost.Layer = 13;
+            ghost.Transform.Position = new Vector3(0f, 1f, 0f);
+            ghost.AddComponent<Rigidbody>();
+            ghost.AddComponent<SphereCollider>().Radius = 0.5f;
+            var ball = e.CreateObject("Ball");
+            ball.Transform.Position = new Vector3(5f, 1f, 0f);
+            ball.AddComponent<Rigidbody>();
+            ball.AddComponent<SphereCollider>().Radius = 0.5f;
+            log = ball.AddComponent<NoticeRecorder>();
+        });
+
+        for (var load = 0; load < 2; load++)
+        {
+            w.Engine.LoadSceneNow(0);
+            var ghost = w.Engine.FindByName("Ghost")!;
+            w.Step(10);
+
+            // 10 steps of 0.02 s at 20 units/s² fall about 0.4 - 0.5 units.
+            Assert.InRange(1f - ghost.Transform.Position.Y, 0.35f, 0.6f);
+            w.Step(50);
+            Assert.True(ghost.Transform.Position.Y < -1f, "layer 13 falls through layer 14");
+            Assert.Equal("Ground", Assert.Single(log!.Contacts).SceneObject.Name);
+            Assert.True(w.Ray(new Vector3(5f, 5f, 0f), -Vector3.UnitY, out var hit));
+            Assert.Equal("Ball", hit.SceneObject.Name);
+        }
+    }
 }
