@@ -57,6 +57,7 @@ public sealed partial class GameEngine
 
     private void RunPendingStarts()
     {
+        CompactSteppers();
         for (var i = 0; i < _pendingStarts.Count; i++)
         {
             var c = _pendingStarts[i];
@@ -77,7 +78,8 @@ public sealed partial class GameEngine
         for (var i = 0; i < steppers.Count; i++)
         {
             var c = steppers[i];
-            if (!c.Started || !c.EnabledCalled)
+            // A pending start also holds back a handed-out pooled copy, which has started before.
+            if (!c.Started || c.StartPending || !c.EnabledCalled)
             {
                 continue;
             }
@@ -150,15 +152,36 @@ public sealed partial class GameEngine
 
     private void CompactSteppers()
     {
-        if (!_deadStepperEntries)
+        if (!_deadStepperEntries && !_staleStepperEntries)
         {
             return;
         }
 
+        Compact(_physicsSteppers, StepKinds.Physics);
+        Compact(_frameSteppers, StepKinds.Frame);
+        Compact(_afterFrameSteppers, StepKinds.AfterFrame);
+        if (_deadStepperEntries)
+        {
+            _delayedDestroys.RemoveAll(static d => !d.Target.IsAlive);
+        }
+
         _deadStepperEntries = false;
-        _physicsSteppers.RemoveAll(static c => !c.IsAlive);
-        _frameSteppers.RemoveAll(static c => !c.IsAlive);
-        _afterFrameSteppers.RemoveAll(static c => !c.IsAlive);
-        _delayedDestroys.RemoveAll(static d => !d.Target.IsAlive);
+        _staleStepperEntries = false;
+    }
+
+    /// <summary>Drops the entries of dead components and the old entries of pooled copies moved to the end, keeping the order of the rest.</summary>
+    private static void Compact(List<Component> steppers, StepKinds kind)
+    {
+        var kept = 0;
+        for (var i = 0; i < steppers.Count; i++)
+        {
+            var c = steppers[i];
+            if (c.IsAlive && !c.StaleSteps.Take(kind))
+            {
+                steppers[kept++] = c;
+            }
+        }
+
+        steppers.RemoveRange(kept, steppers.Count - kept);
     }
 }

@@ -24,9 +24,10 @@ public sealed partial class GameEngine
     /// <summary>Copies of child lists for walks that may change them.</summary>
     internal ScratchLists<Transform> ScratchChildren { get; } = new();
     private bool _deadStepperEntries;
+    private bool _staleStepperEntries;
 
     [Flags]
-    private enum StepKinds
+    internal enum StepKinds
     {
         None = 0,
         Physics = 1,
@@ -203,7 +204,11 @@ public sealed partial class GameEngine
 
     internal void OnComponentAdded(Component component)
     {
-        var kinds = StepKindsByType.GetOrAdd(component.GetType(), FindStepKinds);
+        AddToSteppers(component, StepKindsByType.GetOrAdd(component.GetType(), FindStepKinds));
+    }
+
+    private void AddToSteppers(Component component, StepKinds kinds)
+    {
         if ((kinds & StepKinds.Physics) != 0)
         {
             _physicsSteppers.Add(component);

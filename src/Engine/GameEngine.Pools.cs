@@ -29,11 +29,18 @@ public sealed partial class GameEngine
             {
                 t.SetParent(parent, false);
             }
+            else
+            {
+                // A fresh copy would be the last root.
+                RemoveRoot(obj);
+                AddRoot(obj);
+            }
 
             var (position, rotation, scale) = obj.BuiltPlacement;
             t.LocalPosition = position;
             t.LocalRotation = rotation;
             t.LocalScale = scale;
+            MoveStepsToEnd(obj);
             return obj;
         }
 
@@ -52,6 +59,39 @@ public sealed partial class GameEngine
             {
                 parked.Push(obj);
             }
+        }
+    }
+
+    /// <summary>
+    /// Steps a handed-out copy where a fresh copy's would be: at the end of each call order, from the next start phase
+    /// on. Its old entries are dropped at the next compaction; the copy already started, so it is not started again.
+    /// </summary>
+    private void MoveStepsToEnd(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            var kinds = StepKindsByType.GetOrAdd(c.GetType(), FindStepKinds);
+            if (kinds == StepKinds.None)
+            {
+                continue;
+            }
+
+            c.StaleSteps.Add(kinds);
+            AddToSteppers(c, kinds);
+            _staleStepperEntries = true;
+            if (!c.StartPending)
+            {
+                c.StartPending = true;
+                _pendingStarts.Add(c);
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            MoveStepsToEnd(children[i].SceneObject);
         }
     }
 

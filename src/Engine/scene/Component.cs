@@ -10,6 +10,9 @@ public abstract class Component
     private bool _enabled = true;
     private bool _destroyed;
 
+    /// <summary>Old places in the call orders of a pooled copy handed out again.</summary>
+    internal StaleStepEntries StaleSteps;
+
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     public Transform Transform => SceneObject.Transform;

@@ -87,4 +87,46 @@ public class PoolTests
         Assert.NotSame(pooled, fresh);
         Assert.True(fresh.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_handed_out_again_steps_where_a_fresh_copy_would(bool pooled)
+    {
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        var template = Shot(journal, pooled);
+        var spawn = false;
+        world.Engine.CreateObject("Spawner").AddComponent(new Recorder
+        {
+            Journal = journal,
+            Label = "a",
+            EachFrame = r =>
+            {
+                if (spawn)
+                {
+                    spawn = false;
+                    r.Engine.Instantiate(template);
+                }
+            },
+        });
+        world.AdvanceFrames(1);
+        world.Engine.Destroy(world.Engine.Instantiate(template));
+        world.AdvanceFrames(1);
+        world.Engine.CreateObject("Later").AddComponent(new Recorder { Journal = journal, Label = "b" });
+        world.AdvanceFrames(1);
+
+        journal.Clear();
+        spawn = true;
+        world.AdvanceFrames(1);
+        Assert.Equal(["a.frame", "b.frame", "a.after", "b.after"], Steps(journal));
+
+        journal.Clear();
+        world.AdvanceFrames(1);
+        Assert.Equal(["a.frame", "b.frame", "shot.frame", "a.after", "b.after", "shot.after"], Steps(journal));
+        Assert.Equal(!pooled, journal.Contains("shot.start"));
+        Assert.Equal("Shot", world.Engine.Roots[^1].Name);
+    }
+
+    private static List<string> Steps(List<string> journal) => journal.FindAll(j => j.EndsWith(".frame", StringComparison.Ordinal) || j.EndsWith(".after", StringComparison.Ordinal));
 }

@@ -26,6 +26,9 @@ public class ArrowTests
         return arrow;
     }
 
+    // A spent arrow is parked for the next release rather than destroyed.
+    private static bool InFlight(Arrow arrow) => arrow.IsAlive && arrow.SceneObject.ActiveInHierarchy;
+
     [Theory]
     [InlineData(10f)]
     [InlineData(40f)]
@@ -37,12 +40,13 @@ public class ArrowTests
 
         scene.Frames(59);
         Assert.NotEqual(AI.State.Dead, unit.CurrentState);
-        Assert.True(arrow.IsAlive);
+        Assert.True(InFlight(arrow));
 
         scene.Frames(2);
         Assert.Equal(AI.State.Dead, unit.CurrentState);
-        Assert.False(arrow.IsAlive);
+        Assert.False(InFlight(arrow));
         Assert.Equal(1, scene.Effects(Particles.HitParticle));
+        Assert.Same(arrow, Release(scene, Vector3.Zero, unit));
     }
 
     [Theory]
@@ -102,11 +106,11 @@ public class ArrowTests
         var second = Release(scene, from, unit);
 
         scene.Frames(52);
-        Assert.False(first.IsAlive);
+        Assert.False(InFlight(first));
         Assert.Equal(AI.State.Dead, unit.CurrentState);
         scene.Frames(1);
 
-        Assert.False(second.IsAlive);
+        Assert.False(InFlight(second));
         Assert.Equal(1, scene.Effects(Particles.HitParticle));
     }
 

@@ -24,7 +24,6 @@ internal sealed class CombatScene : IDisposable
         new NavBakeSettings { CellSize = 0.5f });
 
     private readonly List<Arrow> _arrows = [];
-    private readonly HashSet<Arrow> _seen = [];
 
     public CombatScene(int archers = 2, float shootingDistance = 50f)
     {
@@ -96,7 +95,8 @@ internal sealed class CombatScene : IDisposable
             Engine.FindAllOfType(_arrows);
             foreach (var arrow in _arrows)
             {
-                if (_seen.Add(arrow) && arrow.Target is { } target)
+                // An arrow has not stepped yet in the frame of its release; a pooled one is released again and again.
+                if (arrow.SceneObject.ActiveInHierarchy && arrow.FlightTime == 0f && arrow.Target is { } target)
                 {
                     Releases.Add((Now, target));
                 }

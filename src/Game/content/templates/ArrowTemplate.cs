@@ -16,7 +16,7 @@ public static class ArrowTemplate
     /// <summary>How high the arc rises over a straight fall from the bow, scene units at the middle of the flight.</summary>
     public const float ArcRise = 4f;
 
-    public static readonly Template Template = new("Arrow", Build);
+    public static readonly Template Template = new("Arrow", Build) { Pooled = true };
 
     // (1 − t) × release height + 4 × rise × t × (1 − t): a parabola, which two keys with these slopes give exactly;
     // 0 from t = 1 on, so that the arrow lands on its unit.
