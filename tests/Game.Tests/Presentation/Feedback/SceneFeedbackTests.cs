@@ -69,20 +69,20 @@ public sealed class SceneFeedbackTests
         var enemyUnits = enemies.Sum(c => c.ClanBots.Count);
         GameLaunch.StartAutoplay(play.Engine);
         var arrows = new List<Arrow>();
-        var releasedIn = new Dictionary<Arrow, int>();
+        var releasedIn = new List<int>();
         while (!LevelController.Instance!.IsLevelClear && play.Engine.Time.Time < 120f)
         {
             Assert.Equal(1f, play.Engine.Time.TimeScale);
             play.Advance(1f / 60f);
+            arrows.Clear();
             play.Engine.FindAllOfType(arrows);
-            foreach (var arrow in arrows)
-            {
-                releasedIn.TryAdd(arrow, play.Engine.Time.FrameCount - (int)MathF.Round(arrow.FlightTime * 60f));
-            }
+
+            // An arrow has not flown yet in the frame of its release; pooled arrows are released again and again.
+            releasedIn.AddRange(from arrow in arrows where arrow.SceneObject.ActiveInHierarchy && arrow.FlightTime == 0f select play.Engine.Time.FrameCount);
         }
 
         // Every frame that loosed arrows, however many, sounded the release exactly once.
-        var volleys = releasedIn.Values.GroupBy(f => f).ToDictionary(g => g.Key, g => g.Count());
+        var volleys = releasedIn.GroupBy(f => f).ToDictionary(g => g.Key, g => g.Count());
         Assert.Contains(volleys.Values, n => n > 1);
         Assert.Equal(volleys.Keys.Order(), audio.FramesOf(nameof(Sounds.ArrowRelease)));
         Assert.True(LevelController.Instance.IsLevelClear);
