@@ -11,6 +11,7 @@ public sealed class VisionCone : Component
 {
     private readonly List<VisionTarget> _candidates = [];
     private readonly List<(VisionTarget Target, float Seconds)> _watched = [];
+    private List<VisionTarget> _targets = [];
 
     /// <summary>Farthest distance seen, in scene units.</summary>
     public float Range { get; set; } = 10f;
@@ -56,6 +57,9 @@ public sealed class VisionCone : Component
     public int ClosenessOf(float distance) =>
         Range > 0f ? Math.Clamp((int)(distance / Range * 3f), 0, 2) : 0;
 
+    // The engine's list of targets, looked up once rather than in every frame.
+    protected internal override void OnCreate() => _targets = VisionTargetRegistry.For(Engine);
+
     protected internal override void OnEnable() => IsStopped = false;
 
     protected internal override void OnDisable() => _watched.Clear();
@@ -68,7 +72,7 @@ public sealed class VisionCone : Component
         }
 
         _candidates.Clear();
-        _candidates.AddRange(VisionTargetRegistry.For(Engine));
+        _candidates.AddRange(_targets);
         var dt = Time.FrameDeltaTime;
         for (var i = 0; i < _candidates.Count && !IsStopped && IsActiveAndEnabled; i++)
         {

@@ -38,9 +38,41 @@ public class EnemyPerceptionTests
         Assert.Same(clan, scene.Player.LastSeenAIClanBrain);
 
         scene.Wall(new Vector3(0f, 1.5f, 15f), new Vector3(10f, 3f, 1f));
-        scene.Frames(2);
+        scene.Frames(AIClanBrain.ClearViewPeriod);
 
         Assert.Null(scene.Player.LastSeenAIClanBrain);
+    }
+
+    [Fact]
+    public void Clans_cast_their_clear_view_rays_in_turns_and_report_their_last_answer_every_frame_between()
+    {
+        using var scene = new CombatScene(archers: 4);
+        var clans = Enumerable.Range(0, AIClanBrain.ClearViewPeriod)
+            .Select(i => scene.Clan(new Vector3((i - 1) * 3f, 0f, 30f), clearView: true))
+            .ToArray();
+        scene.Frames(1);
+        Assert.All(clans, c => Assert.Equal(AIClanBrain.ClearView.Clear, c.ClearViewAnswer));
+
+        // A wall in front of every clan: each one notices it on its own frame, all of them within one period.
+        scene.Wall(new Vector3(0f, 1.5f, 15f), new Vector3(20f, 3f, 1f));
+        var noticed = new int[clans.Length];
+        for (var frame = 1; frame <= AIClanBrain.ClearViewPeriod; frame++)
+        {
+            // The target is dropped before each frame: a clan that has not looked again reports its clear line anew.
+            scene.Player.LastSeenAIClanBrain = null;
+            scene.Frames(1);
+            for (var i = 0; i < clans.Length; i++)
+            {
+                if (noticed[i] == 0 && clans[i].ClearViewAnswer == AIClanBrain.ClearView.Blocked)
+                {
+                    noticed[i] = frame;
+                }
+            }
+
+            Assert.Equal(frame < AIClanBrain.ClearViewPeriod, scene.Player.LastSeenAIClanBrain is not null);
+        }
+
+        Assert.Equal(Enumerable.Range(1, clans.Length), noticed.Order());
     }
 
     [Fact]

@@ -18,6 +18,32 @@ public sealed partial class AIClanBrain
     /// <summary>Seconds without a sighting after which the clan walks to where it last saw the player's clan.</summary>
     public const float ChaseDelay = 0.5f;
 
+    /// <summary>
+    /// Frames from one clear-view ray of a clan to its next. The clans of a level take turns by their place in it, so
+    /// that a frame casts a share of their rays; in the frames between, a clan reports its last answer again.
+    /// </summary>
+    public const int ClearViewPeriod = 3;
+
+    private int m_ClearViewTurn;
+    private ClearView m_ClearView;
+    private float m_ClearViewDistance;
+
+    /// <summary>The last answer of the clear-view ray.</summary>
+    internal enum ClearView
+    {
+        /// <summary>No ray cast yet, or the answer is out of date: the next frame casts one.</summary>
+        Unknown = 0,
+
+        /// <summary>Nothing within reach: nothing is reported.</summary>
+        NoHit = 1,
+
+        Blocked = 2,
+        Clear = 3,
+    }
+
+    /// <summary>What the clan reports about the player's clan until its next ray.</summary>
+    internal ClearView ClearViewAnswer => m_ClearView;
+
     /// <summary>The vision cone's report: <paramref name="target"/> is the seen player's clan; the closeness class is not used.</summary>
     public void OnSeen(SceneObject target, int distance) => HandleAttackAtPlayer(target.Transform);
 
@@ -52,28 +78,44 @@ public sealed partial class AIClanBrain
     {
         if (!Active || !Component.Alive(m_BotClanBrain) || m_BotClanBrain!.ClanBots.Count == 0)
         {
+            m_ClearView = ClearView.Unknown;
             return;
         }
 
+        if (m_ClearView == ClearView.Unknown || (Time.FrameCount + m_ClearViewTurn) % ClearViewPeriod == 0)
+        {
+            CastClearView(m_BotClanBrain);
+        }
+
+        if (m_ClearView == ClearView.Clear)
+        {
+            m_BotClanBrain.AIClanIsInClearView(this, m_ClearViewDistance);
+        }
+        else if (m_ClearView == ClearView.Blocked)
+        {
+            m_BotClanBrain.AIClanNotInClearView(this);
+        }
+    }
+
+    /// <summary>Picks the frames on which this clan casts its clear-view ray: by the place of the clan's root in the level.</summary>
+    private void TakeClearViewTurn() => m_ClearViewTurn = Transform.Parent?.SiblingIndex ?? 0;
+
+    private void CastClearView(BotClanBrain player)
+    {
         // Aimed at the body of the archer nearest the player's brain rather than at the brain itself, which stands
         // between the archers' feet: a line to the brain runs under their bodies, and at their height it can slip
         // between the archers of a ring.
         var lift = MathUtil.WorldUp * ClearViewHeight;
         var from = Transform.Position + lift;
-        var direction = NearestArcher(m_BotClanBrain) + lift - from;
+        var direction = NearestArcher(player) + lift - from;
         if (!Engine.Physics.Raycast(from, direction, ClearViewReach, HEROLAYER, out var hit))
         {
+            m_ClearView = ClearView.NoHit;
             return;
         }
 
-        if (hit.SceneObject.Layer == Layers.Archer)
-        {
-            m_BotClanBrain.AIClanIsInClearView(this, hit.Distance);
-        }
-        else
-        {
-            m_BotClanBrain.AIClanNotInClearView(this);
-        }
+        m_ClearView = hit.SceneObject.Layer == Layers.Archer ? ClearView.Clear : ClearView.Blocked;
+        m_ClearViewDistance = hit.Distance;
     }
 
     partial void CheckChase()

@@ -31,6 +31,7 @@ public sealed partial class AIClanBrain
         m_VisionComponent = GetComponent<VisionCone>();
         maxWaypoint = pathPoints.Count;
         SubscribeSightings();
+        TakeClearViewTurn();
         m_BotClanBrain = GameController.Instance.BotClanBrain;
         InitiateBot();
         EventManager.Instance?.TriggerEvent(Events.OnAIClanInitialized, this);
