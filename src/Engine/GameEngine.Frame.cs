@@ -57,7 +57,6 @@ public sealed partial class GameEngine
 
     private void RunPendingStarts()
     {
-        CompactSteppers();
         for (var i = 0; i < _pendingStarts.Count; i++)
         {
             var c = _pendingStarts[i];
@@ -73,13 +72,13 @@ public sealed partial class GameEngine
     }
 
     [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing behaviour is logged and the frame goes on.")]
-    private void Dispatch(List<Component> steppers, Action<Component> step)
+    private void Dispatch(List<StepEntry> steppers, Action<Component> step)
     {
         for (var i = 0; i < steppers.Count; i++)
         {
-            var c = steppers[i];
+            var (c, version) = steppers[i];
             // A pending start also holds back a handed-out pooled copy, which has started before.
-            if (!c.Started || c.StartPending || !c.EnabledCalled)
+            if (version != c.StepVersion || !c.Started || c.StartPending || !c.EnabledCalled)
             {
                 continue;
             }
@@ -105,7 +104,7 @@ public sealed partial class GameEngine
                 var (target, dueAt, generation) = _delayedDestroys[i];
                 if (dueAt <= now)
                 {
-                    if (target.Generation == generation)
+                    if (target.IsAlive && target.Generation == generation)
                     {
                         Destroy(target);
                     }
@@ -152,33 +151,29 @@ public sealed partial class GameEngine
 
     private void CompactSteppers()
     {
-        if (!_deadStepperEntries && !_staleStepperEntries)
+        var entries = _physicsSteppers.Count + _frameSteppers.Count + _afterFrameSteppers.Count;
+        if (_stepperGarbage < 64 || _stepperGarbage * 4 < entries)
         {
             return;
         }
 
-        Compact(_physicsSteppers, StepKinds.Physics);
-        Compact(_frameSteppers, StepKinds.Frame);
-        Compact(_afterFrameSteppers, StepKinds.AfterFrame);
-        if (_deadStepperEntries)
-        {
-            _delayedDestroys.RemoveAll(static d => !d.Target.IsAlive);
-        }
-
-        _deadStepperEntries = false;
-        _staleStepperEntries = false;
+        Compact(_physicsSteppers);
+        Compact(_frameSteppers);
+        Compact(_afterFrameSteppers);
+        _delayedDestroys.RemoveAll(static d => !d.Target.IsAlive);
+        _stepperGarbage = 0;
     }
 
     /// <summary>Drops the entries of dead components and the old entries of pooled copies moved to the end, keeping the order of the rest.</summary>
-    private static void Compact(List<Component> steppers, StepKinds kind)
+    private static void Compact(List<StepEntry> steppers)
     {
         var kept = 0;
         for (var i = 0; i < steppers.Count; i++)
         {
-            var c = steppers[i];
-            if (c.IsAlive && !c.StaleSteps.Take(kind))
+            var entry = steppers[i];
+            if (entry.Component.IsAlive && entry.Version == entry.Component.StepVersion)
             {
-                steppers[kept++] = c;
+                steppers[kept++] = entry;
             }
         }
 

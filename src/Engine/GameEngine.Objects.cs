@@ -9,9 +9,9 @@ public sealed partial class GameEngine
     private static readonly ConcurrentDictionary<Type, StepKinds> StepKindsByType = new();
 
     private readonly List<SceneObject> _roots = [];
-    private readonly List<Component> _physicsSteppers = [];
-    private readonly List<Component> _frameSteppers = [];
-    private readonly List<Component> _afterFrameSteppers = [];
+    private readonly List<StepEntry> _physicsSteppers = [];
+    private readonly List<StepEntry> _frameSteppers = [];
+    private readonly List<StepEntry> _afterFrameSteppers = [];
     private readonly List<Component> _pendingStarts = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<(SceneObject Target, float DueAt, int Generation)> _delayedDestroys = [];
@@ -23,8 +23,10 @@ public sealed partial class GameEngine
 
     /// <summary>Copies of child lists for walks that may change them.</summary>
     internal ScratchLists<Transform> ScratchChildren { get; } = new();
-    private bool _deadStepperEntries;
-    private bool _staleStepperEntries;
+
+    // Entries of dead components and old entries of pooled copies moved to the end: skipped as they come, and dropped
+    // all at once when they make up a quarter of the call orders, so that a frame in which units die walks no list.
+    private int _stepperGarbage;
 
     [Flags]
     internal enum StepKinds
@@ -204,26 +206,33 @@ public sealed partial class GameEngine
 
     internal void OnComponentAdded(Component component)
     {
-        AddToSteppers(component, StepKindsByType.GetOrAdd(component.GetType(), FindStepKinds));
+        component.StepKinds = StepKindsByType.GetOrAdd(component.GetType(), FindStepKinds);
+        AddToSteppers(component);
     }
 
-    private void AddToSteppers(Component component, StepKinds kinds)
+    private void AddToSteppers(Component component)
     {
+        var kinds = component.StepKinds;
+        var entry = new StepEntry(component, component.StepVersion);
         if ((kinds & StepKinds.Physics) != 0)
         {
-            _physicsSteppers.Add(component);
+            _physicsSteppers.Add(entry);
         }
 
         if ((kinds & StepKinds.Frame) != 0)
         {
-            _frameSteppers.Add(component);
+            _frameSteppers.Add(entry);
         }
 
         if ((kinds & StepKinds.AfterFrame) != 0)
         {
-            _afterFrameSteppers.Add(component);
+            _afterFrameSteppers.Add(entry);
         }
     }
+
+    /// <summary>Counts entries of <paramref name="component"/> that no longer step.</summary>
+    private void AddStepperGarbage(Component component) =>
+        _stepperGarbage += BitOperations.PopCount((uint)component.StepKinds);
 
     internal void QueueStart(Component component)
     {
@@ -372,13 +381,17 @@ public sealed partial class GameEngine
 
     private void EndComponent(Component c)
     {
+        var wasAlive = c.IsAlive;
         c.RunDestruction();
         if (c is Behaviour b)
         {
             Routines.EndWith(b);
         }
 
-        _deadStepperEntries = true;
+        if (wasAlive)
+        {
+            AddStepperGarbage(c);
+        }
     }
 
     private static StepKinds FindStepKinds(Type type)

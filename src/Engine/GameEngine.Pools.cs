@@ -64,7 +64,7 @@ public sealed partial class GameEngine
 
     /// <summary>
     /// Steps a handed-out copy where a fresh copy's would be: at the end of each call order, from the next start phase
-    /// on. Its old entries are dropped at the next compaction; the copy already started, so it is not started again.
+    /// on. Its old entries are skipped from now on; the copy already started, so it is not started again.
     /// </summary>
     private void MoveStepsToEnd(SceneObject obj)
     {
@@ -72,15 +72,14 @@ public sealed partial class GameEngine
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            var kinds = StepKindsByType.GetOrAdd(c.GetType(), FindStepKinds);
-            if (kinds == StepKinds.None)
+            if (c.StepKinds == StepKinds.None)
             {
                 continue;
             }
 
-            c.StaleSteps.Add(kinds);
-            AddToSteppers(c, kinds);
-            _staleStepperEntries = true;
+            c.StepVersion++;
+            AddToSteppers(c);
+            AddStepperGarbage(c);
             if (!c.StartPending)
             {
                 c.StartPending = true;

@@ -10,8 +10,11 @@ public abstract class Component
     private bool _enabled = true;
     private bool _destroyed;
 
-    /// <summary>Old places in the call orders of a pooled copy handed out again.</summary>
-    internal StaleStepEntries StaleSteps;
+    /// <summary>Which entries in the engine's call orders are this component's own: those made since a pooled copy was last handed out.</summary>
+    internal int StepVersion;
+
+    /// <summary>The call orders the component is in, found from its type when it is added.</summary>
+    internal GameEngine.StepKinds StepKinds;
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using ArcherClan.Engine.Tests.Support;
 
 namespace ArcherClan.Engine.Tests.Core;
@@ -104,6 +105,49 @@ public class LifeCycleTests
         Assert.True(obj.IsAlive);
         world.AdvanceSeconds(0.1f);
         Assert.False(obj.IsAlive);
+    }
+
+    [Fact]
+    public void A_timed_destruction_of_an_object_gone_by_then_does_nothing()
+    {
+        using var world = new TestWorld();
+        var obj = world.Engine.CreateObject("twice");
+        world.Engine.Destroy(obj, 0.5f);
+        world.AdvanceFrames(1);
+        world.Engine.DestroyImmediate(obj);
+        world.AdvanceSeconds(1f);
+
+        Assert.Equal(0, world.LogLines.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Survivors_step_once_a_frame_in_their_order_while_others_die_around_them()
+    {
+        // Enough deaths, over several frames, that the call orders are cleaned up on the way.
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        var objects = Enumerable.Range(0, 400).Select(i =>
+        {
+            var obj = world.Engine.CreateObject($"o{i}");
+            obj.AddComponent(new Recorder { Journal = journal, Label = $"{i}" });
+            return obj;
+        }).ToArray();
+        world.AdvanceFrames(1);
+        for (var frame = 0; frame < 8; frame++)
+        {
+            for (var i = (frame * 50) + 1; i < (frame + 1) * 50; i += 2)
+            {
+                world.Engine.Destroy(objects[i]);
+            }
+
+            journal.Clear();
+            world.AdvanceFrames(1);
+            var stepped = journal.Where(l => l.EndsWith(".frame", StringComparison.Ordinal)).Select(l => int.Parse(l[..^6], CultureInfo.InvariantCulture));
+            Assert.Equal(Enumerable.Range(0, 400).Where(i => objects[i].IsAlive || journal.Contains($"{i}.destroy")), stepped);
+        }
+
+        Assert.Equal(200, objects.Count(o => o.IsAlive));
+        Assert.Equal(0, world.LogLines.Count(LogLevel.Error));
     }
 
     [Fact]
