@@ -93,8 +93,10 @@ public sealed class SceneObject
     public T AddComponent<T>(T component)
         where T : Component
     {
-        if (!CheckAlive($"AddComponent<{typeof(T).Name}>"))
+        // The refusal's text is built only when refused: objects get components all through play.
+        if (!IsAlive)
         {
+            CheckAlive($"AddComponent<{typeof(T).Name}>");
             return component;
         }
 

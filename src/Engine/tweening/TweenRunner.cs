@@ -104,8 +104,9 @@ public sealed class TweenRunner(GameEngine engine) : EngineSystem(engine)
     private T Add<T>(T tween, Transform target, string operation)
         where T : Tween
     {
-        if (!target.SceneObject.CheckAlive($"Tweens.{operation}"))
+        if (!target.SceneObject.IsAlive)
         {
+            target.SceneObject.CheckAlive($"Tweens.{operation}");
             tween.End();
             return tween;
         }
