@@ -3,9 +3,40 @@ namespace ArcherClan.Engine;
 public sealed partial class GameEngine
 {
     private readonly Dictionary<Template, Stack<SceneObject>> _parked = [];
+    private readonly List<ParticleSystem> _particleScratch = [];
 
     /// <summary>Copies of <paramref name="template"/> parked and ready to be handed out again.</summary>
     public int ParkedCount(Template template) => _parked.TryGetValue(template, out var parked) ? parked.Count : 0;
+
+    /// <summary>
+    /// Builds copies of a pooled template and parks them until <paramref name="count"/> wait, their particle buffers
+    /// sized for a whole cycle, so that play hands them out instead of building them. Between frames or in a scene's
+    /// set-up, not inside a template's builder.
+    /// </summary>
+    public void FillPool(Template template, int count)
+    {
+        if (!template.Pooled || _buildDepth > 0)
+        {
+            Log.Error($"FillPool refused: '{template.Name}' is {(template.Pooled ? "asked for inside a build" : "not a pooled template")}.");
+            return;
+        }
+
+        _particleScratch.Clear();
+        for (var i = ParkedCount(template); i < count; i++)
+        {
+            var obj = Build(template, null);
+            FinishBuild(obj);
+            obj.GetComponentsInChildren(_particleScratch);
+            foreach (var ps in _particleScratch)
+            {
+                ps.ReserveCycle();
+            }
+
+            _particleScratch.Clear();
+            obj.IsDestroyRequested = true;
+            Park(obj);
+        }
+    }
 
     /// <summary>A parked copy of a pooled template, still switched off, placed under <paramref name="parent"/> as built; null when there is none.</summary>
     private SceneObject? TakeParked(Template template, Transform? parent)

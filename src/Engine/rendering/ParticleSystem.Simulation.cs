@@ -67,6 +67,18 @@ public sealed partial class ParticleSystem
         }
     }
 
+    /// <summary>Sizes the buffer for the particles one cycle emits, up to <see cref="MaxParticles"/>, so that playing it allocates nothing.</summary>
+    internal void ReserveCycle()
+    {
+        var cycle = (int)MathF.Ceiling(EmissionRate * _duration);
+        for (var i = 0; i < Bursts.Count; i++)
+        {
+            cycle += Bursts[i].Count;
+        }
+
+        EnsureCapacity(Math.Min(cycle, _maxParticles));
+    }
+
     private void EnsureSeeded()
     {
         if (!_seeded)

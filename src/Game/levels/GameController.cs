@@ -1,5 +1,6 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Clan;
+using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Levels;
@@ -15,6 +16,9 @@ public sealed class GameController : KorvaGameManager<GameController>
     private Door? m_Door;
     private BotClanBrain? m_BotClanBrain;
     private NavMeshHandle m_NavMeshDataInstance;
+
+    /// <summary>Pooled templates and how many copies of each are parked as a level is built.</summary>
+    internal IReadOnlyList<(Template Template, int Copies)> m_PooledAtLoad = [];
 
     /// <summary>The run's fight figures; it lives as long as the manager, across levels.</summary>
     public FightTally Tally { get; } = new();
@@ -49,6 +53,18 @@ public sealed class GameController : KorvaGameManager<GameController>
 
         level.InstantiatePlayer(m_BotClanBrain);
         m_Door = Engine.FindFirstOfType<Door>();
+        FillPools();
+    }
+
+    /// <summary>Arrows, bullets and effects are made with the level, so that a fight reuses them instead of building them.</summary>
+    private void FillPools()
+    {
+        foreach (var (template, copies) in m_PooledAtLoad)
+        {
+            Engine.FillPool(template, copies);
+        }
+
+        ParticleManager.Instance?.FillPools();
     }
 
     protected override int SavedArchers() => SceneLiveness.IsLive(m_BotClanBrain) ? m_BotClanBrain!.ClanBots.Count : 0;

@@ -128,5 +128,31 @@ public class PoolTests
         Assert.Equal("Shot", world.Engine.Roots[^1].Name);
     }
 
-    private static List<string> Steps(List<string> journal) => journal.FindAll(j => j.EndsWith(".frame", StringComparison.Ordinal) || j.EndsWith(".after", StringComparison.Ordinal));
+    private static List<string> Steps(List<string> journal, bool all = false) =>
+        journal.FindAll(j => !j.EndsWith(".physics", StringComparison.Ordinal) && (all || j.EndsWith(".frame", StringComparison.Ordinal) || j.EndsWith(".after", StringComparison.Ordinal)));
+
+    [Fact]
+    public void A_filled_pool_hands_out_its_copies_as_fresh_ones_and_only_pooled_templates_are_filled()
+    {
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        var template = Shot(journal);
+        world.Engine.FillPool(template, 3);
+        world.Engine.FillPool(template, 2);
+        world.AdvanceFrames(1);
+
+        Assert.Equal(3, world.Engine.ParkedCount(template));
+        Assert.Null(world.Engine.FindByName("Shot"));
+        Assert.Equal(["shot.create", "shot.enable", "shot.disable"], journal.Distinct());
+
+        journal.Clear();
+        var copy = world.Engine.Instantiate(template);
+        world.AdvanceFrames(1);
+        Assert.Equal(2, world.Engine.ParkedCount(template));
+        Assert.Equal(["shot.enable", "shot.start", "shot.frame", "shot.after"], Steps(journal, all: true));
+        Assert.Equal(new Vector3(2f), copy.Transform.LocalScale);
+
+        world.Engine.FillPool(Shot([], pooled: false), 1);
+        Assert.True(world.LogLines.Contains(LogLevel.Error, "FillPool refused"));
+    }
 }

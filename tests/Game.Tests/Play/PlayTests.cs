@@ -41,6 +41,18 @@ public class PlayTests
     }
 
     [Fact]
+    public void Building_a_level_parks_arrows_bullets_and_the_palette_s_effects_for_its_fights()
+    {
+        using var play = new PlayWorld();
+
+        Assert.Equal(ArrowTemplate.CopiesAtLoad, play.Engine.ParkedCount(ArrowTemplate.Template));
+        Assert.Equal(BulletTemplate.CopiesAtLoad, play.Engine.ParkedCount(BulletTemplate.Template));
+        Assert.Equal(ParticleManagerTemplate.CopiesAtLoad, play.Engine.ParkedCount(EffectTemplates.HitParticle));
+        Assert.Equal(ParticleManagerTemplate.CopiesAtLoad, play.Engine.ParkedCount(PaletteManager.Instance!.ParticlePrefabFromPalette(Particles.Death)!));
+        Assert.Equal(0, play.Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_tap_over_a_button_or_one_that_meets_no_ground_leaves_the_clan_where_it_was_sent()
     {
         using var play = new PlayWorld();

@@ -54,12 +54,13 @@ internal sealed class PlayWorld : IDisposable
         Tap(new Vector2(p.X, p.Y));
     }
 
+    /// <summary>Root objects named <paramref name="objectName"/> that are switched on: parked pool copies are not counted.</summary>
     public int Count(string objectName)
     {
         var count = 0;
         foreach (var root in Engine.Roots)
         {
-            if (root.Name == objectName)
+            if (root.Name == objectName && root.ActiveSelf)
             {
                 count++;
             }

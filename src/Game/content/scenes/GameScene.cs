@@ -23,7 +23,10 @@ public static class GameScene
         // Enough fog to give the road depth from the high camera; the palettes choose its colour.
         engine.Rendering.Settings.FogDensity = FogDensity;
 
-        var manager = engine.CreateObject("GameController").AddComponent(new GameController());
+        var manager = engine.CreateObject("GameController").AddComponent(new GameController
+        {
+            m_PooledAtLoad = [(ArrowTemplate.Template, ArrowTemplate.CopiesAtLoad), (BulletTemplate.Template, BulletTemplate.CopiesAtLoad)],
+        });
         if (assets is not null)
         {
             assets.Configure(manager);

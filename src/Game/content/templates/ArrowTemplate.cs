@@ -16,6 +16,9 @@ public static class ArrowTemplate
     /// <summary>How high the arc rises over a straight fall from the bow, scene units at the middle of the flight.</summary>
     public const float ArcRise = 4f;
 
+    /// <summary>Arrows parked when a level is built: a volley of a large clan in flight.</summary>
+    public const int CopiesAtLoad = 32;
+
     public static readonly Template Template = new("Arrow", Build) { Pooled = true };
 
     // (1 − t) × release height + 4 × rise × t × (1 − t): a parabola, which two keys with these slopes give exactly;

@@ -10,6 +10,9 @@ public static class BulletTemplate
 {
     public const float Radius = 0.15f;
 
+    /// <summary>Bullets parked when a level is built: the volleys of two enemy clans in flight.</summary>
+    public const int CopiesAtLoad = 16;
+
     public static readonly Template Template = new("Bullet", Build) { Pooled = true };
 
     private static readonly Mesh Ball = new(PrimitiveKind.Sphere, new Vector3(Radius * 2f), "Bullet");

@@ -21,10 +21,13 @@ public static class ParticleManagerTemplate
         Entry(Particles.Buff, new Vector3(0f, 1f, 0f)),
     ];
 
+    /// <summary>Copies of each effect parked when a level is built.</summary>
+    public const int CopiesAtLoad = 6;
+
     private static SceneObject Build(GameEngine engine)
     {
         var root = engine.CreateObject("ParticleManager");
-        root.AddComponent(new ParticleManager { particlesConfiguration = Configuration() });
+        root.AddComponent(new ParticleManager { particlesConfiguration = Configuration(), m_CopiesAtLoad = CopiesAtLoad });
         return root;
     }
 

@@ -11,6 +11,9 @@ public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
     /// <summary>Designer list of effects; each key at most once.</summary>
     public List<Config> particlesConfiguration = [];
 
+    /// <summary>Copies of each effect parked as a level is built: about as many as play at once in a fight.</summary>
+    internal int m_CopiesAtLoad;
+
     private Dictionary<Particles, Config> m_Particles = [];
 
     /// <summary>Copies the effect of <paramref name="particle"/> with no parent at <paramref name="position"/> (world) plus its offset and plays it; a given rotation and local scale replace the template's.</summary>
@@ -59,6 +62,18 @@ public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
         return copy.GetComponent<ParticleSystem>();
     }
 
+    /// <summary>Parks <see cref="m_CopiesAtLoad"/> copies of each effect the current palette plays, so that play reuses them instead of building them.</summary>
+    public void FillPools()
+    {
+        foreach (var config in particlesConfiguration)
+        {
+            if (Chosen(config) is { Pooled: true } template)
+            {
+                Engine.FillPool(template, m_CopiesAtLoad);
+            }
+        }
+    }
+
     /// <summary>Plays the effect after <paramref name="timeOffset"/> seconds of game time, never within this call.</summary>
     public void PlayParticleAfter(Particles particle, Vector3 position, float timeOffset) =>
         StartRoutine(PlayLater(particle, position, timeOffset));
@@ -85,11 +100,7 @@ public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
             return false;
         }
 
-        // The palette's template replaces the configured one; there is no fallback to it. A scene without any palette
-        // service (a tool's or a test's) has no look to follow and plays the configured template.
-        var chosen = config.shouldLookInPalette && PaletteManager.Instance is { } palettes
-            ? palettes.ParticlePrefabFromPalette(particle)
-            : config.particleSystem;
+        var chosen = Chosen(config);
         if (chosen is null)
         {
             Log.Error(config.shouldLookInPalette
@@ -101,6 +112,13 @@ public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
         template = chosen;
         return true;
     }
+
+    // The palette's template replaces the configured one; there is no fallback to it. A scene without any palette
+    // service (a tool's or a test's) has no look to follow and plays the configured template.
+    private static Template? Chosen(Config config) =>
+        config.shouldLookInPalette && PaletteManager.Instance is { } palettes
+            ? palettes.ParticlePrefabFromPalette(config.particle)
+            : config.particleSystem;
 
     private IEnumerator<Wait> PlayLater(Particles particle, Vector3 position, float timeOffset)
     {
