@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Clan;
 using ArcherClan.Game.Content;
+using ArcherClan.Game.Enemies;
 using ArcherClan.Game.Levels;
 using ArcherClan.Game.Presentation;
 using Korva.Tech;
@@ -156,6 +157,35 @@ public class PlayTests
         }
 
         Assert.Equal(3, left);
+    }
+
+    [Fact]
+    public void The_careful_player_walks_up_to_the_plaza_clan_where_no_tree_hides_it_from_the_archers()
+    {
+        // Level 12 enters its plaza beside a tree that stands on the line to the plaza's first clan: from behind it the
+        // enemy still sees the clan, but the archers' clear view of the enemy comes and goes.
+        using var play = new PlayWorld(level: 12);
+        GameLaunch.StartAutoplay(play.Engine);
+        var clans = new List<AIClanBrain>();
+        play.Engine.FindAllOfType(clans, includeInactive: false);
+        var plaza = clans.MinBy(c => Flat(c.Transform.Position, new Vector3(122f, 0f, 283f)))!;
+        var stood = 0f;
+        var blind = 0f;
+        for (var frame = 0; frame < 60 * 120 && plaza.ClanBots.Count > 0 && play.Brain.ClanBots.Count > 0; frame++)
+        {
+            play.Advance(1f / 60f);
+            if (play.Brain.m_BotClanBrainState != BotClanBrain.State.Attacking || Flat(play.Brain.Transform.Position, plaza.Transform.Position) > 60f)
+            {
+                continue;
+            }
+
+            stood += 1f / 60f;
+            blind += play.Brain.LastSeenAIClanBrain is null ? 1f / 60f : 0f;
+        }
+
+        Assert.Empty(plaza.ClanBots);
+        Assert.True(stood > 0f, "the clan never stood to fight the plaza clan");
+        Assert.True(blind < 0.25f, $"the clan stood {blind:F2} s of {stood:F2} s in its triangle without seeing the plaza clan");
     }
 
     [Fact]

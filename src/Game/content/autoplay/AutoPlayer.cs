@@ -14,7 +14,7 @@ namespace ArcherClan.Game.Content;
 /// by one and holds still while the clan fights; rushing, it heads for the door and taps on through every fight. It
 /// plays only through the screen, as a person would: every action is a tap fed to the engine's input.
 /// </summary>
-public sealed class AutoPlayer : Behaviour
+public sealed partial class AutoPlayer : Behaviour
 {
     /// <summary>Whether the player fights its way along or rushes for the door.</summary>
     public AutoPlayMode Mode = AutoPlayMode.Careful;
@@ -57,6 +57,18 @@ public sealed class AutoPlayer : Behaviour
     /// clan's fire for two seconds, so a long step would carry it blind into the sight of the next enemy clan.
     /// </summary>
     public float StepFromFight = 6f;
+
+    /// <summary>How near an enemy clan, in scene units, the careful player makes sure its taps land where the clan can see it.</summary>
+    public float ClearLineReach = 50f;
+
+    /// <summary>Half the width, in scene units, of the line from the clan to an enemy clan that must be clear of obstacles: about the clan's radius.</summary>
+    public float ClearLineHalfWidth = 2f;
+
+    /// <summary>How far apart, in scene units, the points beside a blocked tap are that the careful player tries, nearest first.</summary>
+    public float ClearLineStep = 3f;
+
+    /// <summary>How many points on each side of a blocked tap the careful player tries.</summary>
+    public int ClearLineShifts = 4;
 
     /// <summary>
     /// Levels to play in a row: after each result the player presses Next (won) or Retry (lost) until this many
@@ -144,6 +156,11 @@ public sealed class AutoPlayer : Behaviour
         for (var ahead = reach; ahead >= MinLookahead; ahead *= 0.5f)
         {
             var point = AroundHazards(from, PointAhead(from, goal, ahead, keepAway));
+            if (corpse is null && enemy is { } target)
+            {
+                point = InClearLine(from, point, target);
+            }
+
             for (var share = 1f; share >= 0.25f; share *= 0.5f)
             {
                 if (Tap(camera, Vector3.Lerp(from, point, share)))
@@ -153,73 +170,6 @@ public sealed class AutoPlayer : Behaviour
                 }
             }
         }
-    }
-
-    /// <summary>
-    /// <paramref name="to"/>, or a point beside the first hazard that the straight walk from <paramref name="from"/> would
-    /// cross, on the side nearer the walk: the player steers round what kills archers.
-    /// </summary>
-    private Vector3 AroundHazards(Vector3 from, Vector3 to)
-    {
-        _hazards.Clear();
-        Engine.FindAllOfType(_hazards, includeInactive: false);
-        foreach (var hazard in _hazards)
-        {
-            var t = hazard.Transform;
-            var toLocal = Quaternion.Inverse(t.Rotation);
-            var half = new Vector2((t.LossyScale.X * 0.5f) + HazardMargin, (t.LossyScale.Z * 0.5f) + HazardMargin);
-            var a = Vector3.Transform(from - t.Position, toLocal);
-            var b = Vector3.Transform(to - t.Position, toLocal);
-            if (!SegmentMeetsBox(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), half))
-            {
-                continue;
-            }
-
-            // The nearer side first; a side with no road beside the hazard is no way round.
-            var side = MathF.Abs(a.X + half.X) < MathF.Abs(a.X - half.X) ? -1f : 1f;
-            for (var attempt = 0; attempt < 2; attempt++, side = -side)
-            {
-                // Beside the hazard already: along it toward the goal; before or behind it: to its near corner on that side.
-                var along = MathF.Abs(a.X) >= half.X ? Math.Clamp(b.Z, -half.Y, half.Y) : Math.Clamp(a.Z, -half.Y, half.Y);
-                var beside = new Vector3(side * (half.X + 0.5f), 0f, along);
-                var world = t.Position + Vector3.Transform(beside, t.Rotation);
-                if (Engine.Navigation.SamplePosition(world, 1f, out var onMesh))
-                {
-                    return onMesh;
-                }
-            }
-        }
-
-        return to;
-    }
-
-    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> meets the box of half extents <paramref name="half"/> about the origin (slab test).</summary>
-    private static bool SegmentMeetsBox(Vector2 a, Vector2 b, Vector2 half)
-    {
-        float enter = 0f, leave = 1f;
-        var d = b - a;
-        for (var axis = 0; axis < 2; axis++)
-        {
-            var start = axis == 0 ? a.X : a.Y;
-            var step = axis == 0 ? d.X : d.Y;
-            var extent = axis == 0 ? half.X : half.Y;
-            if (MathF.Abs(step) < 1e-6f)
-            {
-                if (MathF.Abs(start) > extent)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var t1 = (-extent - start) / step;
-            var t2 = (extent - start) / step;
-            enter = MathF.Max(enter, MathF.Min(t1, t2));
-            leave = MathF.Min(leave, MathF.Max(t1, t2));
-        }
-
-        return enter <= leave;
     }
 
     /// <summary>
