@@ -3,9 +3,36 @@ using Jitter2.LinearMath;
 
 namespace ArcherClan.Engine;
 
-/// <summary>A collider's shape, placed in its body's frame; carries the collider so the world's callbacks can find it.</summary>
-internal sealed class ColliderShape(Collider collider, RigidBodyShape shape, JVector translation, JMatrix rotation)
+/// <summary>
+/// A collider's shape, placed in its body's frame; carries the collider so the world's callbacks can find it. What the
+/// world's pair filter reads (layer, trigger flag, crowd membership) is fixed when the shape is built: the filter must
+/// give the same answer for a shape's whole life, and a change of any of them rebuilds the shape.
+/// </summary>
+internal sealed class ColliderShape(Collider collider, RigidBodyShape shape, JVector translation, JMatrix rotation, bool inCrowd)
     : TransformedShape(shape, translation, rotation)
 {
     public Collider Collider { get; } = collider;
+
+    public int Layer { get; } = collider.SceneObject.Layer;
+
+    public bool IsTrigger { get; } = collider.IsTrigger;
+
+    /// <summary>Whether the shape keeps apart from others of its kind in the world's crowd pass rather than through contacts.</summary>
+    public bool InCrowd { get; } = inCrowd;
+
+    /// <summary>Radius of the shape's round outline seen from above.</summary>
+    public float CrowdRadius { get; } = shape switch
+    {
+        CapsuleShape capsule => capsule.Radius,
+        SphereShape sphere => sphere.Radius,
+        _ => 0f,
+    };
+
+    /// <summary>Half the shape's height.</summary>
+    public float CrowdHalfHeight { get; } = shape switch
+    {
+        CapsuleShape capsule => (capsule.Length / 2f) + capsule.Radius,
+        SphereShape sphere => sphere.Radius,
+        _ => 0f,
+    };
 }

@@ -1,8 +1,12 @@
+using Jitter2;
 using Jitter2.Collision;
 
 namespace ArcherClan.Engine;
 
-/// <summary>Keeps trigger pairs and pairs of layers that must not collide out of the world's contact solving.</summary>
+/// <summary>
+/// Keeps trigger pairs, pairs of layers that must not collide and pairs the crowd pass keeps apart out of the world's
+/// contact solving.
+/// </summary>
 internal sealed class LayerCollisionFilter : IBroadPhaseFilter
 {
     private readonly uint[] _collides = new uint[32];
@@ -10,6 +14,9 @@ internal sealed class LayerCollisionFilter : IBroadPhaseFilter
     public LayerCollisionFilter() => Array.Fill(_collides, uint.MaxValue);
 
     public bool Collide(int a, int b) => (_collides[a] & (1u << b)) != 0;
+
+    /// <summary>Whether layer <paramref name="layer"/> touches any layer at all.</summary>
+    public bool CollidesWithAny(int layer) => _collides[layer] != 0;
 
     public void Set(int a, int b, bool collide)
     {
@@ -32,6 +39,13 @@ internal sealed class LayerCollisionFilter : IBroadPhaseFilter
             return true;
         }
 
-        return !a.Collider.IsTrigger && !b.Collider.IsTrigger && Collide(a.Collider.SceneObject.Layer, b.Collider.SceneObject.Layer);
+        return !a.IsTrigger && !b.IsTrigger && !(a.InCrowd && b.InCrowd) && Collide(a.Layer, b.Layer);
     }
+
+    /// <summary>
+    /// The tree's own pair test: a pair this filter refuses never becomes a potential pair, so the world does not walk
+    /// it every step. Layer and trigger changes rebuild the shape, which puts its pairs through this test again.
+    /// </summary>
+    public bool PairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        World.DefaultDynamicTreeFilter(proxyA, proxyB) && Filter(proxyA, proxyB);
 }

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _pendingRigidbodies = [];
     private readonly List<Collider> _pendingColliders = [];
     private readonly List<Collider> _scratchColliders = [];
+    private readonly List<Collider> _rebuilding = [];
     private readonly Dictionary<ulong, Collider> _colliderByShape = [];
     private int _nextColliderId;
 
@@ -199,6 +200,7 @@ public sealed partial class PhysicsWorld
         c.Shape = shape;
         c.ShapeLayer = c.SceneObject.Layer;
         body.Colliders.Add(c);
+        body.ShapesChanged();
         _colliders.Add(c);
         _colliderByShape[shape.ShapeId] = c;
         rb?.ApplySettings();
@@ -213,6 +215,7 @@ public sealed partial class PhysicsWorld
 
         CheckNotStepping();
         body.Colliders.Remove(c);
+        body.ShapesChanged();
         _colliders.Remove(c);
         _colliderByShape.Remove(shape.ShapeId);
         c.Body = null;
@@ -263,6 +266,26 @@ public sealed partial class PhysicsWorld
         var offset = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
         var turn = inverse * t.Rotation;
         var rotation = JMatrix.CreateFromQuaternion(turn);
-        return new ColliderShape(c, c.CreateShape(scale), offset, rotation);
+        var shape = c.CreateShape(scale);
+        var inCrowd = !c.IsTrigger && body.Owner is { IsKinematic: false, FreezeRotation: true }
+            && PhysicsBody.IsRoundAboutUp(shape, offset, rotation);
+        return new ColliderShape(c, shape, offset, rotation, inCrowd);
+    }
+
+    /// <summary>Rebuilds every shape of a rigid body whose settings decide how its shapes are paired.</summary>
+    internal void RebuildShapes(Rigidbody rb)
+    {
+        if (rb.Body is not { } body || body.Colliders.Count == 0)
+        {
+            return;
+        }
+
+        _rebuilding.AddRange(body.Colliders);
+        foreach (var c in _rebuilding)
+        {
+            RebuildCollider(c);
+        }
+
+        _rebuilding.Clear();
     }
 }

@@ -37,7 +37,9 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];
-            if (!trigger.IsTrigger || trigger.Shape is not { } shape)
+
+            // A trigger on a layer that touches nothing can report nothing: spare it the query.
+            if (!trigger.IsTrigger || trigger.Shape is not { } shape || !_filter.CollidesWithAny(shape.Layer))
             {
                 continue;
             }

@@ -26,6 +26,12 @@ public sealed partial class PhysicsWorld
         _colliders.TrimExcess();
         _pendingRigidbodies.TrimExcess();
         _pendingColliders.TrimExcess();
+        _crowd.TrimExcess();
+        _crowdTouching.TrimExcess();
+        _crowdTouched.TrimExcess();
+        _crowdNext = [];
+        _crowdPush = [];
+        _crowdHeads = [];
 
         // Bodies kept across the load keep their world; a scene always ends with none in the game.
         if (_bodies.Count > 0)

@@ -5,6 +5,9 @@ namespace ArcherClan.Engine;
 
 public sealed partial class PhysicsWorld
 {
+    // Quaternion parts of a tilt too small to matter to shapes about one unit across.
+    private const float UprightTolerance = 1e-5f;
+
     /// <summary>
     /// Before the step: static and kinematic bodies take their transforms; dynamic bodies take a transform that code moved;
     /// upright bodies take their rotation; moves become velocities that reach their targets within the step.
@@ -25,7 +28,7 @@ public sealed partial class PhysicsWorld
                 body.LastPosition = position;
             }
 
-            if (rotation != body.LastRotation)
+            if (rotation != body.LastRotation && !TurnsUnseen(body, rotation))
             {
                 j.Orientation = rotation;
                 body.LastRotation = rotation;
@@ -47,6 +50,21 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// A turn about the up axis of a body whose shapes are round about it, and whose turn the world never writes back,
+    /// need not reach the world: moving a body's shapes in the tree costs more than anything else it does in a step.
+    /// </summary>
+    private static bool TurnsUnseen(PhysicsBody body, Quaternion rotation)
+    {
+        if (!body.RoundAboutUp || (body.Owner is { FreezeRotation: false } rb && body.Jitter.MotionType == MotionType.Dynamic))
+        {
+            return false;
+        }
+
+        var turn = Quaternion.Conjugate(body.LastRotation) * rotation;
+        return MathF.Abs(turn.X) < UprightTolerance && MathF.Abs(turn.Z) < UprightTolerance;
+    }
+
     /// <summary>After the step: moving bodies write their placement back; a move's velocity is taken back.</summary>
     private void PullPlacements()
     {
@@ -60,6 +78,12 @@ public sealed partial class PhysicsWorld
 
             var j = body.Jitter;
             var t = body.Transform;
+            if (body.CrowdVelocity != Vector3.Zero)
+            {
+                j.Velocity -= body.CrowdVelocity;
+                body.CrowdVelocity = Vector3.Zero;
+            }
+
             t.Position = j.Position;
             body.LastPosition = t.Position;
             if (!rb.FreezeRotation && j.MotionType == MotionType.Dynamic)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 
 namespace ArcherClan.Engine;
 
@@ -18,6 +19,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     private World _world;
     private readonly LayerCollisionFilter _filter = new();
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _pairFilter;
     private bool _stepping;
 
     public PhysicsWorld(GameEngine engine)
@@ -29,7 +31,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             // Units and bullets move all the time; a sleeping body would miss the transforms code gives it.
             AllowDeactivation = false,
             BroadPhaseFilter = _filter,
+
+            // One sweep pass: a fast body is stopped at its first hit; further passes only chase bounces.
+            CcdIterations = 1,
         };
+        _pairFilter = _filter.PairFilter;
+        _world.DynamicTree.Filter = _pairFilter;
         _onBeginCollide = OnBeginCollide;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
@@ -51,9 +58,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Lets colliders on layers <paramref name="a"/> and <paramref name="b"/> (0..31) touch and trigger each other, or not. All pairs collide by default.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {
-        if (CheckLayers(a, b, "SetLayerCollision"))
+        if (CheckLayers(a, b, "SetLayerCollision") && _filter.Collide(a, b) != collide)
         {
             _filter.Set(a, b, collide);
+
+            // The tree keeps only the pairs its filter allowed when they met: let it test them all again.
+            _world.DynamicTree.Filter = _pairFilter;
         }
     }
 
@@ -70,6 +80,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         EnsureAttached();
         RebuildRelayered();
         PushPlacements(dt);
+        SeparateCrowd(1f / dt);
         _stepping = true;
         try
         {
@@ -108,6 +119,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _pendingColliders.RemoveAll(static c => !c.IsAlive);
         _notices.Clear();
         _begun.Clear();
+        _crowdTouching.Clear();
+        _crowdTouched.Clear();
         ReleaseSceneMemory();
     }
 

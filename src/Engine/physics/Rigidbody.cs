@@ -24,6 +24,7 @@ public sealed class Rigidbody : Component
         {
             _isKinematic = value;
             ApplySettings();
+            ShapesPairedAnew();
         }
     }
 
@@ -46,6 +47,7 @@ public sealed class Rigidbody : Component
         {
             _freezeRotation = value;
             ApplySettings();
+            ShapesPairedAnew();
         }
     }
 
@@ -122,6 +124,15 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => Engine.Physics.AddRigidbody(this);
 
     protected internal override void OnDisable() => Engine.Physics.RemoveRigidbody(this);
+
+    /// <summary>Whether the body's shapes keep apart in the crowd pass depends on these settings: the world pairs them again.</summary>
+    private void ShapesPairedAnew()
+    {
+        if (Body is not null)
+        {
+            Engine.Physics.RebuildShapes(this);
+        }
+    }
 
     /// <summary>Copies the settings onto the world's body.</summary>
     internal void ApplySettings()

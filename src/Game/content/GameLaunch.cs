@@ -110,11 +110,16 @@ public static class GameLaunch
     private static void ConfigurePhysics(PhysicsWorld physics)
     {
         physics.SetLayerCollision(Layers.Archer, Layers.Door, false);
-        physics.SetLayerCollision(Layers.Archer, Layers.DeadArcher, false);
-        physics.SetLayerCollision(Layers.DeadArcher, Layers.DeadArcher, false);
 
-        // Enemy units hold their own formation, and their shots fly past the comrades in front of them.
+        // The fallen only lie there: nothing touches them, not even their own kind or the ground.
+        for (var layer = 0; layer < 32; layer++)
+        {
+            physics.SetLayerCollision(Layers.DeadArcher, layer, false);
+        }
+
+        // Enemy units hold their own formation, and their shots fly past the comrades in front of them and each other.
         physics.SetLayerCollision(Layers.EnemyUnit, Layers.EnemyUnit, false);
         physics.SetLayerCollision(Layers.EnemyShot, Layers.EnemyUnit, false);
+        physics.SetLayerCollision(Layers.EnemyShot, Layers.EnemyShot, false);
     }
 }

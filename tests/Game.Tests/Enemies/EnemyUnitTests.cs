@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Content;
 using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Projectiles;
 using static ArcherClan.Game.Tests.Enemies.EnemyWorld;
 
 namespace ArcherClan.Game.Tests.Enemies;
@@ -89,9 +90,15 @@ public sealed class EnemyUnitTests
         using var scene = new EnemyWorld(playerAt: new Vector3(0f, 0f, 20f), archers: 2);
         var brain = scene.Clan(Vector3.Zero, units: 3);
 
-        // Blind, so that it does not shoot the archers that are to convert its corpse.
+        // Blind and unarmed, so that it does not shoot the archers that are to convert its corpse: a hit alerts the
+        // clan, and an alerted clan fires at the archers even when it cannot see them.
         brain.GetComponent<VisionCone>()!.Enabled = false;
         scene.World.AdvanceSeconds(2f);
+        foreach (var mate in brain.ClanBots)
+        {
+            mate.GetComponent<BulletHandler>()!.bulletPrefab = null;
+        }
+
         var unit = brain.ClanBots[0];
         unit.HandleArrowHit(null);
 

@@ -124,6 +124,12 @@ public sealed class SceneFeedbackTests
         var hazard = play.Engine.FindFirstOfType<Debuff>()!;
         var feedback = play.Engine.FindFirstOfType<SceneFeedback>()!;
         var archers = play.Brain.ClanBots.Count;
+
+        // The hazard's guard is blinded, so that the hazard alone takes the clan.
+        var clans = new List<VisionCone>();
+        play.Engine.FindAllOfType(clans);
+        clans.ForEach(static cone => cone.Enabled = false);
+
         // Set down just short of the hazard, then sent across it.
         var near = hazard.Transform.Position - new Vector3(0f, 0f, 8f);
         play.Brain.GetComponent<NavAgent>()!.Warp(near);

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace ArcherClan.Engine;
+
+/// <summary>
+/// The crowd pass. Upright round bodies (dynamic, turned only by code, each shape a capsule or ball on the up axis) keep
+/// apart from each other here rather than through the world's contacts: seen from above they are circles, and before each
+/// step every pair that overlaps in height and on the ground is pushed apart along the line between them during the next step. A crowd of
+/// two hundred such bodies cost most of a step in the general solver; on a grid it costs a few microseconds.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    // Share of an overlap taken back in one step: a crowd set down on one point opens out over a few steps instead of
+    // bursting apart, and a packed one does not shiver.
+    private const float CrowdRelaxation = 0.2f;
+
+    private readonly List<ColliderShape> _crowd = [];
+    private Vector2[] _crowdPush = [];
+    private int[] _crowdNext = [];
+    private int[] _crowdHeads = [];
+    private readonly int[] _crowdBuckets = new int[9];
+    private HashSet<long> _crowdTouching = [];
+    private HashSet<long> _crowdTouched = [];
+
+    private void SeparateCrowd(float inverseDt)
+    {
+        (_crowdTouched, _crowdTouching) = (_crowdTouching, _crowdTouched);
+        _crowdTouching.Clear();
+        CollectCrowd(out var cell);
+        if (_crowd.Count < 2)
+        {
+            _crowd.Clear();
+            return;
+        }
+
+        FillCrowdGrid(cell);
+        for (var i = 0; i < _crowd.Count; i++)
+        {
+            var a = _crowd[i];
+            var (ax, az) = CrowdCell(a, cell);
+            var buckets = 0;
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                for (var dz = -1; dz <= 1; dz++)
+                {
+                    var bucket = CrowdBucket(ax + dx, az + dz);
+                    if (Array.IndexOf(_crowdBuckets, bucket, 0, buckets) >= 0)
+                    {
+                        continue;
+                    }
+
+                    _crowdBuckets[buckets++] = bucket;
+                    for (var k = _crowdHeads[bucket]; k >= 0; k = _crowdNext[k])
+                    {
+                        if (k > i)
+                        {
+                            SeparatePair(i, k);
+                        }
+                    }
+                }
+            }
+        }
+
+        // The push rides on the step's velocity: the step moves the body, meets walls on the way, and moves its shapes
+        // in the tree once.
+        for (var i = 0; i < _crowd.Count; i++)
+        {
+            var push = _crowdPush[i];
+            if (push != Vector2.Zero)
+            {
+                var body = (PhysicsBody)_crowd[i].RigidBody.Tag!;
+                var velocity = new Vector3(push.X, 0f, push.Y) * inverseDt;
+                body.CrowdVelocity += velocity;
+                body.Jitter.Velocity += velocity;
+            }
+        }
+
+        _crowd.Clear();
+    }
+
+    private void CollectCrowd(out float cell)
+    {
+        var largest = 0f;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].Shape is { InCrowd: true } shape && shape.RigidBody.MotionType == MotionType.Dynamic)
+            {
+                _crowd.Add(shape);
+                largest = MathF.Max(largest, shape.CrowdRadius);
+            }
+        }
+
+        // Cells as wide as the widest pair that can touch: every neighbour then lies in the 3 x 3 cells around a body.
+        cell = MathF.Max(2f * largest, MinimumExtent);
+    }
+
+    private void FillCrowdGrid(float cell)
+    {
+        var count = _crowd.Count;
+        if (_crowdNext.Length < count)
+        {
+            var size = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+            _crowdNext = new int[size];
+            _crowdPush = new Vector2[size];
+            _crowdHeads = new int[size * 2];
+        }
+
+        Array.Fill(_crowdHeads, -1);
+        for (var i = 0; i < count; i++)
+        {
+            var (x, z) = CrowdCell(_crowd[i], cell);
+            var bucket = CrowdBucket(x, z);
+            _crowdNext[i] = _crowdHeads[bucket];
+            _crowdHeads[bucket] = i;
+            _crowdPush[i] = Vector2.Zero;
+        }
+    }
+
+    private static (int X, int Z) CrowdCell(ColliderShape shape, float cell)
+    {
+        var p = shape.RigidBody.Position;
+        return ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
+    }
+
+    private int CrowdBucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)(_crowdHeads.Length - 1));
+
+    /// <summary>
+    /// The way two bodies on one spot part: a direction of their own, the same every run, so that a crowd set down on
+    /// one point opens out all round rather than along a line.
+    /// </summary>
+    private static Vector2 SpreadDirection(int a, int b)
+    {
+        var angle = (uint)((a * 73856093) ^ (b * 19349663)) * (MathF.Tau / uint.MaxValue);
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    private void SeparatePair(int i, int k)
+    {
+        var a = _crowd[i];
+        var b = _crowd[k];
+        var ja = a.RigidBody;
+        var jb = b.RigidBody;
+        if (ja == jb || !_filter.Collide(a.Layer, b.Layer))
+        {
+            return;
+        }
+
+        var pa = (Vector3)ja.Position;
+        var pb = (Vector3)jb.Position;
+        var heightGap = MathF.Abs(pa.Y + a.Translation.Y - (pb.Y + b.Translation.Y));
+        if (heightGap >= a.CrowdHalfHeight + b.CrowdHalfHeight)
+        {
+            return;
+        }
+
+        var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
+        var reach = a.CrowdRadius + b.CrowdRadius;
+        var distance = apart.Length();
+        if (distance >= reach)
+        {
+            return;
+        }
+
+        var normal = distance > MinimumExtent ? apart / distance : SpreadDirection(a.Collider.Id, b.Collider.Id);
+        var shareA = ja.Mass / (ja.Mass + jb.Mass);
+        var overlap = (reach - distance) * CrowdRelaxation;
+        _crowdPush[i] -= normal * (overlap * (1f - shareA));
+        _crowdPush[k] += normal * (overlap * shareA);
+
+        var key = PairKey(a.Collider.Id, b.Collider.Id);
+        if (_crowdTouching.Add(key) && !_crowdTouched.Contains(key))
+        {
+            var point = pa + (new Vector3(normal.X, 0f, normal.Y) * a.CrowdRadius) + new Vector3(0f, a.Translation.Y, 0f);
+            _notices.Add(new PhysicsNotice(a.Collider, b.Collider, false, point));
+            _notices.Add(new PhysicsNotice(b.Collider, a.Collider, false, point));
+        }
+    }
+}
