@@ -92,9 +92,8 @@ public sealed partial class Animator
 
     private bool TryTransition()
     {
-        // Indexed loops: a foreach over the read-only list interfaces would box an enumerator every frame.
         var state = CurrentState;
-        var anyState = Controller.AnyStateTransitions;
+        var anyState = Controller.AnyStateTransitionList;
         for (var i = 0; i < anyState.Count; i++)
         {
             var t = anyState[i];
@@ -105,7 +104,7 @@ public sealed partial class Animator
             }
         }
 
-        var own = state.Transitions;
+        var own = state.TransitionList;
         for (var i = 0; i < own.Count; i++)
         {
             var t = own[i];
@@ -126,7 +125,7 @@ public sealed partial class Animator
             return false;
         }
 
-        var conditions = t.Conditions;
+        var conditions = t.ConditionList;
         for (var i = 0; i < conditions.Count; i++)
         {
             var c = conditions[i];
@@ -148,7 +147,7 @@ public sealed partial class Animator
 
     private void Take(AnimatorTransition t)
     {
-        var conditions = t.Conditions;
+        var conditions = t.ConditionList;
         for (var i = 0; i < conditions.Count; i++)
         {
             if (conditions[i].Mode == AnimatorConditionMode.Trigger)
@@ -187,12 +186,12 @@ public sealed partial class Animator
     private float NextExitPoint()
     {
         var exitAt = float.PositiveInfinity;
-        FindNextExit(Controller.AnyStateTransitions, ref exitAt);
-        FindNextExit(CurrentState.Transitions, ref exitAt);
+        FindNextExit(Controller.AnyStateTransitionList, ref exitAt);
+        FindNextExit(CurrentState.TransitionList, ref exitAt);
         return exitAt;
     }
 
-    private void FindNextExit(IReadOnlyList<AnimatorTransition> transitions, ref float exitAt)
+    private void FindNextExit(List<AnimatorTransition> transitions, ref float exitAt)
     {
         var state = CurrentState;
         var n = NormalizedTime;
@@ -234,7 +233,7 @@ public sealed partial class Animator
         var now = NormalizedTime;
         var from = _eventCursor;
         _eventCursor = now;
-        var events = state.Events;
+        var events = state.EventList;
         if (events.Count == 0 || now <= from)
         {
             return;

@@ -22,6 +22,9 @@ public sealed class AnimatorController(string name)
     /// <summary>Transitions tested from whatever state the animator is in, before that state's own.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
 
+    // The lists themselves for the animators' stepping, whose indexer calls inline where the interface's do not.
+    internal List<AnimatorTransition> AnyStateTransitionList => _anyStateTransitions;
+
     /// <summary>Distinct event names of all clips, in order of first use.</summary>
     public IReadOnlyList<string> EventNames => _eventNames;
 

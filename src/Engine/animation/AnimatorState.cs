@@ -33,6 +33,10 @@ public sealed class AnimatorState
     /// <summary>Transitions leaving this state, in the order they are tested.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
+    internal List<AnimationEventMarker> EventList => _events;
+
+    internal List<AnimatorTransition> TransitionList => _transitions;
+
     /// <summary>Adds an event <paramref name="name"/> at <paramref name="normalizedTime"/> (0..1) of the clip.</summary>
     public AnimatorState AddEvent(float normalizedTime, string name)
     {

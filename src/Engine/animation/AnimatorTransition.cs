@@ -23,6 +23,8 @@ public sealed class AnimatorTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
 
+    internal List<AnimatorCondition> ConditionList => _conditions;
+
     /// <summary>True when the transition waits for <see cref="ExitTime"/> of the source clip.</summary>
     public bool HasExitTime { get; private set; }
 

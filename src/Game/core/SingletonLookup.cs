@@ -10,6 +10,13 @@ internal static class SingletonLookup
     public static T? Find<T>(ref T? cache, object gate)
         where T : Component
     {
+        // A live cached instance needs no lock: services are asked for many times a frame, and only a search may race.
+        var cached = Volatile.Read(ref cache);
+        if (SceneLiveness.IsLive(cached))
+        {
+            return cached;
+        }
+
         lock (gate)
         {
             if (SceneLiveness.IsLive(cache))
