@@ -137,4 +137,25 @@ public class PlayerClanCombatTests
         scene.Seconds(2f);
         Assert.Equal(2, scene.Releases.Count);
     }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(1f, 1)]
+    [InlineData(0f, 2)]
+    public void A_clan_that_walks_onto_an_enemy_clan_unseen_still_fights_it_to_the_end(float offset, int units)
+    {
+        // The clans meet at one spot, about a unit apart, before either side can see: both must still see and fire.
+        using var scene = new CombatScene(archers: 6);
+        var clan = scene.Clan(new Vector3(offset, 0f, 20f), units);
+        scene.Player.MoveTo(new Vector3(0f, 0f, 20f));
+        scene.Seconds(6f);
+        clan.Active = true;
+        clan.GetComponent<VisionCone>()!.Enabled = true;
+
+        scene.Seconds(3f);
+
+        Assert.Empty(clan.ClanBots);
+        Assert.NotEmpty(scene.Releases);
+        Assert.Empty(scene.Errors);
+    }
 }
