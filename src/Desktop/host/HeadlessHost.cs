@@ -38,7 +38,9 @@ internal static class HeadlessHost
             player = new ReplayPlayer(replay, engine, key => _ = GameKeys.Apply(key, engine, controls));
         }
 
+        var collector = new SceneLoadCollector(engine);
         engine.LoadSceneNow(0);
+        collector.AfterFrame();
         var tracker = options.Levels is null ? null : engine.FindFirstOfType<RunTracker>();
         var levelsSeen = 0;
         for (long i = 0; player is null ? engine.Time.Time + (FrameSeconds / 2) < limit && i < frameCap && !engine.QuitRequested : !player.Finished; i++)
@@ -47,6 +49,7 @@ internal static class HeadlessHost
             stats.BeginFrame();
             engine.Tick(FrameSeconds);
             stats.EndFrame(engine.Time.Time);
+            collector.AfterFrame();
             if (tracker is not null && tracker.LevelsStarted != levelsSeen)
             {
                 // Between frames, so that the collection is not timed as frame work.

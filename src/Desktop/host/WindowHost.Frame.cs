@@ -95,6 +95,7 @@ internal sealed partial class WindowHost
             _frames.BeginFrame();
             _engine.Tick(StepSeconds);
             _frames.EndFrame(_engine.Time.Time);
+            _loadCollector.AfterFrame();
         }
 
         if (_engine.Time.TargetFrameRate != _frameCap)

@@ -25,6 +25,7 @@ internal sealed partial class WindowHost
     private readonly SceneDrawList _list = new();
     private readonly FrameHistory _history = new();
     private readonly FrameStats _frames = new();
+    private readonly SceneLoadCollector _loadCollector;
     private readonly X11RawButtons? _rawButtons;
 
     private WindowHost(WindowOptions options, GameEngine engine, RaylibWindow window, SceneRenderer renderer, IAudioBackend audio, X11RawButtons? rawButtons)
@@ -32,6 +33,7 @@ internal sealed partial class WindowHost
         _rawButtons = rawButtons;
         _options = options;
         _engine = engine;
+        _loadCollector = new SceneLoadCollector(engine);
         _window = window;
         _renderer = renderer;
         _audio = audio;
