@@ -63,12 +63,17 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
 
-    /// <summary>Rebuilds the shape in the world after a size change.</summary>
+    internal bool RebuildPending { get; set; }
+
+    /// <summary>A trigger on a layer that touches nothing: it could report nothing, so the world keeps no shape for it.</summary>
+    internal bool Dormant { get; set; }
+
+    /// <summary>Rebuilds the shape in the world, before the next step or query, after a size change.</summary>
     protected void ShapeChanged()
     {
-        if (Body is not null)
+        if (Body is not null || Dormant)
         {
-            Engine.Physics.RebuildCollider(this);
+            Engine.Physics.QueueRebuild(this);
         }
     }
 }

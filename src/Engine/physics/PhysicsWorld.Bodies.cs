@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _pendingColliders = [];
     private readonly List<Collider> _scratchColliders = [];
     private readonly List<Collider> _rebuilding = [];
+    private readonly List<Collider> _pendingRebuilds = [];
+    private readonly List<Collider> _dormant = [];
     private readonly Dictionary<ulong, Collider> _colliderByShape = [];
     private int _nextColliderId;
 
@@ -35,12 +37,14 @@ public sealed partial class PhysicsWorld
         }
 
         CheckNotStepping();
-        foreach (var c in body.Colliders.ToArray())
+        _rebuilding.AddRange(body.Colliders);
+        foreach (var c in _rebuilding)
         {
             Detach(c);
             QueueCollider(c);
         }
 
+        _rebuilding.Clear();
         RemoveBody(body);
         rb.Body = null;
         rb.Velocity = Vector3.Zero;
@@ -62,6 +66,19 @@ public sealed partial class PhysicsWorld
         Detach(c);
     }
 
+    /// <summary>
+    /// Rebuilds the collider's shape before the next step or query: a unit that falls changes its body, its trigger
+    /// flag and its layer in one go, and each would otherwise take its shape out of the tree and put it back.
+    /// </summary>
+    internal void QueueRebuild(Collider c)
+    {
+        if ((c.Body is not null || c.Dormant) && !c.RebuildPending)
+        {
+            c.RebuildPending = true;
+            _pendingRebuilds.Add(c);
+        }
+    }
+
     internal void RebuildCollider(Collider c)
     {
         Detach(c);
@@ -74,6 +91,22 @@ public sealed partial class PhysicsWorld
     /// <summary>Makes the bodies and shapes asked for since the last step or query; components wait here so their order on an object does not matter.</summary>
     internal void EnsureAttached()
     {
+        if (_pendingRebuilds.Count > 0)
+        {
+            CheckNotStepping();
+            for (var i = 0; i < _pendingRebuilds.Count; i++)
+            {
+                var c = _pendingRebuilds[i];
+                c.RebuildPending = false;
+                if (c.Body is not null || c.Dormant)
+                {
+                    RebuildCollider(c);
+                }
+            }
+
+            _pendingRebuilds.Clear();
+        }
+
         if (_pendingRigidbodies.Count > 0)
         {
             CheckNotStepping();
@@ -117,6 +150,14 @@ public sealed partial class PhysicsWorld
             if (_colliders[i].SceneObject.Layer != _colliders[i].ShapeLayer)
             {
                 _scratchColliders.Add(_colliders[i]);
+            }
+        }
+
+        for (var i = 0; i < _dormant.Count; i++)
+        {
+            if (_dormant[i].SceneObject.Layer != _dormant[i].ShapeLayer)
+            {
+                _scratchColliders.Add(_dormant[i]);
             }
         }
 
@@ -174,6 +215,14 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider c)
     {
+        if (c.IsTrigger && !_filter.CollidesWithAny(c.SceneObject.Layer))
+        {
+            c.Dormant = true;
+            c.ShapeLayer = c.SceneObject.Layer;
+            _dormant.Add(c);
+            return;
+        }
+
         var rb = FindOwner(c);
         PhysicsBody body;
         if (rb is not null)
@@ -208,6 +257,13 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider c)
     {
+        if (c.Dormant)
+        {
+            c.Dormant = false;
+            _dormant.Remove(c);
+            return;
+        }
+
         if (c.Body is not { } body || c.Shape is not { } shape)
         {
             return;
@@ -272,7 +328,7 @@ public sealed partial class PhysicsWorld
         return new ColliderShape(c, shape, offset, rotation, inCrowd);
     }
 
-    /// <summary>Rebuilds every shape of a rigid body whose settings decide how its shapes are paired.</summary>
+    /// <summary>Rebuilds, before the next step or query, every shape of a rigid body whose settings decide how its shapes are paired.</summary>
     internal void RebuildShapes(Rigidbody rb)
     {
         if (rb.Body is not { } body || body.Colliders.Count == 0)
@@ -280,12 +336,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        _rebuilding.AddRange(body.Colliders);
-        foreach (var c in _rebuilding)
+        foreach (var c in body.Colliders)
         {
-            RebuildCollider(c);
+            QueueRebuild(c);
         }
-
-        _rebuilding.Clear();
     }
 }

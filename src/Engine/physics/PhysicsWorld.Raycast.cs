@@ -14,7 +14,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// The first collider on a layer of <paramref name="layerMask"/> that a ray from <paramref name="origin"/> along
     /// <paramref name="direction"/> (any length but zero) meets within <paramref name="maxDistance"/> scene units.
-    /// Colliders the ray starts inside are passed through; triggers are skipped unless <paramref name="hitTriggers"/>.
+    /// Colliders the ray starts inside are passed through; triggers are skipped unless <paramref name="hitTriggers"/>, and
+    /// a trigger on a layer that touches no layer is never in the world to be hit.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false) =>
         Raycast(origin, direction, maxDistance, layerMask, hitTriggers, null, out hit);

@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld
         _colliders.TrimExcess();
         _pendingRigidbodies.TrimExcess();
         _pendingColliders.TrimExcess();
+        _pendingRebuilds.TrimExcess();
+        _dormant.TrimExcess();
+        _rebuilding.TrimExcess();
         _crowd.TrimExcess();
         _crowdTouching.TrimExcess();
         _crowdTouched.TrimExcess();

@@ -62,8 +62,13 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         {
             _filter.Set(a, b, collide);
 
-            // The tree keeps only the pairs its filter allowed when they met: let it test them all again.
+            // The tree keeps only the pairs its filter allowed when they met: let it test them all again, and let the
+            // triggers kept out of the world for touching nothing look again.
             _world.DynamicTree.Filter = _pairFilter;
+            foreach (var c in _dormant)
+            {
+                QueueRebuild(c);
+            }
         }
     }
 
@@ -106,10 +111,13 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             var owner = (Component?)body.Owner ?? (body.Colliders.Count > 0 ? body.Colliders[0] : null);
             if (owner is null || !owner.IsAlive)
             {
-                foreach (var c in body.Colliders.ToArray())
+                _rebuilding.AddRange(body.Colliders);
+                foreach (var c in _rebuilding)
                 {
                     Detach(c);
                 }
+
+                _rebuilding.Clear();
 
                 RemoveBody(body);
             }
@@ -117,6 +125,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
         _pendingRigidbodies.RemoveAll(static r => !r.IsAlive);
         _pendingColliders.RemoveAll(static c => !c.IsAlive);
+        _pendingRebuilds.RemoveAll(static c => !c.IsAlive);
+        _dormant.RemoveAll(static c => !c.IsAlive);
         _notices.Clear();
         _begun.Clear();
         _crowdTouching.Clear();

@@ -54,6 +54,42 @@ public sealed class TriggerTests
     }
 
     [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void ATriggerOnALayerThatTouchesNothingReportsNothingUntilItsLayerOrTheMatrixLetsItTouch(bool byMatrix, int layerLater)
+    {
+        using var w = new TestWorld();
+        for (var layer = 0; layer < 32; layer++)
+        {
+            w.Physics.SetLayerCollision(17, layer, false);
+        }
+
+        var zone = w.Box(Vector3.Zero, new Vector3(2f, 2f, 2f), layer: 17, trigger: true);
+        var zoneLog = zone.AddComponent<NoticeRecorder>();
+        var walker = w.Unit(new Vector3(-4f, 1f, 0f), layer: 1);
+        walker.GetComponent<Rigidbody>()!.UseGravity = false;
+        var mover = walker.AddComponent<Mover>();
+        mover.PerStep = new Vector3(0.1f, 0f, 0f);
+        w.Step(60);
+        Assert.Empty(zoneLog.Triggers);
+
+        // Walk back through it once it can touch the walker's layer.
+        if (byMatrix)
+        {
+            w.Physics.SetLayerCollision(17, 1, true);
+        }
+        else
+        {
+            zone.Layer = layerLater;
+        }
+
+        mover.PerStep = new Vector3(-0.1f, 0f, 0f);
+        w.Step(60);
+
+        Assert.Equal([walker.GetComponent<CapsuleCollider>()!], zoneLog.Triggers);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void GroundTurnedTriggerOrMovedToAnUntouchedLayerStopsHoldingWhatRestsOnIt(bool turnTrigger)
