@@ -145,6 +145,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Rebuilds the colliders whose object changed layer: the world keeps contacts it once allowed until the shape is remade.</summary>
     private void RebuildRelayered()
     {
+        if (!_layersChanged)
+        {
+            return;
+        }
+
+        _layersChanged = false;
         for (var i = 0; i < _colliders.Count; i++)
         {
             if (_colliders[i].SceneObject.Layer != _colliders[i].ShapeLayer)
@@ -248,6 +254,7 @@ public sealed partial class PhysicsWorld
         c.Body = body;
         c.Shape = shape;
         c.ShapeLayer = c.SceneObject.Layer;
+        _shapesOnLayer[shape.Layer]++;
         body.Colliders.Add(c);
         body.ShapesChanged();
         _colliders.Add(c);
@@ -276,6 +283,7 @@ public sealed partial class PhysicsWorld
         _colliderByShape.Remove(shape.ShapeId);
         c.Body = null;
         c.Shape = null;
+        _shapesOnLayer[shape.Layer]--;
         if (body.IsStatic)
         {
             RemoveBody(body);

@@ -36,6 +36,11 @@ public sealed partial class PhysicsWorld
 
         CheckNotStepping();
         EnsureAttached();
+        if (!_layersChanged && !AnyShapeOn(layerMask))
+        {
+            return false;
+        }
+
         var unit = direction / length;
         _rayMask = layerMask;
         _rayHitsTriggers = hitTriggers;
@@ -51,6 +56,20 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    // A sight ray over open ground, where nothing stands on the layers that hide a target, need not walk the tree.
+    private bool AnyShapeOn(int layerMask)
+    {
+        for (var mask = (uint)layerMask; mask != 0; mask &= mask - 1)
+        {
+            if (_shapesOnLayer[BitOperations.TrailingZeroCount(mask)] > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private bool RayPreFilter(IDynamicTreeProxy proxy)
     {
         if (proxy is not ColliderShape shape)
@@ -58,10 +77,12 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        var c = shape.Collider;
-        return (_rayMask & (1 << c.SceneObject.Layer)) != 0
-            && (_rayHitsTriggers || !c.IsTrigger)
-            && (_rayIgnored is null || !c.Transform.IsChildOf(_rayIgnored));
+        // Until an object changes its layer, the shape's own copy of it spares a walk to the object for every shape the
+        // ray passes; a trigger flag change rebuilds the shape at once, so the shape's flag is always the collider's.
+        var layer = _layersChanged ? shape.Collider.SceneObject.Layer : shape.Layer;
+        return (_rayMask & (1 << layer)) != 0
+            && (_rayHitsTriggers || !shape.IsTrigger)
+            && (_rayIgnored is null || !shape.Collider.Transform.IsChildOf(_rayIgnored));
     }
 
     /// <summary>A ray starting inside a shape meets it at 0 with no normal: pass through it, as if cast from outside.</summary>

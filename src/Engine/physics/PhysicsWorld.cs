@@ -22,6 +22,12 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _pairFilter;
     private bool _stepping;
 
+    // Set when an object changes its layer: shapes built before may carry the old one until the next step rebuilds them.
+    private bool _layersChanged;
+
+    // Shapes in the world by the layer they were built with.
+    private readonly int[] _shapesOnLayer = new int[32];
+
     public PhysicsWorld(GameEngine engine)
         : base(engine)
     {
@@ -73,6 +79,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     }
 
     public void Dispose() => _world.Dispose();
+
+    /// <summary>An object's layer changed: its shapes are rebuilt at the next step, and until then ray casts ask the objects.</summary>
+    internal void NoteLayerChange() => _layersChanged = true;
 
     /// <summary>One world step of <paramref name="dt"/> seconds: placements in, step, placements out, then the notifications.</summary>
     protected internal override void PhysicsStep(float dt)

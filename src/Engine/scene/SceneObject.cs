@@ -37,7 +37,11 @@ public sealed class SceneObject
                 return;
             }
 
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+                Engine.Physics.NoteLayerChange();
+            }
         }
     }
 

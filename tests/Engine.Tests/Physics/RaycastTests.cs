@@ -39,6 +39,27 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void ALayerChangeCountsForRaysAtOnceAndALayerLeftEmptyIsHitByNone()
+    {
+        using var w = new TestWorld();
+        var box = w.Box(new Vector3(5f, 0f, 0f), Vector3.One, layer: 3);
+        w.Step();
+        bool Hits(int layer) => w.Ray(Vector3.Zero, Vector3.UnitX, out _, 100f, 1 << layer);
+        Assert.Equal((true, false), (Hits(3), Hits(5)));
+
+        // Before the world has rebuilt the shape, and after.
+        box.Layer = 5;
+        Assert.Equal((false, true), (Hits(3), Hits(5)));
+        w.Step();
+        Assert.Equal((false, true), (Hits(3), Hits(5)));
+
+        w.Engine.DestroyImmediate(box);
+        Assert.False(Hits(5));
+        w.Box(new Vector3(7f, 0f, 0f), Vector3.One, layer: 5);
+        Assert.True(Hits(5));
+    }
+
+    [Fact]
     public void PassesDeactivatedDestroyedAndTriggerCollidersAndTheOneItStartsIn()
     {
         using var w = new TestWorld();
