@@ -3,11 +3,15 @@ using System.Diagnostics;
 namespace ArcherClan.Desktop.Host;
 
 /// <summary>
-/// Times the engine's frame work and counts its managed allocation after the first second of game time. Past
-/// <see cref="MaxSamples"/> frames the times kept are a uniform sample of all of them, so a long run stays in bounded memory.
+/// Times the engine's frame work and counts its managed allocation after the first second of game time (the slowest
+/// frame is of the whole run). Past <see cref="MaxSamples"/> frames the times kept are a uniform sample of all of them,
+/// so a long run stays in bounded memory.
 /// </summary>
 internal sealed class FrameStats
 {
+    /// <summary>Game time after which frames count for the percentiles and the allocation: the warm-up before it builds the scene.</summary>
+    public const float WarmUpSeconds = 1f;
+
     /// <summary>Frame times kept: over four hours at 60 frames a second.</summary>
     public const int MaxSamples = 1 << 20;
 
@@ -35,12 +39,19 @@ internal sealed class FrameStats
     {
         var elapsed = Stopwatch.GetElapsedTime(_startTicks);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
-        Record(elapsed.TotalMilliseconds);
-        if (gameTime > 1f)
+        if (gameTime > WarmUpSeconds)
         {
+            // The first frames build the scene and compile the code; the percentiles are of the frames after them.
+            if (_framesAfterWarmUp == 0)
+            {
+                _frameMs.Clear();
+            }
+
             _allocatedAfterWarmUp += bytes;
             _framesAfterWarmUp++;
         }
+
+        Record(elapsed.TotalMilliseconds);
     }
 
     public double AllocatedBytesPerFrame => _framesAfterWarmUp == 0 ? 0 : (double)_allocatedAfterWarmUp / _framesAfterWarmUp;
