@@ -258,6 +258,11 @@ public sealed partial class PhysicsWorld
         body.Colliders.Add(c);
         body.ShapesChanged();
         _colliders.Add(c);
+        if (shape.InCrowd)
+        {
+            _crowdMembers.Add(shape);
+        }
+
         _colliderByShape[shape.ShapeId] = c;
         rb?.ApplySettings();
     }
@@ -280,6 +285,11 @@ public sealed partial class PhysicsWorld
         body.Colliders.Remove(c);
         body.ShapesChanged();
         _colliders.Remove(c);
+        if (shape.InCrowd)
+        {
+            _crowdMembers.Remove(shape);
+        }
+
         _colliderByShape.Remove(shape.ShapeId);
         c.Body = null;
         c.Shape = null;

@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
     // bursting apart, and a packed one does not shiver.
     private const float CrowdRelaxation = 0.2f;
 
+    // Shapes in the world that keep apart in the pass, in the order they came, and those of them moving this step.
+    private readonly List<ColliderShape> _crowdMembers = [];
     private readonly List<ColliderShape> _crowd = [];
     private Vector2[] _crowdPush = [];
     private int[] _crowdNext = [];
@@ -82,9 +84,10 @@ public sealed partial class PhysicsWorld
     private void CollectCrowd(out float cell)
     {
         var largest = 0f;
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _crowdMembers.Count; i++)
         {
-            if (_colliders[i].Shape is { InCrowd: true } shape && shape.RigidBody.MotionType == MotionType.Dynamic)
+            var shape = _crowdMembers[i];
+            if (shape.RigidBody.MotionType == MotionType.Dynamic)
             {
                 _crowd.Add(shape);
                 largest = MathF.Max(largest, shape.CrowdRadius);

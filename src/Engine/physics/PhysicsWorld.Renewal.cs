@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
         _dormant.TrimExcess();
         _rebuilding.TrimExcess();
         _crowd.TrimExcess();
+        _crowdMembers.TrimExcess();
         _crowdTouching.TrimExcess();
         _crowdTouched.TrimExcess();
         _crowdNext = [];

@@ -84,9 +84,15 @@ public sealed partial class PhysicsWorld
                 body.CrowdVelocity = Vector3.Zero;
             }
 
-            t.Position = j.Position;
-            body.LastPosition = t.Position;
-            if (!rb.FreezeRotation && j.MotionType == MotionType.Dynamic)
+            // A body that did not move leaves its transform, and the poses cached below it, alone.
+            var position = (Vector3)j.Position;
+            if (position != body.LastPosition)
+            {
+                t.Position = position;
+                body.LastPosition = t.Position;
+            }
+
+            if (!rb.FreezeRotation && j.MotionType == MotionType.Dynamic && (Quaternion)j.Orientation != body.LastRotation)
             {
                 t.Rotation = j.Orientation;
                 body.LastRotation = t.Rotation;
