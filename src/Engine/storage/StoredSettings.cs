@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace ArcherClan.Engine;
@@ -20,13 +21,21 @@ public sealed class StoredSettings
     /// <summary>A settings file is a handful of integers; anything near this size is not one.</summary>
     private const long MaxFileBytes = 1 << 20;
 
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+
     private readonly Dictionary<string, int> _values;
     private readonly string? _path;
     private readonly EngineLog _log;
+    private readonly string? _temporaryPath;
+    private readonly string? _directory;
+    private readonly List<string> _keys = [];
+    private readonly ArrayBufferWriter<byte> _json = new(256);
 
     private StoredSettings(string? path, EngineLog log, Dictionary<string, int> values)
     {
         _path = path;
+        _temporaryPath = path is null ? null : path + ".tmp";
+        _directory = path is null ? null : Path.GetDirectoryName(path);
         _log = log;
         _values = values;
     }
@@ -130,16 +139,32 @@ public sealed class StoredSettings
             return true;
         }
 
-        var temporary = _path + ".tmp";
-        var directory = Path.GetDirectoryName(_path)!;
+        var temporary = _temporaryPath!;
+        var directory = _directory!;
         try
         {
             Directory.CreateDirectory(directory);
-            var sorted = new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, int>(sorted), EngineJsonContext.Default.DictionaryStringInt32);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+
+            // Keys in ordinal order, written into a kept buffer: a level's end saves twice.
+            _keys.Clear();
+            _keys.AddRange(_values.Keys);
+            _keys.Sort(StringComparer.Ordinal);
+            _json.ResetWrittenCount();
+            using (var writer = new Utf8JsonWriter(_json, WriterOptions))
             {
-                stream.Write(bytes);
+                writer.WriteStartObject();
+                foreach (var key in _keys)
+                {
+                    writer.WriteNumber(key, _values[key]);
+                }
+
+                writer.WriteEndObject();
+            }
+
+            // Unbuffered: the whole text goes in one write.
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(_json.WrittenSpan);
                 PlainFile.Sync(stream);
             }
 
