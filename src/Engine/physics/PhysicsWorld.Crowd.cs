@@ -22,8 +22,10 @@ public sealed partial class PhysicsWorld
     private int[] _crowdNext = [];
     private int[] _crowdHeads = [];
     private readonly int[] _crowdBuckets = new int[9];
-    private HashSet<long> _crowdTouching = [];
-    private HashSet<long> _crowdTouched = [];
+    // The pairs touching in this pass and, sorted, in the last: lists, because a set's clearing costs its largest size,
+    // and a crowd set down on one spot once touched in thousands of pairs.
+    private List<long> _crowdTouching = [];
+    private List<long> _crowdTouched = [];
 
     private void SeparateCrowd(float inverseDt)
     {
@@ -78,6 +80,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        _crowdTouching.Sort();
         _crowd.Clear();
     }
 
@@ -172,7 +175,8 @@ public sealed partial class PhysicsWorld
         _crowdPush[k] += normal * (overlap * shareA);
 
         var key = PairKey(a.Collider.Id, b.Collider.Id);
-        if (_crowdTouching.Add(key) && !_crowdTouched.Contains(key))
+        _crowdTouching.Add(key);
+        if (_crowdTouched.BinarySearch(key) < 0)
         {
             var point = pa + (new Vector3(normal.X, 0f, normal.Y) * a.CrowdRadius) + new Vector3(0f, a.Translation.Y, 0f);
             _notices.Add(new PhysicsNotice(a.Collider, b.Collider, false, point));
