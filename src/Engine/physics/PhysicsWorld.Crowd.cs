@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     // Shapes in the world that keep apart in the pass, in the order they came, and those of them moving this step.
     private readonly List<ColliderShape> _crowdMembers = [];
     private readonly List<ColliderShape> _crowd = [];
+    private CrowdMember[] _crowdData = [];
     private Vector2[] _crowdPush = [];
     private int[] _crowdNext = [];
     private int[] _crowdHeads = [];
@@ -41,8 +42,8 @@ public sealed partial class PhysicsWorld
         FillCrowdGrid(cell);
         for (var i = 0; i < _crowd.Count; i++)
         {
-            var a = _crowd[i];
-            var (ax, az) = CrowdCell(a, cell);
+            var ax = _crowdData[i].CellX;
+            var az = _crowdData[i].CellZ;
             var buckets = 0;
             for (var dx = -1; dx <= 1; dx++)
             {
@@ -73,7 +74,7 @@ public sealed partial class PhysicsWorld
             var push = _crowdPush[i];
             if (push != Vector2.Zero)
             {
-                var body = (PhysicsBody)_crowd[i].RigidBody.Tag!;
+                var body = (PhysicsBody)_crowdData[i].Body.Tag!;
                 var velocity = new Vector3(push.X, 0f, push.Y) * inverseDt;
                 body.CrowdVelocity += velocity;
                 body.Jitter.Velocity += velocity;
@@ -109,24 +110,24 @@ public sealed partial class PhysicsWorld
             var size = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
             _crowdNext = new int[size];
             _crowdPush = new Vector2[size];
+            _crowdData = new CrowdMember[size];
             _crowdHeads = new int[size * 2];
         }
 
         Array.Fill(_crowdHeads, -1);
         for (var i = 0; i < count; i++)
         {
-            var (x, z) = CrowdCell(_crowd[i], cell);
+            var shape = _crowd[i];
+            var j = shape.RigidBody;
+            var p = (Vector3)j.Position;
+            var x = (int)MathF.Floor(p.X / cell);
+            var z = (int)MathF.Floor(p.Z / cell);
+            _crowdData[i] = new CrowdMember(j, shape.Collider, p, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, j.Mass, x, z);
             var bucket = CrowdBucket(x, z);
             _crowdNext[i] = _crowdHeads[bucket];
             _crowdHeads[bucket] = i;
             _crowdPush[i] = Vector2.Zero;
         }
-    }
-
-    private static (int X, int Z) CrowdCell(ColliderShape shape, float cell)
-    {
-        var p = shape.RigidBody.Position;
-        return ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
     }
 
     private int CrowdBucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)(_crowdHeads.Length - 1));
@@ -143,25 +144,23 @@ public sealed partial class PhysicsWorld
 
     private void SeparatePair(int i, int k)
     {
-        var a = _crowd[i];
-        var b = _crowd[k];
-        var ja = a.RigidBody;
-        var jb = b.RigidBody;
-        if (ja == jb || !_filter.Collide(a.Layer, b.Layer))
+        ref readonly var a = ref _crowdData[i];
+        ref readonly var b = ref _crowdData[k];
+        if (a.Body == b.Body || !_filter.Collide(a.Layer, b.Layer))
         {
             return;
         }
 
-        var pa = (Vector3)ja.Position;
-        var pb = (Vector3)jb.Position;
-        var heightGap = MathF.Abs(pa.Y + a.Translation.Y - (pb.Y + b.Translation.Y));
-        if (heightGap >= a.CrowdHalfHeight + b.CrowdHalfHeight)
+        var pa = a.Position;
+        var pb = b.Position;
+        var heightGap = MathF.Abs(pa.Y + a.ShapeHeight - (pb.Y + b.ShapeHeight));
+        if (heightGap >= a.HalfHeight + b.HalfHeight)
         {
             return;
         }
 
         var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
-        var reach = a.CrowdRadius + b.CrowdRadius;
+        var reach = a.Radius + b.Radius;
         var distance = apart.Length();
         if (distance >= reach)
         {
@@ -169,7 +168,7 @@ public sealed partial class PhysicsWorld
         }
 
         var normal = distance > MinimumExtent ? apart / distance : SpreadDirection(a.Collider.Id, b.Collider.Id);
-        var shareA = ja.Mass / (ja.Mass + jb.Mass);
+        var shareA = a.Mass / (a.Mass + b.Mass);
         var overlap = (reach - distance) * CrowdRelaxation;
         _crowdPush[i] -= normal * (overlap * (1f - shareA));
         _crowdPush[k] += normal * (overlap * shareA);
@@ -178,7 +177,7 @@ public sealed partial class PhysicsWorld
         _crowdTouching.Add(key);
         if (_crowdTouched.BinarySearch(key) < 0)
         {
-            var point = pa + (new Vector3(normal.X, 0f, normal.Y) * a.CrowdRadius) + new Vector3(0f, a.Translation.Y, 0f);
+            var point = pa + (new Vector3(normal.X, 0f, normal.Y) * a.Radius) + new Vector3(0f, a.ShapeHeight, 0f);
             _notices.Add(new PhysicsNotice(a.Collider, b.Collider, false, point));
             _notices.Add(new PhysicsNotice(b.Collider, a.Collider, false, point));
         }

@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
         _crowdTouched.TrimExcess();
         _crowdNext = [];
         _crowdPush = [];
+        _crowdData = [];
         _crowdHeads = [];
 
         // Bodies kept across the load keep their world; a scene always ends with none in the game.
