@@ -120,7 +120,7 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
         {
-            if (c is T t && c.IsAlive)
+            if (ComponentMatch<T>.As(c) is { } t && c.IsAlive)
             {
                 return t;
             }
@@ -184,7 +184,7 @@ public sealed class SceneObject
 
         foreach (var c in _components)
         {
-            if (c is T t && c.IsAlive)
+            if (ComponentMatch<T>.As(c) is { } t && c.IsAlive)
             {
                 results.Add(t);
             }
