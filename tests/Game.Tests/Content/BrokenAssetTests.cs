@@ -41,6 +41,7 @@ public class BrokenAssetTests
     private const string Palette = """
         {
           "colorConfigs": [{ "Label": "Ground", "Color": "#C8B58A" }],
+          "particlePrefabConfigs": [{ "Label": "Death", "ParticlePrefab": "DeathSand" }, { "Label": "Buff", "ParticlePrefab": "BuffGold" }, { "Label": "RespawnParticle", "ParticlePrefab": "RespawnSand" }],
           "fogColor": "#BFE3F2"
         }
         """;
@@ -100,7 +101,8 @@ public class BrokenAssetTests
     [InlineData("piece", "[[0, 0, 10]]", "[[40, 0, 10]]", "$.m_ListOfAIClans[0].waypoints[0]", 12)]
     [InlineData("constant", "50", "-1", "$.BotShootingDistance", 2)]
     [InlineData("constant", "50", "\"far\"", "$.BotShootingDistance", 2)]
-    [InlineData("palette", "\"#BFE3F2\"", "\"#BFE3F\"", "$.fogColor", 3)]
+    [InlineData("palette", "\"#BFE3F2\"", "\"#BFE3F\"", "$.fogColor", 4)]
+    [InlineData("palette", "\"Label\": \"Death\"", "\"Label\": \"Confetti\"", "$.particlePrefabConfigs", 3)]
     [InlineData("settings", "\"Material\": \"Ground\", ", "", "$.colorConfig[0]", 0)]
     [InlineData("settings", "\"color\"", "\"colour\"", "$.colorConfig[0].ShaderFieldName", 2)]
     [InlineData("level", "\"LevelObjects\": [", "\"LevelObjects\": [null, ", "$.LevelObjects[0]", 3)]

@@ -4,6 +4,11 @@ namespace ArcherClan.Game.Tests.Content;
 
 public class CatalogTests
 {
+    // The effects every palette must give in its own look.
+    private const string PaletteEffects = """
+        "particlePrefabConfigs": [{ "Label": "Death", "ParticlePrefab": "Death" }, { "Label": "Buff", "ParticlePrefab": "Buff" }, { "Label": "RespawnParticle", "ParticlePrefab": "RespawnParticle" }]
+        """;
+
     private const string Road = """
         {
           "ground": [{ "center": [0, -0.5, 20], "size": [24, 1, 60] }],
@@ -54,7 +59,7 @@ public class CatalogTests
         { "game-constant.json", null, "game-constant.json", "file not found" },
         { "game-constant.json", """{ "BotShootingDistance": 50, "loopLevelsFrom": 2 }""", "game-constant.json: $.loopLevelsFrom", "past the last level" },
         { "game-constant.json", """{ "BotShootingDistance": 50, "loopLevelsFrom": 0 }""", "game-constant.json: $.loopLevelsFrom", "1 or more, not 0" },
-        { "palettes/green.json", """{ "colorConfigs": [{ "Label": "Grass", "Color": "#00FF00" }], "fogColor": "#FFFFFF" }""", "palettes/green.json: $.colorConfigs[0].Label", "\"Grass\" is not in Korva/Palettes/Settings.json" },
+        { "palettes/green.json", """{ "colorConfigs": [{ "Label": "Grass", "Color": "#00FF00" }], """ + PaletteEffects + """, "fogColor": "#FFFFFF" }""", "palettes/green.json: $.colorConfigs[0].Label", "\"Grass\" is not in Korva/Palettes/Settings.json" },
         { "palettes/loop.json", """{ "palettesToLoop": ["green", "blue"] }""", "palettes/loop.json: $.palettesToLoop[1]", "unknown palette \"blue\"" },
         { "pieces/road.json", Road.Replace("\"m_ListOfAIClans\"", TenfoldGates + ", \"m_ListOfAIClans\""), "levels/01.json: $.LevelObjects", "could reach 6000 archers" },
         { "levels/01.json", Level.Replace("{ \"LevelObject\": \"road\" },", "{ \"LevelObject\": \"road\" }, { \"LevelObject\": \"road\", \"Position\": [9000, 0, 0] },"), "levels/01.json: $.LevelObjects", "more than the 2000000 square units" },
@@ -117,7 +122,15 @@ public class CatalogTests
         using var assets = new TempAssets(new Dictionary<string, string>
         {
             ["Korva/Palettes/Settings.json"] = """{ "colorConfig": [{ "Label": "Ground", "Material": "Grond", "ShaderFieldName": "color" }] }""",
-            ["palettes/a.json"] = """{ "fogColor": "#FFFFFF", "particlePrefabConfigs": [{ "Label": "Confetti", "ParticlePrefab": "Sparkle" }] }""",
+            ["palettes/a.json"] = """
+                {
+                  "fogColor": "#FFFFFF",
+                  "particlePrefabConfigs": [
+                    { "Label": "Confetti", "ParticlePrefab": "Sparkle" }, { "Label": "Death", "ParticlePrefab": "Confetti" },
+                    { "Label": "Buff", "ParticlePrefab": "Confetti" }, { "Label": "RespawnParticle", "ParticlePrefab": "Confetti" }
+                  ]
+                }
+                """,
             ["palettes/loop.json"] = """{ "palettesToLoop": ["a"] }""",
         });
 
@@ -134,7 +147,7 @@ public class CatalogTests
         ["pieces/castle.json"] = Castle,
         ["levels/01.json"] = Level,
         ["Korva/Palettes/Settings.json"] = """{ "colorConfig": [{ "Label": "Ground", "Material": "Ground", "ShaderFieldName": "color" }] }""",
-        ["palettes/green.json"] = """{ "colorConfigs": [{ "Label": "Ground", "Color": "#00FF00" }], "fogColor": "#FFFFFF" }""",
+        ["palettes/green.json"] = """{ "colorConfigs": [{ "Label": "Ground", "Color": "#00FF00" }], """ + PaletteEffects + """, "fogColor": "#FFFFFF" }""",
         ["palettes/loop.json"] = """{ "palettesToLoop": ["green"] }""",
     });
 }

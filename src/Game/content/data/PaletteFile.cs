@@ -42,6 +42,16 @@ public sealed record PaletteFile
             }
         }
 
+        // The effect service takes these from the palette alone: a palette without one would play nothing for it.
+        foreach (var key in EffectTemplates.FollowPalette)
+        {
+            var label = key.ToString();
+            if (!palette.ParticlePrefabConfigs.Any(e => string.Equals(e.Label, label, StringComparison.Ordinal)))
+            {
+                sink.Add("$.particlePrefabConfigs", $"no effect for {label}, which every palette gives in its own look");
+            }
+        }
+
         return problems.Count == before ? palette : null;
     }
 }

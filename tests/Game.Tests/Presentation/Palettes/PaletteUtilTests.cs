@@ -109,7 +109,10 @@ public sealed class PaletteUtilTests
             """
             {
               "colorConfigs": [ { "Label": "Wall", "Color": "#FF000080" } ],
-              "particlePrefabConfigs": [ { "Label": "Death", "ParticlePrefab": "Confetti" }, { "Label": "Muzzle", "ParticlePrefab": "Sparkles" } ],
+              "particlePrefabConfigs": [
+                { "Label": "Death", "ParticlePrefab": "Confetti" }, { "Label": "Muzzle", "ParticlePrefab": "Sparkles" },
+                { "Label": "Buff", "ParticlePrefab": "BuffGold" }, { "Label": "RespawnParticle", "ParticlePrefab": "RespawnSand" }
+              ],
               "fogColor": "#000000"
             }
             """,
@@ -118,8 +121,8 @@ public sealed class PaletteUtilTests
         var palette = PaletteManagerTemplate.ToPalette(world.Engine, "party", file);
 
         Assert.Equal(new Color(1f, 0f, 0f, 128f / 255f), Assert.Single(palette.colorConfigs).Color);
-        var effect = Assert.Single(palette.particlePrefabConfigs);
-        Assert.Equal((Particles.Death, EffectTemplates.Confetti), (effect.Label, effect.ParticlePrefab));
+        Assert.Equal([Particles.Death, Particles.Buff, Particles.RespawnParticle], palette.particlePrefabConfigs.Select(e => e.Label));
+        Assert.Same(EffectTemplates.Confetti, palette.particlePrefabConfigs[0].ParticlePrefab);
         Assert.Contains("\"Sparkles\"", Assert.Single(world.Messages(LogLevel.Error)), StringComparison.Ordinal);
     }
 
