@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static bool TurnsUnseen(PhysicsBody body, Quaternion rotation)
     {
-        if (!body.RoundAboutUp || (body.Owner is { FreezeRotation: false } rb && body.Jitter.MotionType == MotionType.Dynamic))
+        if (!body.RoundAboutUp || (body.Owner is { FreezeRotation: false } && body.Jitter.MotionType == MotionType.Dynamic))
         {
             return false;
         }
