@@ -121,7 +121,7 @@ public sealed class BodyLifetimeTests
             w.Step(50);
             Assert.True(ghost.Transform.Position.Y < -1f, "layer 13 falls through layer 14");
             Assert.Equal("Ground", Assert.Single(log!.Contacts).SceneObject.Name);
-            Assert.True(w.Ray(new Vector3(5f, 5f, 0f), -Vector3.UnitY, out var hit));
+            Assert.True(w.Ray(new Vector3(5f, 5f, 0f), -MathUtil.WorldUp, out var hit));
             Assert.Equal("Ball", hit.SceneObject.Name);
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcherClan.Engine;
 using ArcherClan.Game.Core;
 using ArcherClan.Game.Enemies;
 
@@ -93,7 +94,7 @@ public sealed partial class AutoPlayer
             return point;
         }
 
-        var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toEnemy));
+        var across = Vector3.Normalize(Vector3.Cross(MathUtil.WorldUp, toEnemy));
         for (var i = 1; i <= ClearLineShifts; i++)
         {
             for (var side = -1f; side <= 1f; side += 2f)
@@ -112,10 +113,10 @@ public sealed partial class AutoPlayer
     /// <summary>Whether rays at the archers' height from <paramref name="from"/>, its middle and both sides, reach <paramref name="enemy"/> past every obstacle.</summary>
     private bool ClearLine(Vector3 from, Vector3 enemy)
     {
-        var lift = Vector3.UnitY * AIClanBrain.ClearViewHeight;
+        var lift = MathUtil.WorldUp * AIClanBrain.ClearViewHeight;
         var direction = enemy - from;
         var flat = new Vector3(direction.X, 0f, direction.Z);
-        var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, flat)) * ClearLineHalfWidth;
+        var across = Vector3.Normalize(Vector3.Cross(MathUtil.WorldUp, flat)) * ClearLineHalfWidth;
         for (var k = -1f; k <= 1f; k++)
         {
             if (Engine.Physics.Raycast(from + lift + (across * k), direction, direction.Length(), ObstacleMask, out _))
