@@ -4,10 +4,10 @@ using Jitter2.Collision;
 namespace ArcherClan.Engine;
 
 /// <summary>
-/// Keeps trigger pairs, pairs of layers that must not collide and pairs the crowd pass keeps apart out of the world's
-/// contact solving.
+/// The layer matrix, and the world's pair test built on it: trigger pairs, pairs of layers that must not collide and
+/// pairs the crowd pass keeps apart never reach the world's contact solving.
 /// </summary>
-internal sealed class LayerCollisionFilter : IBroadPhaseFilter
+internal sealed class LayerCollisionFilter
 {
     private readonly uint[] _collides = new uint[32];
 
@@ -32,8 +32,18 @@ internal sealed class LayerCollisionFilter : IBroadPhaseFilter
         }
     }
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>
+    /// The tree's own pair test: a pair it refuses never becomes a potential pair, so the world does not walk it every
+    /// step. The world asks it again of each potential pair before the contact test and before each sweep, so it is the
+    /// only filter the world needs. Layer and trigger changes rebuild the shape, which puts its pairs through it again.
+    /// </summary>
+    public bool PairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (!World.DefaultDynamicTreeFilter(proxyA, proxyB))
+        {
+            return false;
+        }
+
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
         {
             return true;
@@ -41,11 +51,4 @@ internal sealed class LayerCollisionFilter : IBroadPhaseFilter
 
         return !a.IsTrigger && !b.IsTrigger && !(a.InCrowd && b.InCrowd) && Collide(a.Layer, b.Layer);
     }
-
-    /// <summary>
-    /// The tree's own pair test: a pair this filter refuses never becomes a potential pair, so the world does not walk
-    /// it every step. Layer and trigger changes rebuild the shape, which puts its pairs through this test again.
-    /// </summary>
-    public bool PairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        World.DefaultDynamicTreeFilter(proxyA, proxyB) && Filter(proxyA, proxyB);
 }

@@ -55,7 +55,6 @@ public sealed partial class PhysicsWorld
             CcdIterations = old.CcdIterations,
             Gravity = old.Gravity,
             NarrowPhaseFilter = old.NarrowPhaseFilter,
-            BroadPhaseFilter = old.BroadPhaseFilter,
             EnableAuxiliaryContactPoints = old.EnableAuxiliaryContactPoints,
             PersistentContactManifold = old.PersistentContactManifold,
             CcdRelaxationFactor = old.CcdRelaxationFactor,

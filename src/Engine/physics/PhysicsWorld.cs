@@ -36,7 +36,6 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
             // Units and bullets move all the time; a sleeping body would miss the transforms code gives it.
             AllowDeactivation = false,
-            BroadPhaseFilter = _filter,
 
             // One sweep pass: a fast body is stopped at its first hit; further passes only chase bounces.
             CcdIterations = 1,
