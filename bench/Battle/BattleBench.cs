@@ -1,5 +1,5 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Tools;
 using BenchmarkDotNet.Attributes;
 
 namespace ArcherClan.Bench.Battle;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Enemies;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
 using BenchmarkDotNet.Attributes;
 using Korva.Tech;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
 using BenchmarkDotNet.Attributes;
 using Korva.Tech;
 

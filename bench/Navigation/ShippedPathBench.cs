@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
 using BenchmarkDotNet.Attributes;
 
 namespace ArcherClan.Bench.Navigation;

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Cli;
 
@@ -141,7 +141,7 @@ internal static class CommandLine
             Overview = ParseInt(r.GetValue(overview)),
             AssetsDirectory = r.GetValue(assets),
             Verbose = r.GetValue(verbose),
-            DemoArchers = ParseInt(r.GetValue(demoArchers)) ?? ArcherClan.Game.Content.DemoBattle.DefaultArchers,
+            DemoArchers = ParseInt(r.GetValue(demoArchers)) ?? ArcherClan.Game.Tools.DemoBattle.DefaultArchers,
             Watch = r.GetValue(watch),
             RecordPath = r.GetValue(record),
             ReplayPath = r.GetValue(replay),

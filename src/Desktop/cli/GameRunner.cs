@@ -3,7 +3,9 @@ using ArcherClan.Desktop.Host;
 using ArcherClan.Desktop.Rendering;
 using ArcherClan.Desktop.Replay;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Cli;
 

@@ -1,4 +1,4 @@
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Cli;
 
@@ -41,7 +41,7 @@ internal sealed record RunOptions
     public bool Demo { get; init; }
 
     /// <summary>Size of the player's clan in the battle of <see cref="Demo"/>.</summary>
-    public int DemoArchers { get; init; } = ArcherClan.Game.Content.DemoBattle.DefaultArchers;
+    public int DemoArchers { get; init; } = ArcherClan.Game.Tools.DemoBattle.DefaultArchers;
 
     /// <summary>The level to draw from above instead of playing it; null to play.</summary>
     public int? Overview { get; init; }

@@ -1,8 +1,10 @@
 using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Replay;
 using ArcherClan.Engine;
-using ArcherClan.Game.Analytics;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Core;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Host;
 

@@ -1,7 +1,7 @@
 using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Input;
 using ArcherClan.Desktop.Replay;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
 
 namespace ArcherClan.Desktop.Host;
 

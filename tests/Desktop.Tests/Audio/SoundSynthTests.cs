@@ -1,5 +1,5 @@
 using ArcherClan.Desktop.Audio;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
 
 namespace ArcherClan.Desktop.Tests.Audio;
 

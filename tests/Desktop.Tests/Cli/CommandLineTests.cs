@@ -2,7 +2,7 @@ using System.Text.Json;
 using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Host;
 using ArcherClan.Desktop.Tests.Support;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Tests.Cli;
 

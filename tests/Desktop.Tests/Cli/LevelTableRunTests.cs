@@ -3,7 +3,8 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Tests.Support;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Tests.Cli;
 

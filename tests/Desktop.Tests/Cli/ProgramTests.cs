@@ -1,6 +1,6 @@
 using System.Text.Json;
 using ArcherClan.Desktop.Tests.Support;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Data;
 
 namespace ArcherClan.Desktop.Tests.Cli;
 

@@ -1,7 +1,7 @@
 using ArcherClan.Desktop.Host;
 using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Tools;
 using Xunit.Abstractions;
 
 namespace ArcherClan.Desktop.Tests.Host;

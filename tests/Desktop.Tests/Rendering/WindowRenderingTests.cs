@@ -1,7 +1,7 @@
 using ArcherClan.Desktop.Rendering;
 using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Data;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Material = ArcherClan.Engine.Material;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using ArcherClan.Desktop.Replay;
 using ArcherClan.Desktop.Tests.Support;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Data;
 
 namespace ArcherClan.Desktop.Tests.Replay;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using ArcherClan.Game.Cameras;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Camera;

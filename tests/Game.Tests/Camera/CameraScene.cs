@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Cameras;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Castle;
 
 namespace ArcherClan.Game.Tests.Camera;

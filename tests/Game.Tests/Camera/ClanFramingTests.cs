@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Cameras;
-using ArcherClan.Game.Clan;
+using ArcherClan.Game.Play;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Castle;
 
 namespace ArcherClan.Game.Tests.Camera;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Cameras;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Play;
+using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Camera;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Clan;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Core;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using Korva.Tech;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Cameras;
-using ArcherClan.Game.Clan;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using Korva.Tech;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Clan;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Tests.Castle;
 

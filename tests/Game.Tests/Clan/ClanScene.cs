@@ -1,8 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Clan;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Core;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Clan;

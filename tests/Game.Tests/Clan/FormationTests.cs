@@ -1,6 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Clan;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Clan;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
-using ArcherClan.Game.Projectiles;
 
 namespace ArcherClan.Game.Tests.Combat;
 

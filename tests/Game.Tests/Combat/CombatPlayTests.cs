@@ -1,6 +1,6 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Play;
 

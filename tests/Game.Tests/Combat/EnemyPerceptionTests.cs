@@ -1,7 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Clan;
-using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Tests.Combat;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Data;
 
 namespace ArcherClan.Game.Tests.Content;
 

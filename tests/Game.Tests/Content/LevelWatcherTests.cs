@@ -1,7 +1,9 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Tests.Support;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Content;
 

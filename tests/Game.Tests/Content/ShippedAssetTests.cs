@@ -1,5 +1,5 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Data;
 
 namespace ArcherClan.Game.Tests.Content;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using ArcherClan.Engine;
-using ArcherClan.Game.Analytics;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Core;

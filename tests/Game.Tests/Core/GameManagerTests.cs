@@ -1,6 +1,6 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Analytics;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Core;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Tests.Support;
 using CsCheck;
 using Korva.Tech;

@@ -1,4 +1,4 @@
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Play;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Core;

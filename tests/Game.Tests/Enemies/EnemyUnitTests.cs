@@ -1,8 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Enemies;
-using ArcherClan.Game.Projectiles;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
 using static ArcherClan.Game.Tests.Enemies.EnemyWorld;
 
 namespace ArcherClan.Game.Tests.Enemies;

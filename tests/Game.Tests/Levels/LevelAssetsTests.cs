@@ -1,6 +1,7 @@
 using System.Numerics;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
 using static ArcherClan.Game.Tests.Levels.LevelFixtures;
 
 namespace ArcherClan.Game.Tests.Levels;

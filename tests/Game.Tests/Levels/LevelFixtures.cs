@@ -1,7 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Tests.Levels;
 

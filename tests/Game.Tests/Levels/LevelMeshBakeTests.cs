@@ -1,6 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Tests.Levels;
 

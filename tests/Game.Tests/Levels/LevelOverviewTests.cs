@@ -1,9 +1,10 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Clan;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Enemies;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Tests.Play;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Levels;
 

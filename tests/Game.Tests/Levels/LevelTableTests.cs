@@ -1,6 +1,8 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Clan;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Levels;
 

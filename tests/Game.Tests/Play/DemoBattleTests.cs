@@ -1,10 +1,8 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Clan;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Enemies;
-using ArcherClan.Game.Levels;
-using ArcherClan.Game.Projectiles;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Tests.Support;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Play;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Clan;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Enemies;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
+using ArcherClan.Game.Tools;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Play;

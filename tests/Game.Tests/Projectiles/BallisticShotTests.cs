@@ -1,9 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Core;
-using ArcherClan.Game.Enemies;
-using ArcherClan.Game.Projectiles;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Tests.Enemies;
 using ArcherClan.Game.Tests.Support;
 

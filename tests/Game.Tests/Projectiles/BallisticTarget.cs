@@ -1,6 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Core;
 
 namespace ArcherClan.Game.Tests.Projectiles;

@@ -1,4 +1,4 @@
-using ArcherClan.Game.Analytics;
+using ArcherClan.Game.Core;
 
 namespace ArcherClan.Game.Tests.Support;
 

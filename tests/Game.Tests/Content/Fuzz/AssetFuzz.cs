@@ -1,5 +1,5 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
 
 namespace ArcherClan.Game.Tests.Content.Fuzz;
 

@@ -1,4 +1,4 @@
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Data;
 
 namespace ArcherClan.Game.Tests.Content.Fuzz;
 

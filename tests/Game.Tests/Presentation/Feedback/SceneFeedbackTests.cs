@@ -1,11 +1,8 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Clan;
-using ArcherClan.Game.Content;
-using ArcherClan.Game.Enemies;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
-using ArcherClan.Game.Projectiles;
 using ArcherClan.Game.Tests.Play;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;

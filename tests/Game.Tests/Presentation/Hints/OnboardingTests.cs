@@ -1,6 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Levels;
 using ArcherClan.Game.Tests.Support;

@@ -1,5 +1,6 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Content;
 using ArcherClan.Game.Tests.Support;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using ArcherClan.Engine;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;

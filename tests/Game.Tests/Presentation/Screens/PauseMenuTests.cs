@@ -1,5 +1,5 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using Korva.Tech;
 

@@ -1,4 +1,4 @@
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Presentation.Screens;

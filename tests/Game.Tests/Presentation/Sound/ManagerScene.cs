@@ -1,6 +1,5 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Clan;
-using ArcherClan.Game.Levels;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;
 

@@ -1,5 +1,5 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Content;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
 

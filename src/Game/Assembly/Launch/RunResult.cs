@@ -1,0 +1,9 @@
+namespace ArcherClan.Game.Assembly;
+
+/// <summary>How the level being played stands: still going, won or lost.</summary>
+public enum RunResult
+{
+    Running,
+    Won,
+    Lost,
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Play;
+using ArcherClan.Game.Presentation;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Assembly;
+
+/// <summary>
+/// Watches a run for its report: the result of the level being played, the distance the player's clan brain has
+/// walked over the whole run, and how often the whole clan was in view while a level was played (from the start button
+/// to the result). Lives across scene loads; it only reads the game.
+/// </summary>
+public sealed class RunTracker : Behaviour
+{
+    private BotClanBrain? _brain;
+    private Vector3 _lastPosition;
+    private EventManager? _bus;
+    private bool _playing;
+
+    /// <summary>The level number being played: the stored one when its scene loaded (level 1 for a stored number below 1).</summary>
+    public int Level { get; private set; } = 1;
+
+    /// <summary>How the level being played stands.</summary>
+    public RunResult Result { get; private set; }
+
+    /// <summary>Game scenes loaded so far: the levels begun, retries included.</summary>
+    public int LevelsStarted { get; private set; }
+
+    /// <summary>Levels won and lost so far in this run.</summary>
+    public int LevelsWon { get; private set; }
+
+    public int LevelsLost { get; private set; }
+
+    /// <summary>Metres the player's clan brain has moved on the ground plane since the run began.</summary>
+    public float ClanDistance { get; private set; }
+
+    /// <summary>Frames played, from a level's start button to its result, over the whole run.</summary>
+    public int PlayedFrames { get; private set; }
+
+    /// <summary>Played frames in which every living archer projected inside the game camera's play area.</summary>
+    public int FramesWithClanInView { get; private set; }
+
+    /// <summary>The share of played frames with the whole clan in view, 0..1; null before anything was played.</summary>
+    public float? ClanInView => PlayedFrames == 0 ? null : (float)FramesWithClanInView / PlayedFrames;
+
+    /// <summary>The player's clan of the loaded scene, or null.</summary>
+    public BotClanBrain? Brain => Alive(_brain) ? _brain : null;
+
+    protected override void OnEnable() => Engine.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable()
+    {
+        Engine.SceneLoaded -= OnSceneLoaded;
+        _bus?.StopListening(Events.OnGameOver, OnGameOver);
+        _bus?.StopListening(Events.OnGameStart, OnGameStart);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        CountView();
+        if (!Alive(_brain))
+        {
+            return;
+        }
+
+        var position = _brain!.Transform.Position;
+        var step = position - _lastPosition;
+        ClanDistance += new Vector2(step.X, step.Z).Length();
+        _lastPosition = position;
+    }
+
+    private void OnSceneLoaded(int buildIndex)
+    {
+        Result = RunResult.Running;
+        if (buildIndex == GameScene.BuildIndex)
+        {
+            LevelsStarted++;
+        }
+
+        Level = Math.Max(1, Engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1));
+        _brain = Engine.FindFirstOfType<BotClanBrain>();
+        if (_brain is not null)
+        {
+            _lastPosition = _brain.Transform.Position;
+        }
+
+        _bus = Engine.FindFirstOfType<EventManager>();
+        _bus?.StartListening(Events.OnGameOver, OnGameOver);
+        _bus?.StartListening(Events.OnGameStart, OnGameStart);
+        _playing = false;
+    }
+
+    private void OnGameStart(object? data) => _playing = true;
+
+    private void OnGameOver(object? data)
+    {
+        Result = data is true ? RunResult.Won : RunResult.Lost;
+        _playing = false;
+        if (data is true)
+        {
+            LevelsWon++;
+        }
+        else
+        {
+            LevelsLost++;
+        }
+    }
+
+    private void CountView()
+    {
+        if (!_playing)
+        {
+            return;
+        }
+
+        PlayedFrames++;
+        var camera = CameraManager.Instance;
+        if (Alive(camera) && camera!.IsClanInView())
+        {
+            FramesWithClanInView++;
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using ArcherClan.Engine;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
+
+namespace ArcherClan.Game.Assembly;
+
+/// <summary>
+/// The level assets as the game manager takes them: one <see cref="LevelConfig"/> per level file with its navigation mesh
+/// (baked when first read), the game constants, and one template per piece file. Read once per run and handed to the game manager.
+/// </summary>
+public sealed partial class LevelAssets
+{
+    private LevelAssets(AssetStore store, IReadOnlyList<LevelConfig> levels, int loopLevelsFrom, GameConstant gameConstant, IReadOnlyDictionary<string, Template> pieces)
+    {
+        Store = store;
+        Levels = levels;
+        LoopLevelsFrom = loopLevelsFrom;
+        GameConstant = gameConstant;
+        Pieces = pieces;
+    }
+
+    /// <summary>The assets folder these were read from, for further engines that play them.</summary>
+    public AssetStore Store { get; }
+
+    /// <summary>The levels in play order: entry n - 1 is level n.</summary>
+    public IReadOnlyList<LevelConfig> Levels { get; }
+
+    /// <summary>The level played after the last one (game-constant.json's loopLevelsFrom).</summary>
+    public int LoopLevelsFrom { get; }
+
+    public GameConstant GameConstant { get; }
+
+    /// <summary>The template of every piece file, by piece name.</summary>
+    public IReadOnlyDictionary<string, Template> Pieces { get; }
+
+    /// <summary>
+    /// Reads every level, piece and the game constants; each level's navigation mesh is baked when it is first read. Throws
+    /// <see cref="ContentException"/> listing every problem, each naming its file, when any asset is refused, including a
+    /// level whose piece is missing or a piece whose clan template <paramref name="clans"/> (by default the game's "AIClan") does not know.
+    /// </summary>
+    public static LevelAssets Read(AssetStore store, ClanTemplates? clans = null)
+    {
+        clans ??= new ClanTemplates().Register(EnemyClanTemplate.Template);
+        var catalog = LevelCatalog.Load(store, clans.Names).ValueOrThrow();
+        var pieces = PieceTemplates.CreateAll(catalog.Pieces, clans);
+        var levels = new List<LevelConfig>(catalog.Levels.Count);
+        foreach (var level in catalog.Levels)
+        {
+            levels.Add(ToLevelConfig(level, pieces));
+        }
+
+        var constant = new GameConstant { BotShootingDistance = catalog.GameConstant.BotShootingDistance };
+        return new LevelAssets(store, levels, catalog.GameConstant.LoopStart(levels.Count), constant, pieces);
+    }
+
+    /// <summary>The level with its pieces' templates and its mesh, baked on first read; throws <see cref="ContentException"/> naming the level file and the piece when a piece has no template.</summary>
+    public static LevelConfig ToLevelConfig(LevelAsset level, IReadOnlyDictionary<string, Template> pieces)
+    {
+        var config = new LevelConfig { numberOfBots = level.NumberOfBots };
+        for (var i = 0; i < level.Pieces.Count; i++)
+        {
+            var placed = level.Pieces[i];
+            if (!pieces.TryGetValue(placed.Name, out var template))
+            {
+                throw new ContentException([new AssetProblem(level.File, $"$.LevelObjects[{i}].LevelObject", null, $"piece \"{placed.Name}\" has no piece template")]);
+            }
+
+            config.LevelObjects.Add(new LevelConfig.LevelObjectConfig
+            {
+                LevelObject = template,
+                Position = placed.Placement.Position,
+                Rotation = placed.Placement.Rotation,
+                Scale = placed.Placement.Scale,
+            });
+        }
+
+        config.BakeWhenFirstRead(() => Bake(level));
+        return config;
+    }
+
+    /// <summary>Hands the levels and constants to <paramref name="controller"/>; false, with the reason in the log, when it refuses them.</summary>
+    public bool Configure(GameController controller) =>
+        controller.Configure([.. Levels], LoopLevelsFrom, GameConstant);
+}

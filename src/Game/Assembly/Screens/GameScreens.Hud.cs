@@ -1,0 +1,98 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Presentation;
+
+namespace ArcherClan.Game.Assembly;
+
+public static partial class GameScreens
+{
+    /// <summary>Height of the band across the top of the game screen that holds the HUD, in reference units; the play area is below it.</summary>
+    public const float HudBandHeight = 230f;
+
+    private static CanvasController GameScreen(Transform canvas)
+    {
+        var screen = Screen(canvas, "GameScreen", CanvasType.GameScene);
+        var hud = screen.Transform;
+
+        var strip = UiFactory.Node(hud, "TopStrip").AddComponent<UiPanel>();
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = UiFactory.Top;
+        strip.Size = new Vector2(0f, HudBandHeight);
+        strip.Color = ScreenStyle.HudStrip;
+        strip.RaycastTarget = false;
+
+        var level = UiFactory.Label(hud, "LevelLabel", "Level #", 80f, ScreenStyle.Text, UiFactory.Top, new Vector2(0f, 36f), new Vector2(520f, 100f));
+        level.SceneObject.AddComponent<LevelNumberGUI>();
+
+        var bar = UiFactory.Node(hud, "LevelProgress").AddComponent<UiProgressBar>();
+        bar.Anchor(UiFactory.Top, new Vector2(0f, 156f), new Vector2(640f, 40f));
+        bar.FillColor = ScreenStyle.ProgressFill;
+        bar.BackgroundColor = ScreenStyle.ProgressBack;
+        bar.SceneObject.AddComponent<LevelProgressBar>().progressBarObj = bar.SceneObject;
+
+        var coins = UiFactory.Panel(hud, "Coins", ScreenStyle.Badge, UiFactory.TopLeft, new Vector2(36f, 50f), new Vector2(240f, 100f));
+        var coin = UiFactory.Node(coins.Transform, "CoinIcon").AddComponent<UiIcon>();
+        coin.Anchor(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 60f));
+        coin.Color = ScreenStyle.Coin;
+        var count = UiFactory.Label(coins.Transform, "CoinCount", "0", 64f, ScreenStyle.Coin, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(140f, 80f));
+        count.SceneObject.AddComponent<CoinsCount>();
+
+        Settings(hud);
+        return screen;
+    }
+
+    /// <summary>The settings button, and the panel it opens with the sound, vibration, colour-vision and reduced-motion switches.</summary>
+    private static void Settings(Transform hud)
+    {
+        var open = UiFactory.Button(hud, "SettingsButton", "Settings", 44f, ScreenStyle.Neutral, ScreenStyle.Text, UiFactory.TopRight, new Vector2(-36f, 50f), new Vector2(240f, 100f));
+
+        // The handler hides its object's children; the button stays outside them.
+        var settings = UiFactory.Node(hud, "Settings").AddComponent<SettingsHandler>();
+        open.Clicked += settings.OnClick;
+        var panel = UiFactory.Panel(settings.Transform, "SettingsPanel", ScreenStyle.Banner, UiFactory.TopRight, new Vector2(-36f, 180f), new Vector2(580f, 730f), catchesTaps: true);
+        UiFactory.Label(panel.Transform, "SettingsTitle", "Settings", 60f, ScreenStyle.Title, UiFactory.Top, new Vector2(0f, 24f), new Vector2(540f, 80f));
+
+        var sound = Switch(panel.Transform, "SoundSwitch", "Sound", 130f);
+        sound.Clicked += sound.SceneObject.AddComponent<VolumeController>().Toggle;
+        var haptics = Switch(panel.Transform, "VibrationSwitch", "Vibration", 280f);
+        haptics.Clicked += haptics.SceneObject.AddComponent<HaptikController>().toggle;
+        Option(panel.Transform, "ColorVisionSwitch", "Colour-safe", 430f, PlayerOption.ColorVision);
+        Option(panel.Transform, "ReducedMotionSwitch", "Less motion", 580f, PlayerOption.ReducedMotion);
+    }
+
+    private static void Option(Transform panel, string name, string caption, float y, PlayerOption option)
+    {
+        var button = Switch(panel, name, caption, y);
+        var toggle = button.SceneObject.AddComponent<OptionSwitch>();
+        toggle.option = option;
+        button.Clicked += toggle.Toggle;
+    }
+
+    /// <summary>A switch button whose child 0 is the on look and child 1 the off look.</summary>
+    private static UiButton Switch(Transform panel, string name, string caption, float y)
+    {
+        var button = UiFactory.Node(panel, name).AddComponent<UiButton>();
+        button.Anchor(UiFactory.Top, new Vector2(0f, y), new Vector2(500f, 120f));
+        button.Color = Color.Black.WithAlpha(0.3f);
+        Look(button.Transform, "On", caption, ScreenStyle.SwitchOn, on: true);
+        Look(button.Transform, "Off", caption, ScreenStyle.SwitchOff, on: false);
+        return button;
+    }
+
+    // The caption on the left and, clear of it on the right, a track whose knob sits at the end that says on or off,
+    // with the word beside the knob so that colour is not the only sign.
+    private static void Look(Transform button, string name, string caption, Color color, bool on)
+    {
+        var look = UiFactory.Fill(button, name, Color.Clear, catchesTaps: false);
+        var label = UiFactory.Label(look.Transform, "Label", caption, 42f, ScreenStyle.Text, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(320f, 100f));
+        label.Alignment = UiAlignment.Left;
+        var track = UiFactory.Panel(look.Transform, "Track", color, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(170f, 70f));
+        var side = new Vector2(on ? 1f : 0f, 0.5f);
+        var knob = UiFactory.Node(track.Transform, "Knob").AddComponent<UiIcon>();
+        knob.Anchor(side, new Vector2(on ? -8f : 8f, 0f), new Vector2(56f, 56f));
+        knob.Color = Color.White;
+        var word = UiFactory.Label(track.Transform, "State", on ? "ON" : "OFF", 32f, ScreenStyle.Text, new Vector2(1f - side.X, 0.5f), new Vector2(on ? 12f : -12f, 0f), new Vector2(96f, 60f));
+        word.Alignment = UiAlignment.Center;
+    }
+}

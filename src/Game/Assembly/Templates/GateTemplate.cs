@@ -1,0 +1,24 @@
+using ArcherClan.Engine;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
+
+namespace ArcherClan.Game.Assembly;
+
+/// <summary>The behaviour of a gate built by a piece: a <see cref="MultiplierBuff"/> with the gate's kind and value, and its sign.</summary>
+public static class GateTemplate
+{
+    /// <summary>Adds the gate behaviour to <paramref name="gate"/> (the object carrying the gate's trigger) and writes its sign.</summary>
+    public static MultiplierBuff AddBehaviour(SceneObject gate, GateSpec spec)
+    {
+        var buff = gate.AddComponent<MultiplierBuff>();
+        buff.multiplier = spec.Kind == GateKind.Multiply;
+        buff.multiplierNumber = spec.Value;
+        var sign = gate.GetComponentInChildren<Text3D>(includeInactive: true);
+        if (sign is not null)
+        {
+            sign.Text = buff.SignText;
+        }
+
+        return buff;
+    }
+}

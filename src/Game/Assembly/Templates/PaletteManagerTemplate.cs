@@ -1,0 +1,104 @@
+using System.Runtime.CompilerServices;
+using ArcherClan.Engine;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Presentation;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Assembly;
+
+/// <summary>
+/// The palette service with the palettes of assets/palettes in the order of loop.json. The palettes are read once per
+/// engine, so every level shares the same textures and effect templates.
+/// </summary>
+public static class PaletteManagerTemplate
+{
+    public static readonly Template Template = new("PaletteManager", Build);
+
+    private static readonly ConditionalWeakTable<GameEngine, PaletteLoop> Loaded = [];
+
+    /// <summary>
+    /// The palette of a palette file. Effect variants name a template of <see cref="EffectTemplates"/>; one naming no known
+    /// template is left out with an error, so the default effect plays.
+    /// </summary>
+    public static Palette ToPalette(GameEngine engine, string name, PaletteFile file)
+    {
+        var palette = new Palette { name = name, fogColor = ToColor(file.FogColor) };
+        foreach (var c in file.ColorConfigs)
+        {
+            palette.colorConfigs.Add(new Palette.ColorConfig { Label = c.Label, Color = ToColor(c.Color) });
+        }
+
+        foreach (var t in file.TextureConfigs)
+        {
+            palette.textureConfigs.Add(new Palette.TextureConfig { Label = t.Label, Texture = new Texture(t.Texture) });
+        }
+
+        foreach (var effect in file.ParticlePrefabConfigs)
+        {
+            if (Enum.TryParse<Particles>(effect.Label, out var key) && EffectTemplates.ByName(effect.ParticlePrefab) is { } template)
+            {
+                palette.particlePrefabConfigs.Add(new Palette.PrefabConfig { Label = key, ParticlePrefab = template });
+            }
+            else
+            {
+                engine.Log.Error($"Palette {name}: no effect template \"{effect.ParticlePrefab}\" for {effect.Label}; the default effect plays.");
+            }
+        }
+
+        return palette;
+    }
+
+    /// <summary>Drops the palettes read for <paramref name="engine"/>, so the next palette service reads the files again.</summary>
+    public static void Forget(GameEngine engine) => Loaded.Remove(engine);
+
+    private static SceneObject Build(GameEngine engine)
+    {
+        if (!Loaded.TryGetValue(engine, out var loop))
+        {
+            var result = PaletteCatalog.Load(engine.Assets);
+            if (result.Value is not { } catalog)
+            {
+                // An empty service: its Init reports that it has nothing to apply.
+                engine.Log.Error($"The palettes cannot be read: {string.Join("; ", result.Problems)}");
+                return Create(engine, new PaletteLoop([], null, 5, PaletteSettingsLoader.Load(engine)));
+            }
+
+            loop = Convert(engine, catalog);
+            Loaded.AddOrUpdate(engine, loop);
+        }
+
+        return Create(engine, loop);
+    }
+
+    private static SceneObject Create(GameEngine engine, PaletteLoop loop)
+    {
+        var root = engine.CreateObject("PaletteManager");
+        root.AddComponent(new PaletteManager
+        {
+            palettesToLoop = loop.Palettes,
+            overridePalette = loop.Override,
+            loopPaletteEvery = loop.Every,
+            m_PaletteSettings = loop.Settings,
+            colorVisionColors = ColorVisionColors(),
+        });
+        return root;
+    }
+
+    // Blue and orange stay apart in every common kind of colour blindness, and in lightness too.
+    private static List<Palette.ColorConfig> ColorVisionColors() =>
+    [
+        new() { Label = "Archer", Color = new Color(0f, 0.447f, 0.698f) },
+        new() { Label = "Enemy", Color = new Color(0.902f, 0.624f, 0f) },
+    ];
+
+    private static PaletteLoop Convert(GameEngine engine, PaletteCatalog catalog)
+    {
+        var palettes = catalog.Loop.PalettesToLoop.Select(n => ToPalette(engine, n, catalog.Palettes[n])).ToArray();
+        var overridePalette = catalog.Loop.OverridePalette is { } name ? ToPalette(engine, name, catalog.Palettes[name]) : null;
+        return new PaletteLoop(palettes, overridePalette, catalog.Loop.LoopPaletteEvery, PaletteSettingsLoader.Load(engine));
+    }
+
+    private static Color ToColor(PaletteColor c) => new(c.R, c.G, c.B, c.A);
+
+    private sealed record PaletteLoop(Palette[] Palettes, Palette? Override, int Every, PaletteSettings? Settings);
+}

@@ -1,0 +1,19 @@
+namespace ArcherClan.Game.Core;
+
+/// <summary>The desktop's analytics SDK: every call becomes an event of the session.</summary>
+public sealed class LocalAnalyticsSdk(AnalyticsSession session) : IAnalyticsSdk
+{
+    public const string Service = "analytics";
+
+    public void Initialize() => session.Record(AnalyticsEvent.KindInit, Service);
+
+    public void AddProgressionEvent(ProgressionStatus status, string progression) =>
+        session.Record(AnalyticsEvent.KindProgression, progression, parameters: new Dictionary<string, object> { ["status"] = StatusName(status) });
+
+    private static string StatusName(ProgressionStatus status) => status switch
+    {
+        ProgressionStatus.Start => "start",
+        ProgressionStatus.Complete => "complete",
+        _ => "fail",
+    };
+}

@@ -1,0 +1,4 @@
+namespace ArcherClan.Game.Data;
+
+/// <summary>A placement of a level together with the piece it names.</summary>
+public sealed record PlacedPiece(string Name, LevelPlacement Placement, PieceFile Piece);

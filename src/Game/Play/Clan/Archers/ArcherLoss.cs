@@ -1,0 +1,11 @@
+namespace ArcherClan.Game.Play;
+
+/// <summary>What killed an archer.</summary>
+public enum ArcherLoss
+{
+    /// <summary>An enemy shot touched it.</summary>
+    EnemyFire,
+
+    /// <summary>It walked into a hazard.</summary>
+    Hazard,
+}

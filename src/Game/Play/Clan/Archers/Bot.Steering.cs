@@ -1,0 +1,65 @@
+using System.Numerics;
+using ArcherClan.Engine;
+
+namespace ArcherClan.Game.Play;
+
+public sealed partial class Bot
+{
+    private const float SlowDownDistance = 5f;
+    private const float NearSpeedFactor = 0.25f;
+
+    /// <summary>Turns the archer toward <paramref name="direction"/> by at most the step's share of its turn rate; the zero vector keeps its rotation.</summary>
+    public void RotateTowardsDirection(Vector3 direction)
+    {
+        if (direction == Vector3.Zero)
+        {
+            return;
+        }
+
+        var t = RealTransform;
+        t.Rotation = MathUtil.RotateTowards(t.Rotation, MathUtil.LookRotation(direction), Time.DeltaTime * m_TurnSpeed);
+    }
+
+    /// <summary>Walks along the archer's own facing: full speed far from the slot, a quarter within 5 units, none at distance 0.</summary>
+    public void MoveAlongForward(float directionMagnitude, float distanceMagnitude)
+    {
+        m_Animator?.SetFloat("Forward", directionMagnitude);
+        if (distanceMagnitude == 0f)
+        {
+            // The next walk starts from a third of the top speed.
+            m_CurrentSpeed = m_MaxSpeed / 3f;
+            return;
+        }
+
+        var (target, rate) = distanceMagnitude < SlowDownDistance
+            ? (m_MaxSpeed * NearSpeedFactor, m_SpeedDeceleration)
+            : (m_MaxSpeed, m_SpeedAcceleration);
+        var dt = Time.DeltaTime;
+        m_CurrentSpeed = MathUtil.MoveTowards(m_CurrentSpeed, target, rate * dt);
+        m_RB.MovePosition(m_RB.Position + (RealTransform.Forward * (m_CurrentSpeed * dt)));
+    }
+
+    /// <summary>The physics step of the walking states: head for the slot, or stand facing the clan's way within <paramref name="positionBias"/>.</summary>
+    internal void FollowSlot(float positionBias)
+    {
+        var p = m_RB.Position;
+        var d = new Vector3(m_TargetPosition.X - p.X, 0f, m_TargetPosition.Z - p.Z);
+        var dist = d.Length();
+        if (dist > positionBias)
+        {
+            var target = WalkTarget(p, dist);
+            var way = new Vector3(target.X - p.X, 0f, target.Z - p.Z);
+            var length = way.Length();
+            RotateTowardsDirection(length > 0f ? way / length : Vector3.Zero);
+            MoveAlongForward(dist, dist);
+            return;
+        }
+
+        if (Component.Alive(m_BotClanBrain))
+        {
+            RotateTowardsDirection(m_BotClanBrain!.Transform.Forward);
+        }
+
+        MoveAlongForward(0f, 0f);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Presentation;
+
+namespace ArcherClan.Game.Play;
+
+/// <summary>
+/// The brain of the player's clan: it sits on the clan root's child 0 with the clan's navigation agent, sends the agent
+/// where the player taps and hands each archer its formation slot around the agent. Archers are the root's further
+/// children; an archer's child index is its slot index.
+/// </summary>
+public sealed partial class BotClanBrain : Behaviour, ICameraTarget
+{
+    /// <summary>Archers created at set-up; level construction sets it from the level.</summary>
+    public int NumberOfArchar = 6;
+
+    internal float m_MaxMoveSpeed = 10f;
+    internal float m_MaxTurnSpeed = 5f;
+    internal float m_Acceleration = 0.3f;
+    internal float m_Deceleration = 0.3f;
+    internal Formation m_Formation = Formation._3X3_WithLead;
+    internal LineRenderer? m_PathLineRenderer;
+    internal ParticleSystem? m_DestinationParticleMarker;
+    internal AIClanBrain? m_LastSenAIClanBrain;
+
+    /// <summary>Walk in <see cref="Formation._2X2_withLead"/> instead of <see cref="Formation._Circle"/> after a tap.</summary>
+    public bool _2x2Formation;
+
+    internal float fireRate;
+    internal float fireTimer = 0.8f;
+    internal bool m_CanAttack = true;
+    internal bool m_IsGameStarted;
+    internal bool m_IsGameOver;
+    internal bool m_IsDoorSequenceHandled;
+    internal Template? archarHeroPrefab;
+    internal NavAgent? m_Agent;
+    internal List<Bot> m_ClanBots = [];
+    internal Vector3 m_Destination;
+    internal State m_BotClanBrainState = State.Moving;
+
+    // Reused by the path line every frame so that redrawing it allocates nothing.
+    private readonly NavPath m_PathBuffer = new(32);
+
+    /// <summary>Whether the clan walks or stands to shoot.</summary>
+    public enum State
+    {
+        Attacking = 0,
+        Moving = 1,
+    }
+
+    /// <summary>Archer top speed in scene units per second.</summary>
+    public float MaxMoveSpeed => m_MaxMoveSpeed;
+
+    /// <summary>Archer turn rate in degrees per second.</summary>
+    public float MaxTurnSpeed => m_MaxTurnSpeed;
+
+    /// <summary>Archer speed change toward top speed, scene units per second squared.</summary>
+    public float Acceleration => m_Acceleration;
+
+    /// <summary>Archer speed change near its slot, scene units per second squared.</summary>
+    public float Deceleration => m_Deceleration;
+
+    /// <summary>The last tapped destination, world space.</summary>
+    public Vector3 Destination => m_Destination;
+
+    /// <summary>The live archers in the order they joined.</summary>
+    public List<Bot> ClanBots => m_ClanBots;
+
+    public Formation Formation
+    {
+        get => m_Formation;
+        set => m_Formation = value;
+    }
+
+    Transform ICameraTarget.Transform() => Transform;
+
+    public float DistanceFromBotClan() => 0f;
+
+    /// <summary>
+    /// World position of slot <paramref name="botIndex"/> in the current layout, moved to the nearest walkable point when it
+    /// falls off the navigation mesh; the origin for a value outside the layouts.
+    /// </summary>
+    public Vector3 GetBotTargetPositionInClan(int botIndex) => m_Formation switch
+    {
+        Formation._3X3_WithLead => OnWalkableGround(ClanCommons.Handle_3X3_WithLead(Transform, botIndex)),
+        Formation._3X3_EvenDistribution => OnWalkableGround(ClanCommons.Handle_3X3_EvenDistribution(Transform, botIndex)),
+        Formation._Triangle => OnWalkableGround(ClanCommons.Handle_Triangle(Transform, botIndex)),
+        Formation._Circle => OnWalkableGround(ClanCommons.Handle_Circle(Transform, botIndex)),
+        Formation._2X2_withLead => OnWalkableGround(ClanCommons.Handle_2X2_WithLead(Transform, botIndex)),
+        _ => Vector3.Zero,
+    };
+
+    /// <summary>The crowd stays on the road: a slot over grass or an obstacle moves to the nearest point an archer can stand on.</summary>
+    private Vector3 OnWalkableGround(Vector3 slot)
+    {
+        var navigation = Engine.Navigation;
+        return navigation.MeshCount > 0 && navigation.SamplePosition(slot, float.PositiveInfinity, out var nearest) ? nearest : slot;
+    }
+
+    /// <summary>The transform of the archer at list position <paramref name="index"/> − 1, for 1 ≤ index &lt; count; otherwise null.</summary>
+    public Transform? GetBotAt(int index)
+    {
+        if (index >= m_ClanBots.Count || index <= 0)
+        {
+            return null;
+        }
+
+        return m_ClanBots[index - 1].Transform;
+    }
+}

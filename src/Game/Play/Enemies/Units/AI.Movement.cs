@@ -1,0 +1,27 @@
+using System.Numerics;
+using ArcherClan.Engine;
+
+namespace ArcherClan.Game.Play;
+
+public sealed partial class AI
+{
+    /// <summary>Walks along the unit's own facing at <paramref name="directionMagnitude"/> × its speed; also the animation's "Forward".</summary>
+    public void MoveAlongForward(float directionMagnitude)
+    {
+        m_Animator?.SetFloat("Forward", directionMagnitude);
+        var step = RealTransform.Forward * (directionMagnitude * m_CurrentSpeed * Time.DeltaTime);
+        m_RB.MovePosition(m_RB.Position + step);
+    }
+
+    /// <summary>Turns the unit toward <paramref name="direction"/> by at most the step's share of its turn rate; the zero vector keeps its rotation.</summary>
+    public void RotateTowardsDirection(Vector3 direction)
+    {
+        if (direction == Vector3.Zero)
+        {
+            return;
+        }
+
+        var t = RealTransform;
+        t.Rotation = MathUtil.RotateTowards(t.Rotation, MathUtil.LookRotation(direction), Time.DeltaTime * m_TurnSpeed);
+    }
+}

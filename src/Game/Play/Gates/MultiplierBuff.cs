@@ -1,0 +1,68 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Core;
+using ArcherClan.Game.Presentation;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Play;
+
+/// <summary>
+/// A gate: the first archer through it grows the player's clan, by a factor or by a fixed number of archers, and the
+/// gate disappears. It announces itself on the bus whenever it is enabled.
+/// </summary>
+public sealed class MultiplierBuff : Behaviour, ICameraTarget
+{
+    /// <summary>True: the clan grows to <see cref="multiplierNumber"/> times its size; false: that many archers join.</summary>
+    public bool multiplier;
+
+    /// <summary>The factor or the number of archers.</summary>
+    public int multiplierNumber = 1;
+
+    private bool m_haveMultiplied;
+    private BotClanBrain? m_botClanBrain;
+    private int existingNumberOfBots;
+
+    /// <summary>The sign of the gate: "x2" for a factor, "+3" for added archers.</summary>
+    public string SignText => multiplier ? $"x{multiplierNumber}" : $"+{multiplierNumber}";
+
+    Transform ICameraTarget.Transform() => Transform;
+
+    /// <summary>Distance to the player's clan brain in scene units, worked out on each call; +infinity without a clan.</summary>
+    public float DistanceFromBotClan()
+    {
+        var brain = GameController.Instance.BotClanBrain;
+        return Component.Alive(brain) ? Vector3.Distance(brain!.Transform.Position, Transform.Position) : float.PositiveInfinity;
+    }
+
+    protected override void OnEnable() => EventManager.Instance?.TriggerEvent(Events.OnMultiplierEnabled, this);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Layer != Layers.Archer)
+        {
+            return;
+        }
+
+        ParticleManager.Instance.PlayParticle(Particles.Buff, Transform.Position);
+        m_botClanBrain = GameController.Instance.BotClanBrain;
+        if (!Component.Alive(m_botClanBrain))
+        {
+            Log.Error($"MultiplierBuff '{SceneObject.Name}': there is no player clan to grow.");
+            return;
+        }
+
+        existingNumberOfBots = m_botClanBrain!.ClanBots.Count;
+        if (!m_haveMultiplied)
+        {
+            var count = multiplier ? (multiplierNumber * existingNumberOfBots) - existingNumberOfBots : multiplierNumber;
+            for (var i = 0; i < count; i++)
+            {
+                m_botClanBrain.InstantiateArcharHero();
+            }
+        }
+
+        m_haveMultiplied = true;
+        EventManager.Instance?.TriggerEvent(Events.OnMultiplierDisabled, this);
+        Engine.Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using ArcherClan.Engine;
+
+namespace ArcherClan.Game.Play;
+
+/// <summary>A level: the pieces to place, the level's navigation-mesh data and the player's starting number of archers.</summary>
+public sealed partial class LevelConfig
+{
+    /// <summary>Name of the root object every level piece and enemy clan is built under.</summary>
+    public const string LevelRootName = "Level";
+
+    /// <summary>The pieces of the level, in build order.</summary>
+    public List<LevelObjectConfig> LevelObjects = [];
+
+    private NavMeshData? m_NavMeshData;
+    private Func<NavMeshData>? m_Bake;
+
+    /// <summary>The walkable surface of the whole level, installed before the level is built; null for a level without one. A bake handed to <see cref="BakeWhenFirstRead"/> runs on the first read.</summary>
+    public NavMeshData? NavMeshData
+    {
+        get
+        {
+            if (m_Bake is { } bake)
+            {
+                m_Bake = null;
+                m_NavMeshData = bake();
+            }
+
+            return m_NavMeshData;
+        }
+
+        set
+        {
+            m_Bake = null;
+            m_NavMeshData = value;
+        }
+    }
+
+    /// <summary>Archers the player's clan starts with.</summary>
+    public int numberOfBots;
+
+    /// <summary>Leaves the mesh to <paramref name="bake"/> until it is first read, so that a run bakes only the levels it plays.</summary>
+    public void BakeWhenFirstRead(Func<NavMeshData> bake)
+    {
+        m_NavMeshData = null;
+        m_Bake = bake;
+    }
+
+    /// <summary>Where one piece goes under the level root.</summary>
+    public sealed class LevelObjectConfig
+    {
+        /// <summary>The piece template; its root carries the <see cref="LevelObject"/> behaviour.</summary>
+        public Template? LevelObject;
+
+        /// <summary>Local position under the level root, scene units.</summary>
+        public Vector3 Position;
+
+        /// <summary>Local rotation as Euler angles in degrees.</summary>
+        public Vector3 Rotation;
+
+        public Vector3 Scale = Vector3.One;
+    }
+}

@@ -1,0 +1,9 @@
+using ArcherClan.Engine;
+
+namespace ArcherClan.Game.Play;
+
+/// <summary>An enemy shot in flight: whatever it first touches, archer or ground, ends its flight and takes it out of the physics world.</summary>
+public sealed class Bullet : Behaviour
+{
+    protected override void OnContactBegin(Contact contact) => SceneObject.SetActive(false);
+}

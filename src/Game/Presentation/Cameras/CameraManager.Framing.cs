@@ -1,0 +1,267 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Play;
+
+namespace ArcherClan.Game.Presentation;
+
+/// <summary>
+/// The framing added to the tracking: the rig turns toward the heading of the clan's path, and the box holding every
+/// living archer is an essential part of the group, so the clan stays inside the play area (the viewport below the HUD
+/// band) whatever the zoom and the enemy clans ask.
+/// </summary>
+public sealed partial class CameraManager
+{
+    /// <summary>Corners of the box round the living archers, essential members of the target group.</summary>
+    internal Transform[] m_ClanBounds = [];
+
+    /// <summary>Room kept round each corner of the clan's box, scene units: an archer's body and a step of lag.</summary>
+    internal float m_ClanBoundsRadius = 1.5f;
+
+    /// <summary>Farthest an archer may stand from the head of the clan (the mean of the archers) and still be framed, scene units.</summary>
+    internal float m_StragglerDistance = 60f;
+
+    /// <summary>Farthest the camera backs off once the door is tapped, scene units: no tap has to reach the ground any more.</summary>
+    internal float m_DoorSequenceLimitDistance = 400f;
+
+    private bool m_InDoorSequence;
+
+    /// <summary>Height of the HUD band across the top of the viewport, in reference units of <see cref="m_ReferenceSize"/>.</summary>
+    internal float m_HudBandHeight;
+
+    /// <summary>The interface's reference size, which the band's height scales with.</summary>
+    internal Vector2 m_ReferenceSize = UiCanvas.DefaultReferenceSize;
+
+    /// <summary>Share of the viewport kept free inside each edge of the play area when framing.</summary>
+    internal float m_FramingMargin = 0.04f;
+
+    /// <summary>The rig's look-down angle, degrees below the horizon; its yaw follows the road.</summary>
+    internal float m_Pitch;
+
+    /// <summary>How far along the clan's path the camera looks for the road's heading, scene units.</summary>
+    internal float m_LookAhead = 20f;
+
+    /// <summary>A heading this many degrees or more off the view starts a turn; smaller wobbles of the path leave the view still.</summary>
+    internal float m_TurnStartAngle = 25f;
+
+    /// <summary>Time constant of a turn toward the road's heading, seconds.</summary>
+    internal float m_TurnTime = 0.8f;
+
+    /// <summary>Fastest turn of the view, degrees per second.</summary>
+    internal float m_MaxTurnSpeed = 60f;
+
+    private const float TurnEndAngle = 1f;
+    private const float MinHeadingLength = 4f;
+
+    private float m_Yaw;
+    private float m_TargetYaw;
+    private bool m_Turning;
+
+    /// <summary>The viewport below the HUD band, in fractions of the viewport: where the clan must be seen.</summary>
+    public ScreenArea PlayArea
+    {
+        get
+        {
+            var size = Engine.Rendering.ViewportSize;
+            var scale = MathF.Min(size.X / m_ReferenceSize.X, size.Y / m_ReferenceSize.Y);
+            return new ScreenArea(0f, Math.Clamp(m_HudBandHeight * scale / size.Y, 0f, 1f), 1f, 1f);
+        }
+    }
+
+    /// <summary>The view's heading, degrees about the world up axis (0 looks along +Z).</summary>
+    public float Yaw => m_Yaw;
+
+    /// <summary>True when every living archer of the player's clan projects inside <see cref="PlayArea"/> of the game camera (true for an empty clan).</summary>
+    public bool IsClanInView()
+    {
+        var camera = m_FollowCamera?.TargetCamera;
+        if (!Component.Alive(m_BotClanBrain) || camera is null)
+        {
+            return false;
+        }
+
+        var area = PlayArea;
+        var size = Engine.Rendering.ViewportSize;
+        foreach (var bot in m_BotClanBrain!.ClanBots)
+        {
+            var screen = camera.WorldToScreenPoint(bot.RealTransform.Position);
+            var x = screen.X / size.X;
+            var y = screen.Y / size.Y;
+            if (screen.Z <= 0f || x < area.Left || x > area.Right || y < area.Top || y > area.Bottom)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void FrameClan(float step)
+    {
+        if (m_FramingComponent is not null)
+        {
+            m_FramingComponent.Area = PlayArea.Inset(m_FramingMargin);
+        }
+
+        if (!Component.Alive(m_BotClanBrain) || m_BotClanBrain!.ClanBots.Count == 0)
+        {
+            return;
+        }
+
+        TurnDownTheRoad(step);
+        BoxTheClan();
+    }
+
+    /// <summary>
+    /// Turns the view smoothly toward the heading of the clan's path, so that a portrait screen shows the road ahead; while
+    /// the clan stands and shoots, toward the enemy clan it fights, so that both fit the tall screen one above the other.
+    /// </summary>
+    private void TurnDownTheRoad(float step)
+    {
+        if (TryFightHeading(out var heading) || TryRoadHeading(out heading))
+        {
+            m_TargetYaw = heading;
+        }
+
+        var off = MathUtil.DeltaAngle(m_Yaw, m_TargetYaw);
+        if (MathF.Abs(off) >= m_TurnStartAngle)
+        {
+            m_Turning = true;
+        }
+
+        if (m_Turning)
+        {
+            var turn = off * (1f - MathF.Exp(-step / Math.Max(1e-3f, m_TurnTime)));
+            m_Yaw = MathUtil.WrapDegrees(m_Yaw + Math.Clamp(turn, -m_MaxTurnSpeed * step, m_MaxTurnSpeed * step));
+            m_Turning = MathF.Abs(MathUtil.DeltaAngle(m_Yaw, m_TargetYaw)) > TurnEndAngle;
+        }
+
+        if (m_FollowCamera is not null)
+        {
+            m_FollowCamera.Transform.Rotation = MathUtil.Euler(m_Pitch, m_Yaw, 0f);
+        }
+    }
+
+    /// <summary>The heading from the clan to the enemy clan it shoots at (or, without one, the nearest framed one); false unless the clan stands to shoot.</summary>
+    private bool TryFightHeading(out float heading)
+    {
+        heading = 0f;
+        var brain = m_BotClanBrain!;
+        if (brain.m_BotClanBrainState != BotClanBrain.State.Attacking)
+        {
+            return false;
+        }
+
+        var from = brain.Transform.Position;
+        Vector3? foe = Component.Alive(brain.m_LastSenAIClanBrain) ? brain.m_LastSenAIClanBrain!.Transform.Position : null;
+        if (foe is null)
+        {
+            var best = float.MaxValue;
+            foreach (var target in m_BeingTrackedTargets)
+            {
+                var at = target.Transform();
+                var distance = Vector3.DistanceSquared(from, at.Position);
+                if (at.SceneObject.IsAlive && distance < best)
+                {
+                    best = distance;
+                    foe = at.Position;
+                }
+            }
+        }
+
+        return foe is { } enemy && TryHeading(from, enemy, out heading);
+    }
+
+    private static bool TryHeading(Vector3 from, Vector3 to, out float heading)
+    {
+        var way = new Vector2(to.X - from.X, to.Z - from.Z);
+        heading = way.Length() < MinHeadingLength ? 0f : MathF.Atan2(way.X, way.Y) * MathUtil.Rad2Deg;
+        return way.Length() >= MinHeadingLength;
+    }
+
+    /// <summary>The heading, degrees about world up, from the clan to the point <see cref="m_LookAhead"/> along its agent's path; false while it has no path long enough to tell.</summary>
+    private bool TryRoadHeading(out float heading)
+    {
+        heading = 0f;
+        var agent = m_BotClanBrain!.m_Agent;
+        if (agent is null)
+        {
+            return false;
+        }
+
+        var corners = agent.RemainingCorners;
+        var from = m_BotClanBrain.Transform.Position;
+        var at = from;
+        var left = m_LookAhead;
+        foreach (var corner in corners)
+        {
+            var leg = Vector3.Distance(at, corner);
+            if (leg >= left)
+            {
+                at += (corner - at) * (left / leg);
+                left = 0f;
+                break;
+            }
+
+            left -= leg;
+            at = corner;
+        }
+
+        return TryHeading(from, at, out heading);
+    }
+
+    /// <summary>
+    /// Puts the corners of <see cref="m_ClanBounds"/> round the living archers, in the view's own ground axes. An archer
+    /// farther than <see cref="m_StragglerDistance"/> from the clan's middle is left out: one archer held fast behind an
+    /// obstacle, must not pull the camera out of a tap's reach of the rest. Once the door is tapped every archer counts.
+    /// </summary>
+    private void BoxTheClan()
+    {
+        if (m_ClanBounds.Length < 4)
+        {
+            return;
+        }
+
+        var bots = m_BotClanBrain!.ClanBots;
+        var middle = Vector3.Zero;
+        foreach (var bot in bots)
+        {
+            middle += bot.RealTransform.Position;
+        }
+
+        middle /= bots.Count;
+        var yaw = m_Yaw * MathUtil.Deg2Rad;
+        var across = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+        var along = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        float minAcross = float.MaxValue, maxAcross = float.MinValue, minAlong = float.MaxValue, maxAlong = float.MinValue, height = 0f;
+        var boxed = 0;
+        var reach = m_StragglerDistance * m_StragglerDistance;
+        foreach (var bot in bots)
+        {
+            var p = bot.RealTransform.Position;
+            if (!m_InDoorSequence && Vector3.DistanceSquared(p, middle) > reach)
+            {
+                continue;
+            }
+
+            boxed++;
+            var a = Vector3.Dot(p, across);
+            var b = Vector3.Dot(p, along);
+            minAcross = MathF.Min(minAcross, a);
+            maxAcross = MathF.Max(maxAcross, a);
+            minAlong = MathF.Min(minAlong, b);
+            maxAlong = MathF.Max(maxAlong, b);
+            height += p.Y;
+        }
+
+        if (boxed == 0)
+        {
+            return;
+        }
+
+        var up = MathUtil.WorldUp * (height / boxed);
+        m_ClanBounds[0].Position = up + (across * minAcross) + (along * minAlong);
+        m_ClanBounds[1].Position = up + (across * maxAcross) + (along * minAlong);
+        m_ClanBounds[2].Position = up + (across * minAcross) + (along * maxAlong);
+        m_ClanBounds[3].Position = up + (across * maxAcross) + (along * maxAlong);
+    }
+}

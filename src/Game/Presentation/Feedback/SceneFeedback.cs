@@ -1,0 +1,145 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Play;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Presentation;
+
+/// <summary>
+/// Turns the moments of play into what the player hears and feels: each cue's sound (one copy per sound a frame, so a
+/// volley of forty arrows is one release), slow motion at the last enemy's fall and the door tap, and a camera shake
+/// when archers fall in numbers or the castle is taken (neither with the reduced-motion option). Behaviours report their cues with <see cref="Report"/>; the
+/// bus's events it hears for itself.
+/// </summary>
+public sealed partial class SceneFeedback : Behaviour
+{
+    // The live service of the running scene; a plain field, so reporting costs no scene walk.
+    private static SceneFeedback? s_active;
+
+    /// <summary>The sound each cue plays (designer-set); a cue without an entry is silent.</summary>
+    public Dictionary<FeedbackCue, Sounds> cueSounds = [];
+
+    /// <summary>Where lost archers float up as "-N" (designer-set).</summary>
+    public FloatingNumbers? m_Numbers;
+
+    /// <summary>Scene units above a fallen archer at which its "-1" starts.</summary>
+    public float lossNumberHeight = 2.6f;
+
+    private readonly int[] m_SoundFrame = new int[Enum.GetValues<Sounds>().Length];
+
+    /// <summary>Hands <paramref name="cue"/>, which happened at <paramref name="position"/> (world), to the scene's feedback service, if its engine has one.</summary>
+    public static void Report(Component from, FeedbackCue cue, Vector3 position)
+    {
+        var active = s_active;
+        if (SceneLiveness.IsLive(active) && ReferenceEquals(active!.Engine, from.Engine))
+        {
+            active.OnCue(cue, position, from);
+        }
+    }
+
+    /// <summary>Plays the cue's sound and its other effects; <paramref name="source"/> is the unit or object it happened to, if any.</summary>
+    public void OnCue(FeedbackCue cue, Vector3 position, Component? source = null)
+    {
+        Tally(cue, source);
+        if (cueSounds.TryGetValue(cue, out var sound))
+        {
+            PlayOncePerFrame(sound);
+        }
+
+        switch (cue)
+        {
+            case FeedbackCue.ArrowHit:
+                Flash(source);
+                break;
+            case FeedbackCue.ArcherDied:
+                Flash(source);
+                CountArcherDeath();
+                m_Numbers?.Show(-1, position + (MathUtil.WorldUp * lossNumberHeight));
+                break;
+            case FeedbackCue.CastleCaptured:
+                Shake(castleShakeStrength);
+                break;
+            case FeedbackCue.DoorOpened:
+            case FeedbackCue.DoorTapped:
+                if (!GameController.Instance.ReducedMotion)
+                {
+                    TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
+                }
+
+                break;
+            case FeedbackCue.Won:
+                ConfettiInView();
+                break;
+        }
+    }
+
+    protected override void OnCreate() => Array.Fill(m_SoundFrame, -1);
+
+    protected override void OnEnable()
+    {
+        s_active = this;
+        Listen(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(s_active, this))
+        {
+            s_active = null;
+        }
+
+        Listen(false);
+    }
+
+    // The bus events this service hears, added or removed as one list.
+    private void Listen(bool on)
+    {
+        var bus = EventManager.Instance;
+        if (bus is null)
+        {
+            return;
+        }
+
+        (Events Event, Action<object?> Handler)[] events =
+        [
+            (Events.OnGameStart, OnGameStart),
+            (Events.OnMultiplierDisabled, OnGatePassed),
+            (Events.OnLevelClear, OnLevelClear),
+            (Events.OnDoorSequenceTriggered, OnDoorTapped),
+            (Events.OnGameOver, OnGameOver),
+        ];
+        foreach (var (raised, handler) in events)
+        {
+            if (on)
+            {
+                bus.StartListening(raised, handler);
+            }
+            else
+            {
+                bus.StopListening(raised, handler);
+            }
+        }
+    }
+
+    private void PlayOncePerFrame(Sounds sound)
+    {
+        var frame = Time.FrameCount;
+        if (m_SoundFrame[(int)sound] == frame)
+        {
+            return;
+        }
+
+        m_SoundFrame[(int)sound] = frame;
+        SoundManager.Instance.PlayAudio(sound, false);
+    }
+
+    private void OnGameStart(object? data) => OnCue(FeedbackCue.GameStarted, Transform.Position);
+
+    private void OnGatePassed(object? data) => OnCue(FeedbackCue.GatePassed, data is Component gate ? gate.Transform.Position : Transform.Position);
+
+    private void OnLevelClear(object? data) => OnCue(FeedbackCue.DoorOpened, Transform.Position);
+
+    private void OnDoorTapped(object? data) => OnCue(FeedbackCue.DoorTapped, Transform.Position);
+
+    private void OnGameOver(object? data) => OnCue(data is true ? FeedbackCue.Won : FeedbackCue.Lost, Transform.Position);
+}

@@ -1,0 +1,334 @@
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Core;
+using ArcherClan.Game.Play;
+using ArcherClan.Game.Presentation;
+
+namespace ArcherClan.Game.Tools;
+
+/// <summary>
+/// A built-in player for unattended runs: it presses start, then taps the ground ahead of the clan along the road
+/// every few seconds, and taps the castle door once the level is clear. Played carefully it hunts the enemy clans one
+/// by one and holds still while the clan fights; rushing, it heads for the door and taps on through every fight. It
+/// plays only through the screen, as a person would: every action is a tap fed to the engine's input.
+/// </summary>
+public sealed partial class AutoPlayer : Behaviour
+{
+    /// <summary>Whether the player fights its way along or rushes for the door.</summary>
+    public AutoPlayMode Mode = AutoPlayMode.Careful;
+
+    /// <summary>Seconds of game time between two taps on the ground.</summary>
+    public float TapInterval = 2.5f;
+
+    /// <summary>Seconds of game time between two taps on the ground when rushing: often enough that a fight never holds the clan.</summary>
+    public float RushTapInterval = 0.75f;
+
+    /// <summary>How far ahead of the clan, along its path to the door, a tap lands, in scene units.</summary>
+    public float Lookahead = 24f;
+
+    /// <summary>Distance to the door, in scene units, from which the player taps the door itself.</summary>
+    public float DoorReach = 45f;
+
+    /// <summary>Room the player keeps between the clan's path and a hazard, in scene units.</summary>
+    public float HazardMargin = 4f;
+
+    /// <summary>The shortest step ahead, in scene units, the player taps when farther points are off the screen.</summary>
+    public float MinLookahead = 3f;
+
+    /// <summary>How near an enemy clan the careful player walks, in scene units: close enough to see past cover, not into the clan.</summary>
+    public float EnemyStandoff = 12f;
+
+    /// <summary>How far the careful player goes out of its way for a fallen enemy, in scene units.</summary>
+    public float CorpseReach = 70f;
+
+    /// <summary>How far from every enemy clan left a fallen enemy must lie for the careful player to fetch it: beyond their sight.</summary>
+    public float CorpseSafety = 45f;
+
+    /// <summary>How near an enemy clan the careful player first walks, in scene units: within the archers' reach, beyond the clan's sight.</summary>
+    public float FiringStandoff = 45f;
+
+    /// <summary>Seconds the careful player lets the clan stand in its triangle after its target went out of sight.</summary>
+    public float TargetGrace = 1.5f;
+
+    /// <summary>
+    /// How far ahead, in scene units, the careful player taps when the clan stands in its triangle: a tap then holds the
+    /// clan's fire for two seconds, so a long step would carry it blind into the sight of the next enemy clan.
+    /// </summary>
+    public float StepFromFight = 6f;
+
+    /// <summary>How near an enemy clan, in scene units, the careful player makes sure its taps land where the clan can see it.</summary>
+    public float ClearLineReach = 50f;
+
+    /// <summary>Half the width, in scene units, of the line from the clan to an enemy clan that must be clear of obstacles: about the clan's radius.</summary>
+    public float ClearLineHalfWidth = 2f;
+
+    /// <summary>How far apart, in scene units, the points beside a blocked tap are that the careful player tries, nearest first.</summary>
+    public float ClearLineStep = 3f;
+
+    /// <summary>How many points on each side of a blocked tap the careful player tries.</summary>
+    public int ClearLineShifts = 4;
+
+    /// <summary>
+    /// Levels to play in a row: after each result the player presses Next (won) or Retry (lost) until this many
+    /// results are in, then asks the engine to quit. 0 plays one level and stays on its result screen.
+    /// </summary>
+    public int LevelsToPlay;
+
+    private readonly NavPath _path = new();
+    private readonly List<ButtonController> _buttons = [];
+    private readonly List<AIClanBrain> _clans = [];
+    private readonly List<AI> _units = [];
+    private readonly List<Debuff> _hazards = [];
+    private float _nextTap;
+    private float _lastTargetHeld = float.NegativeInfinity;
+    private bool _doorTapped;
+    private BotClanBrain? _watched;
+
+    /// <summary>Taps made so far, for tests and reports.</summary>
+    public int Taps { get; private set; }
+
+    /// <summary>Result screens seen so far.</summary>
+    public int Results { get; private set; }
+
+    protected override void OnEnable() => Engine.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => Engine.SceneLoaded -= OnSceneLoaded;
+
+    protected override void OnFrame()
+    {
+        // The clan's target is watched every frame: checked only at the player's own pace, a target the clan holds
+        // most of the time can fall between the checks, and the clan would be sent on in the middle of its fight.
+        if (Component.Alive(_watched) && _watched!.m_BotClanBrainState == BotClanBrain.State.Attacking && Component.Alive(_watched.LastSeenAIClanBrain))
+        {
+            _lastTargetHeld = Time.Time;
+        }
+
+        if (Time.Time < _nextTap)
+        {
+            return;
+        }
+
+        _nextTap = Time.Time + 0.5f;
+        if (TryPressButton(ButtonType.START_GAME) || (LevelsToPlay > 0 && TryNextLevel()) || _doorTapped)
+        {
+            return;
+        }
+
+        var level = LevelController.Instance;
+        var brain = Engine.FindFirstOfType<BotClanBrain>();
+        var camera = Engine.Rendering.MainCamera;
+        if (level is null || brain is null || camera is null || brain.ClanBots.Count == 0)
+        {
+            return;
+        }
+
+        var door = Engine.FindByName(CastleLook.DoorColliderName);
+        var from = brain.Transform.Position;
+        if (door is not null && level.AIClanCount == 0 && Vector3.Distance(from, door.Transform.Position) < DoorReach && Tap(camera, door.Transform.Position))
+        {
+            _doorTapped = true;
+            return;
+        }
+
+        // The clan stays in its attacking state after its target has fallen, until the next tap; a target lost behind
+        // cover for a moment tends to come back, so the careful player lets the clan stand a little longer.
+        var rush = Mode == AutoPlayMode.Rush;
+        if (!rush && brain.m_BotClanBrainState == BotClanBrain.State.Attacking)
+        {
+            if (Component.Alive(brain.LastSeenAIClanBrain) || Time.Time - _lastTargetHeld < TargetGrace)
+            {
+                return;
+            }
+        }
+
+        // Played carefully, the fallen out of the enemy's sight are picked up first (each one walked over is a new
+        // archer); an enemy clan is walked up to the archers' reach and no nearer until they see it.
+        var enemy = rush ? null : NearestEnemyClan(from);
+        var corpse = rush ? null : NearestSafeCorpse(from);
+        var goal = corpse ?? enemy ?? door?.Transform.Position ?? from + (Vector3.UnitZ * Lookahead);
+        var keepAway = corpse is not null || enemy is not { } at ? 0f
+            : Vector3.Distance(from, at) > FiringStandoff + 2f ? FiringStandoff : EnemyStandoff;
+
+        // A point the camera does not show cannot be tapped: try nearer ones, along the path and then toward the point.
+        var reach = !rush && brain.m_BotClanBrainState == BotClanBrain.State.Attacking ? StepFromFight : Lookahead;
+        for (var ahead = reach; ahead >= MinLookahead; ahead *= 0.5f)
+        {
+            var point = AroundHazards(from, PointAhead(from, goal, ahead, keepAway));
+            if (corpse is null && enemy is { } target)
+            {
+                point = InClearLine(from, point, target);
+            }
+
+            for (var share = 1f; share >= 0.25f; share *= 0.5f)
+            {
+                if (Tap(camera, Vector3.Lerp(from, point, share)))
+                {
+                    _nextTap = Time.Time + (rush ? RushTapInterval : TapInterval);
+                    return;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where the nearest fallen enemy unit within <see cref="CorpseReach"/> lies that is farther than
+    /// <see cref="CorpseSafety"/> from every enemy clan left (as <see cref="NearestEnemyClan"/> found them), or null.
+    /// </summary>
+    private Vector3? NearestSafeCorpse(Vector3 from)
+    {
+        _units.Clear();
+        Engine.FindAllOfType(_units, includeInactive: false);
+        Vector3? nearest = null;
+        var best = CorpseReach * CorpseReach;
+        foreach (var unit in _units)
+        {
+            var at = unit.Transform.Position;
+            var distance = Vector3.DistanceSquared(from, at);
+            if (unit.CurrentState == AI.State.Dead && distance < best && !NearEnemyClan(at))
+            {
+                best = distance;
+                nearest = at;
+            }
+        }
+
+        return nearest;
+    }
+
+    private bool NearEnemyClan(Vector3 point)
+    {
+        foreach (var clan in _clans)
+        {
+            if (clan.ClanBots.Count > 0 && Vector3.Distance(point, clan.Transform.Position) < CorpseSafety)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Where the nearest enemy clan with units left stands, or null when none is left: the player hunts them down before the door.</summary>
+    private Vector3? NearestEnemyClan(Vector3 from)
+    {
+        _clans.Clear();
+        Engine.FindAllOfType(_clans, includeInactive: false);
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var clan in _clans)
+        {
+            var at = clan.Transform.Position;
+            var distance = Vector3.DistanceSquared(from, at);
+            if (clan.ClanBots.Count > 0 && distance < best)
+            {
+                best = distance;
+                nearest = at;
+            }
+        }
+
+        return nearest;
+    }
+
+    // Each scene load is a fresh level with a door of its own.
+    private void OnSceneLoaded(int buildIndex)
+    {
+        _doorTapped = false;
+        _watched = Engine.FindFirstOfType<BotClanBrain>();
+    }
+
+    /// <summary>On a result screen: counts the result, then presses Next or Retry, or quits once enough levels are played.</summary>
+    private bool TryNextLevel()
+    {
+        if (!FindButton(ButtonType.NEXT_GAME) && !FindButton(ButtonType.RELOAD_GAME))
+        {
+            return false;
+        }
+
+        Results++;
+        if (Results >= LevelsToPlay)
+        {
+            Engine.RequestQuit();
+            _nextTap = float.MaxValue;
+            return true;
+        }
+
+        return TryPressButton(ButtonType.NEXT_GAME) || TryPressButton(ButtonType.RELOAD_GAME);
+    }
+
+    private bool FindButton(ButtonType type) => ShownButton(type) is not null;
+
+    private bool TryPressButton(ButtonType type)
+    {
+        if (ShownButton(type) is not { } ui)
+        {
+            return false;
+        }
+
+        Engine.Input.FeedTap(ui.GetScreenRect().Center);
+        Taps++;
+        return true;
+    }
+
+    private UiButton? ShownButton(ButtonType type)
+    {
+        _buttons.Clear();
+        Engine.FindAllOfType(_buttons, includeInactive: false);
+        foreach (var button in _buttons)
+        {
+            if (button.buttonType == type && button.menuButton is { } ui && ui.IsActiveAndEnabled)
+            {
+                return ui;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The point <paramref name="ahead"/> scene units along the path to <paramref name="goal"/>, but never nearer the goal than <paramref name="keepAway"/>.</summary>
+    private Vector3 PointAhead(Vector3 from, Vector3 goal, float ahead, float keepAway)
+    {
+        if (!Engine.Navigation.CalculatePath(from, goal, _path) || _path.Count < 2)
+        {
+            return goal;
+        }
+
+        var total = 0f;
+        for (var i = 1; i < _path.Count; i++)
+        {
+            total += Vector3.Distance(_path[i - 1], _path[i]);
+        }
+
+        var left = Math.Clamp(total - keepAway, 0f, ahead);
+        for (var i = 1; i < _path.Count; i++)
+        {
+            var a = _path[i - 1];
+            var b = _path[i];
+            var length = Vector3.Distance(a, b);
+            if (length >= left)
+            {
+                return a + ((b - a) * (left / length));
+            }
+
+            left -= length;
+        }
+
+        return _path[_path.Count - 1];
+    }
+
+    /// <summary>Taps the screen point of <paramref name="world"/>; false when it is behind the camera, off the screen, under the interface or over no ground.</summary>
+    private bool Tap(Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        var size = Engine.Rendering.ViewportSize;
+        var point = new Vector2(screen.X, screen.Y);
+        if (screen.Z <= 0f || screen.X < 0f || screen.Y < 0f || screen.X > size.X || screen.Y > size.Y || Engine.Input.IsOverInterface(point)
+            || !Engine.Physics.Raycast(camera.ScreenPointToRay(point), LevelController.TapRayLength, Layers.Mask(Layers.Ground, Layers.Door), out _))
+        {
+            return false;
+        }
+
+        Engine.Input.FeedTap(point);
+        Taps++;
+        return true;
+    }
+}

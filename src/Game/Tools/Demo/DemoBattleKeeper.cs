@@ -1,0 +1,128 @@
+using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
+using ArcherClan.Game.Presentation;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Tools;
+
+/// <summary>
+/// Holds the demonstration battle in a steady state: it places the enemy clans and starts the game, then after every
+/// frame tops the player's clan and each enemy clan up to their sizes through the clans' own spawning, replaces a clan
+/// that was destroyed all the same, and clears the fallen away a few seconds after they fell.
+/// </summary>
+public sealed class DemoBattleKeeper : Behaviour
+{
+    /// <summary>Seconds a fallen archer or unit lies before it is cleared away.</summary>
+    public const float FallenSeconds = 3f;
+
+    /// <summary>Size the player's clan is kept at.</summary>
+    public int Archers = DemoBattle.DefaultArchers;
+
+    private readonly AIClanBrain?[] _clans = new AIClanBrain?[DemoBattle.Clans];
+    private readonly List<AI>[] _units = new List<AI>[DemoBattle.Clans];
+    private readonly List<Bot> _archers = [];
+    private Transform? _level;
+
+    /// <summary>Enemy clans placed so far, replacements included.</summary>
+    public int ClansPlaced { get; private set; }
+
+    protected override void OnStart()
+    {
+        _level = Engine.FindByName(LevelConfig.LevelRootName)?.Transform;
+        for (var i = 0; i < _clans.Length; i++)
+        {
+            _units[i] = new List<AI>(DemoBattle.UnitsPerClan);
+            PlaceClan(i);
+        }
+
+        // As the start button does: the game screen, then the start.
+        CanvasManager.Instance?.SwitchCanvas(CanvasType.GameScene);
+        EventManager.Instance?.TriggerEvent(Events.OnGameStart, true);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        var player = GameController.Instance.BotClanBrain;
+        if (Alive(player))
+        {
+            KeepArchers(player!);
+        }
+
+        for (var i = 0; i < _clans.Length; i++)
+        {
+            var clan = _clans[i];
+            if (!Alive(clan) || clan!.m_IsDestructionReported)
+            {
+                PlaceClan(i);
+                continue;
+            }
+
+            KeepUnits(clan, _units[i]);
+        }
+    }
+
+    private void KeepArchers(BotClanBrain player)
+    {
+        var live = player.ClanBots;
+        ClearFallen(_archers, player.Transform.Parent!);
+        for (var n = live.Count; n < Archers; n++)
+        {
+            player.InstantiateArcharHero();
+        }
+
+        _archers.Clear();
+        _archers.AddRange(live);
+    }
+
+    private void KeepUnits(AIClanBrain clan, List<AI> known)
+    {
+        var live = clan.ClanBots;
+        ClearFallen(known, clan.Transform.Parent!);
+        for (var n = live.Count; n < DemoBattle.UnitsPerClan; n++)
+        {
+            clan.InstantiateAiBots();
+        }
+
+        known.Clear();
+        known.AddRange(live);
+    }
+
+    // The fallen leave their clan root; whoever did since last frame goes once it has lain a while.
+    private void ClearFallen<T>(List<T> known, Transform root)
+        where T : Component
+    {
+        foreach (var unit in known)
+        {
+            if (Alive(unit) && unit.Transform.Parent != root)
+            {
+                Engine.Destroy(unit.SceneObject, FallenSeconds);
+            }
+        }
+    }
+
+    private void PlaceClan(int index)
+    {
+        var clan = Engine.Instantiate(EnemyClanTemplate.Template, _level);
+        var position = DemoBattle.ClanPosition(index);
+        clan.Transform.Position = position;
+        var brain = clan.GetComponentInChildren<AIClanBrain>(includeInactive: true)!;
+        var yaw = MathF.Atan2(-position.X, -position.Z) * MathUtil.Rad2Deg;
+        brain.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        brain.Transform.LocalRotation = MathUtil.Euler(0f, yaw, 0f);
+        brain.initialRotation = yaw;
+        brain.NumberOfBots = DemoBattle.UnitsPerClan;
+        brain.enemyType = AIClanBrain.EnemyType.StaticEnemy;
+        brain.PopulatePathPoints(clan.Transform, []);
+        brain.InitializeAIbrain();
+        if (ClansPlaced >= _clans.Length)
+        {
+            brain.OnGameStart(true);
+        }
+
+        _clans[index] = brain;
+        _units[index].Clear();
+        _units[index].AddRange(brain.ClanBots);
+        ClansPlaced++;
+    }
+}

@@ -1,0 +1,66 @@
+using ArcherClan.Game.Data;
+namespace ArcherClan.Game.Tools;
+
+/// <summary>What a level holds, read from its data: pieces, enemy clans and units, gates, hazards and the most archers a clan can have.</summary>
+public sealed record LevelSummary(
+    int Number,
+    IReadOnlyList<string> Pieces,
+    int Clans,
+    int Units,
+    IReadOnlyList<string> Gates,
+    IReadOnlyList<string> Hazards,
+    int StartArchers,
+    int MostArchers)
+{
+    /// <summary>Gates closer than this along the road, in the piece's frame, stand side by side.</summary>
+    private const float SideBySide = 1f;
+
+    /// <summary>
+    /// Sums up <paramref name="level"/>. The most archers follow the road: pieces in build order, within a piece
+    /// by distance along its road; every gate is taken, and every enemy unit that falls becomes an archer. A clan wide
+    /// enough walks through gates side by side together, and the best it can do there is to add before it multiplies.
+    /// Nothing is lost on the way.
+    /// </summary>
+    public static LevelSummary Of(LevelAsset level)
+    {
+        var archers = level.NumberOfBots;
+        var gates = new List<string>();
+        var hazards = new List<string>();
+        int clans = 0, units = 0;
+        foreach (var placed in level.Pieces)
+        {
+            var piece = placed.Piece;
+            hazards.AddRange(piece.Hazards.Select(h => h.Kind.ToString().ToLowerInvariant()));
+            var steps = piece.Gates.Select(g => (g.Position.Z, Gate: (GateSpec?)g, Units: 0))
+                .Concat(piece.ListOfAIClans.Select(c => (c.LocalPosition.Z, Gate: (GateSpec?)null, Units: c.NumberOfAiBots)))
+                .OrderBy(s => s.Z)
+                .ToList();
+            for (var i = 0; i < steps.Count;)
+            {
+                var step = steps[i];
+                if (step.Gate is null)
+                {
+                    clans++;
+                    units += step.Units;
+                    archers += step.Units;
+                    i++;
+                    continue;
+                }
+
+                var choice = steps.Skip(i).TakeWhile(s => s.Gate is not null && s.Z - step.Z < SideBySide).Select(s => s.Gate!).ToList();
+                i += choice.Count;
+                gates.Add(string.Join(" or ", choice.Select(g => g.SignText)));
+                foreach (var gate in choice.OrderBy(g => g.Kind == GateKind.Multiply))
+                {
+                    archers = Grow(archers, gate);
+                }
+            }
+        }
+
+        return new LevelSummary(level.Number, level.Pieces.Select(p => p.Name).ToList(), clans, units, gates, hazards, level.NumberOfBots, archers);
+    }
+
+    /// <summary>The clan's size after <paramref name="gate"/>, as the gate grows it.</summary>
+    public static int Grow(int archers, GateSpec gate) =>
+        gate.Kind == GateKind.Multiply ? archers * gate.Value : archers + gate.Value;
+}

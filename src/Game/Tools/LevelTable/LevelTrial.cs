@@ -1,0 +1,58 @@
+using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
+
+namespace ArcherClan.Game.Tools;
+
+/// <summary>Plays one level headless with a built-in player, on the simulated 60 Hz clock, until it is won or lost.</summary>
+public static class LevelTrial
+{
+    /// <summary>Game seconds after which a play that has neither won nor lost is given up.</summary>
+    public const double TimeLimit = 300;
+
+    private const float FrameSeconds = 1f / 60f;
+
+    /// <summary>
+    /// Plays level <paramref name="level"/> in a fresh engine with in-memory settings; <paramref name="startPlayer"/>
+    /// adds the built-in player. <paramref name="assets"/> are the level assets read once for many plays.
+    /// </summary>
+    public static TrialResult Run(int level, Action<GameEngine> startPlayer, LevelAssets assets, int seed = GameRandom.DefaultSeed)
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = seed, Assets = assets.Store });
+        engine.MakeCurrent();
+        try
+        {
+            GameLaunch.Register(engine, assets);
+            GameLaunch.StoreStartLevel(engine.Settings, level);
+            startPlayer(engine);
+            engine.LoadSceneNow(0);
+            var tracker = engine.FindFirstOfType<RunTracker>()!;
+            int clans = 0, peak = 0;
+            while (engine.Time.Time < TimeLimit)
+            {
+                engine.Tick(FrameSeconds);
+                if (tracker.Brain is { } brain)
+                {
+                    clans = Math.Max(clans, LevelController.Instance?.AIClanCount ?? 0);
+                    peak = Math.Max(peak, brain.ClanBots.Count);
+                    if (tracker.Result != RunResult.Running)
+                    {
+                        break;
+                    }
+                }
+            }
+
+            var status = GameLaunch.Status(engine);
+            return new TrialResult(tracker.Result, Math.Round(engine.Time.Time, 1), tracker.Brain?.ClanBots.Count ?? 0, peak, clans, status.Fight.CastleCaptured, engine.Log.ErrorCount, engine.Log.WarningCount);
+        }
+        finally
+        {
+            foreach (var root in engine.Roots.ToArray())
+            {
+                engine.DestroyImmediate(root);
+            }
+
+            engine.Dispose();
+        }
+    }
+}

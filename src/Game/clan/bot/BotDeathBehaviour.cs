@@ -1,9 +1,0 @@
-using Korva.Tech;
-
-namespace ArcherClan.Game.Clan;
-
-/// <summary>Dies on entry; death is final.</summary>
-public sealed class BotDeathBehaviour : IStateHandler<Bot>
-{
-    public override void OnStateEnter() => SO.OnDeathBot();
-}

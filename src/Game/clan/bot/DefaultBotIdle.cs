@@ -1,6 +1,0 @@
-using Korva.Tech;
-
-namespace ArcherClan.Game.Clan;
-
-/// <summary>A state no operation enters; the archer does nothing in it.</summary>
-public sealed class DefaultBotIdle : IStateHandler<Bot>;

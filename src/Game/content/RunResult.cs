@@ -1,9 +1,0 @@
-namespace ArcherClan.Game.Content;
-
-/// <summary>How the level being played stands: still going, won or lost.</summary>
-public enum RunResult
-{
-    Running,
-    Won,
-    Lost,
-}

@@ -1,9 +1,0 @@
-using Korva.Tech;
-
-namespace ArcherClan.Game.Enemies;
-
-/// <summary>Dies on entry.</summary>
-public sealed class DefaultAiBotDead : IStateHandler<AI>
-{
-    public override void OnStateEnter() => SO.OnDeathAi();
-}

@@ -1,6 +1,0 @@
-using Korva.Tech;
-
-namespace ArcherClan.Game.Enemies;
-
-/// <summary>Entered when the clan calls its fire mode; the unit stands.</summary>
-public sealed class EnemyAIAttack : IStateHandler<AI>;

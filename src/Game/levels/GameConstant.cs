@@ -1,8 +1,0 @@
-namespace ArcherClan.Game.Levels;
-
-/// <summary>The game's global constants.</summary>
-public sealed class GameConstant
-{
-    /// <summary>Distance in scene units within which the player's archers shoot at an enemy clan.</summary>
-    public float BotShootingDistance = 50f;
-}
