@@ -86,8 +86,8 @@ internal static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Window only: save the last frame as a PNG file before exit.", HelpName = "FILE" };
         var seed = new Option<string?>("--seed") { Description = "Seed of every random choice.", HelpName = "N" };
         var validate = new Option<bool>("--validate") { Description = "Read and check every asset, print each problem, exit 1 if any." };
-        var width = new Option<string?>("--width") { Description = "Window width in pixels (default 576).", HelpName = "PIXELS" };
-        var height = new Option<string?>("--height") { Description = "Window height in pixels (default 1024).", HelpName = "PIXELS" };
+        var width = new Option<string?>("--width") { Description = "Window width in pixels (default: 9:16 to the height).", HelpName = "PIXELS" };
+        var height = new Option<string?>("--height") { Description = "Window height in pixels (default: 85 % of the screen's height).", HelpName = "PIXELS" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var demo = new Option<bool>("--demo") { Description = "Run the heaviest battle (N archers against 10 enemy clans of 9) instead of the game, to measure it." };
         var demoArchers = new Option<string?>("--demo-archers") { Description = "With --demo: the size of the player's clan (default 200).", HelpName = "N" };
@@ -133,8 +133,8 @@ internal static class CommandLine
             ScreenshotPath = r.GetValue(screenshot),
             Seed = ParseInt(r.GetValue(seed)) ?? ArcherClan.Engine.GameRandom.DefaultSeed,
             Validate = r.GetValue(validate),
-            Width = ParseInt(r.GetValue(width)) ?? 576,
-            Height = ParseInt(r.GetValue(height)) ?? 1024,
+            Width = ParseInt(r.GetValue(width)),
+            Height = ParseInt(r.GetValue(height)),
             Fullscreen = r.GetValue(fullscreen),
             Demo = r.GetValue(demo),
             LevelsTable = r.GetValue(levelsTable),

@@ -49,9 +49,10 @@ internal sealed record RunOptions
     /// <summary>Print the level table instead of playing.</summary>
     public bool LevelsTable { get; init; }
 
-    public int Width { get; init; } = 576;
+    /// <summary>The window's size asked for; null leaves it to the screen's.</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 1024;
+    public int? Height { get; init; }
 
     public bool Fullscreen { get; init; }
 

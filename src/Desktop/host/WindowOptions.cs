@@ -5,9 +5,10 @@ namespace ArcherClan.Desktop.Host;
 /// <summary>How the window runs: its size at start in pixels, full screen, how long, where the last frame and F12 screenshots go.</summary>
 internal sealed record WindowOptions
 {
-    public int Width { get; init; } = 576;
+    /// <summary>The size asked for, in pixels; null chooses it from the screen's (<see cref="Rendering.WindowSize"/>).</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 1024;
+    public int? Height { get; init; }
 
     public bool Fullscreen { get; init; }
 

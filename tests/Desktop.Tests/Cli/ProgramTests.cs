@@ -180,7 +180,7 @@ public sealed class ProgramTests : IDisposable
         Assert.True(driver is not null, "the window tests need libX11 and libXtst");
         var data = Path.Combine(_dir, name);
         var report = Path.Combine(_dir, name + ".json");
-        string[] args = ["--seconds", "60", "--level", "2", "--data-dir", data, "--report", report];
+        string[] args = ["--seconds", "60", "--level", "2", "--width", "576", "--height", "1024", "--data-dir", data, "--report", report];
         using var run = ProgramRun.Start(null, screenshot is null ? args : [.. args, "--screenshot", screenshot]);
         var window = driver.FindWindow("Archer Clan", TimeSpan.FromSeconds(30));
         Assert.NotEqual(0, window);

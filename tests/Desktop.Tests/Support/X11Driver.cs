@@ -105,6 +105,13 @@ internal sealed partial class X11Driver : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>The size in pixels of the display's default screen.</summary>
+    public (int Width, int Height) ScreenSize()
+    {
+        var screen = XDefaultScreen(_display);
+        return (XDisplayWidth(_display, screen), XDisplayHeight(_display, screen));
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [LibraryImport("libX11.so.6")]
@@ -115,6 +122,15 @@ internal sealed partial class X11Driver : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out int count);

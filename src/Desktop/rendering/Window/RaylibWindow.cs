@@ -21,10 +21,11 @@ internal sealed class RaylibWindow : IDisposable
     public static bool IsOpen => _open;
 
     /// <summary>
-    /// Opens the window, or returns null with an error logged. The caller must have checked
-    /// <see cref="DisplayCheck.CanOpenWindow"/>: without a display the native library ends the process.
+    /// Opens the window, or returns null with an error logged; a size not given is chosen by <see cref="WindowSize"/> from
+    /// the screen's. The caller must have checked <see cref="DisplayCheck.CanOpenWindow"/>: without a display the native
+    /// library ends the process.
     /// </summary>
-    public static RaylibWindow? Open(int width, int height, bool fullscreen, GameTime time, EngineLog log)
+    public static RaylibWindow? Open(int? width, int? height, bool fullscreen, GameTime time, EngineLog log)
     {
         if (_open)
         {
@@ -34,12 +35,19 @@ internal sealed class RaylibWindow : IDisposable
         GlDriverPin.Pin();
         RaylibLog.Attach(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, Title);
+        var (startWidth, startHeight) = WindowSize.Choose(width, height, 0, 0);
+        Raylib.InitWindow(startWidth, startHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened.");
             RaylibLog.Detach();
             return null;
+        }
+
+        if (width is null && height is null)
+        {
+            // The screen's size is known only once a window is open.
+            FitScreen();
         }
 
         _open = true;
@@ -54,6 +62,21 @@ internal sealed class RaylibWindow : IDisposable
         }
 
         return window;
+    }
+
+    private static void FitScreen()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (fitWidth, fitHeight) = WindowSize.Choose(null, null, screenWidth, screenHeight);
+        if (fitWidth == Raylib.GetScreenWidth() && fitHeight == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(fitWidth, fitHeight);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + ((screenWidth - fitWidth) / 2), (int)origin.Y + ((screenHeight - fitHeight) / 2));
     }
 
     /// <summary>Caps the frame rate again, after the game changed its target frame rate.</summary>
