@@ -75,8 +75,8 @@ internal static class CommandLine
         var seconds = new Option<string?>("--seconds") { Description = "Stop after S seconds of game time (headless) or of real time (window).", HelpName = "S" };
         var autoplay = new Option<string?>("--autoplay")
         {
-            Description = "A built-in player presses start and taps its way along the level: 'careful' (the default) fights each enemy clan and taps the door, 'rush' heads straight for the door and never stops to fight.",
-            HelpName = "careful|rush",
+            Description = "A built-in player presses start and taps its way along the level: 'careful' (the default) fights each enemy clan and taps the door, 'rush' heads straight for the door and never stops to fight, 'newcomer' taps a long step toward the door every 3 s and takes the first gate it meets.",
+            HelpName = "careful|rush|newcomer",
             Arity = ArgumentArity.ZeroOrOne,
         };
         var levels = new Option<string?>("--levels") { Description = "With --autoplay: play K levels in a row in one run, pressing Next after a win and Retry after a loss, then quit.", HelpName = "K" };
@@ -100,7 +100,7 @@ internal static class CommandLine
         levels.Validators.Add(r => Check(r, "--levels", $"a number of levels, 1 to {MaxLevels}", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= MaxLevels));
         level.Validators.Add(r => Check(r, "--level", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
         overview.Validators.Add(r => Check(r, "--overview", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
-        autoplay.Validators.Add(r => Check(r, "--autoplay", "'careful' or 'rush'", v => v is "careful" or "rush"));
+        autoplay.Validators.Add(r => Check(r, "--autoplay", "'careful', 'rush' or 'newcomer'", v => AutoPlayModes.TryParse(v, out _)));
         seed.Validators.Add(r => Check(r, "--seed", "a whole number", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)));
         width.Validators.Add(r => Check(r, "--width", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));
         height.Validators.Add(r => Check(r, "--height", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));
@@ -125,7 +125,7 @@ internal static class CommandLine
             Headless = r.GetValue(headless),
             Seconds = r.GetValue(seconds) is { } s ? double.Parse(s, CultureInfo.InvariantCulture) : null,
             Autoplay = r.GetResult(autoplay) is not null,
-            AutoplayMode = r.GetValue(autoplay) == "rush" ? AutoPlayMode.Rush : AutoPlayMode.Careful,
+            AutoplayMode = AutoPlayModes.TryParse(r.GetValue(autoplay), out var mode) ? mode : AutoPlayMode.Careful,
             Level = ParseInt(r.GetValue(level)),
             Levels = ParseInt(r.GetValue(levels)),
             DataDirectory = r.GetValue(dataDir),

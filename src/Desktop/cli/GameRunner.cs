@@ -122,6 +122,9 @@ internal static class GameRunner
             Frames = stats.Frames,
             GameSeconds = Math.Round(engine.Time.Time, 3),
             ClanDistance = Math.Round(status.ClanDistance, 2),
+            LevelSeconds = Math.Round(tracker?.LevelSeconds ?? 0, 3),
+            PeakArchers = tracker?.PeakArchers ?? 0,
+            EnemyClansAtStart = tracker?.EnemyClansAtStart ?? 0,
             ClanInView = status.ClanInView is float inView ? Math.Round(inView, 4) : null,
             FrameMs = stats.Summary(),
             AllocatedBytesPerFrame = Math.Round(stats.AllocatedBytesPerFrame, 1),
@@ -131,6 +134,7 @@ internal static class GameRunner
             Losses = new LossCounts(status.Fight.ArchersLostToEnemyFire, status.Fight.ArchersLostToHazards),
             EnemyShots = new ShotCounts(status.Fight.EnemyShotsFired, status.Fight.EnemyShotsHit),
             Kills = status.Fight.EnemyUnitsKilled,
+            FightsWithLosses = status.Fight.FightsWithLosses,
             CastleCaptured = status.Fight.CastleCaptured,
             StateHash = ArcherClan.Engine.StateHash.Text(ArcherClan.Engine.StateHash.Of(engine)),
             DrawCalls = drawCalls,
@@ -168,7 +172,7 @@ internal static class GameRunner
 
         var rows = LevelTable.Play(assets);
         Console.Out.Write(LevelTable.Render(rows));
-        return rows.Any(r => r.Careful.Errors > 0 || r.Rush?.Errors > 0) ? CommandLine.ExitFailed : CommandLine.ExitClean;
+        return rows.Any(r => r.Plays.Any(p => p.Errors > 0)) ? CommandLine.ExitFailed : CommandLine.ExitClean;
     }
 
     private static int Validate(RunOptions options)

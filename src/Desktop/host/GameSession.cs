@@ -80,12 +80,8 @@ internal sealed class GameSession : IDisposable
             GameLaunch.Register(engine);
         }
 
-        var autoplay = replay is null ? (options.Autoplay ? options.AutoplayMode : (AutoPlayMode?)null) : replay.Autoplay switch
-        {
-            "careful" => AutoPlayMode.Careful,
-            "rush" => AutoPlayMode.Rush,
-            _ => null,
-        };
+        var autoplay = replay is null ? (options.Autoplay ? options.AutoplayMode : (AutoPlayMode?)null)
+            : AutoPlayModes.TryParse(replay.Autoplay, out var recorded) ? recorded : null;
         if (options.Watch)
         {
             GameLaunch.StartWatch(engine);
@@ -115,7 +111,7 @@ internal sealed class GameSession : IDisposable
                 Version = ReplayCodec.BuildVersion,
                 Seed = options.Seed,
                 Level = Math.Max(1, engine.Settings.GetInt(Korva.Tech.Constants.KEY_CURRENT_LEVEL_NULBER, 1)),
-                Autoplay = autoplay?.ToString().ToLowerInvariant(),
+                Autoplay = autoplay is { } played ? AutoPlayModes.NameOf(played) : null,
                 AutoplayLevels = options.Levels ?? 0,
                 Settings = ReplayCodec.PlaySettings(engine.Settings),
             };

@@ -19,6 +19,15 @@ internal sealed record RunReport
 
     public required double ClanDistance { get; init; }
 
+    /// <summary>Game seconds from the start button to the result of the level played last (to the exit while it runs).</summary>
+    public required double LevelSeconds { get; init; }
+
+    /// <summary>The most archers the clan of the level played last had at once.</summary>
+    public required int PeakArchers { get; init; }
+
+    /// <summary>Enemy clans the level played last had when its start button was pressed.</summary>
+    public required int EnemyClansAtStart { get; init; }
+
     /// <summary>Share of the frames from the start button to the result with every living archer inside the play area; absent when nothing was played.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public double? ClanInView { get; init; }
@@ -39,6 +48,9 @@ internal sealed record RunReport
 
     /// <summary>Enemy units killed over the run.</summary>
     public required int Kills { get; init; }
+
+    /// <summary>Enemy clans over the run whose shots killed at least one archer.</summary>
+    public required int FightsWithLosses { get; init; }
 
     public required bool CastleCaptured { get; init; }
 

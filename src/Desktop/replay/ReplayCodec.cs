@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Tools;
 using Korva.Tech;
 
 namespace ArcherClan.Desktop.Replay;
@@ -106,7 +107,7 @@ internal static class ReplayCodec
             return $"its level ({replay.Level}), frame count ({replay.Frames}) or viewport ({replay.ViewportWidth} x {replay.ViewportHeight}) is out of range.";
         }
 
-        if (replay.Autoplay is { } mode && mode is not ("careful" or "rush"))
+        if (replay.Autoplay is { } mode && !AutoPlayModes.TryParse(mode, out _))
         {
             return $"its built-in player \"{mode}\" is unknown.";
         }

@@ -15,7 +15,7 @@ internal sealed record ReplayFile
     /// <summary>The level played first.</summary>
     public int Level { get; init; }
 
-    /// <summary>The built-in player's mode ("careful", "rush"), or null when a person played.</summary>
+    /// <summary>The built-in player's mode ("careful", "rush", "newcomer"), or null when a person played.</summary>
     public string? Autoplay { get; init; }
 
     /// <summary>Levels the built-in player plays before it stops (0 for every level).</summary>

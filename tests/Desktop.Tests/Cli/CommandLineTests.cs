@@ -70,6 +70,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(AutoPlayMode.Careful, "--autoplay")]
     [InlineData(AutoPlayMode.Careful, "--autoplay", "careful")]
     [InlineData(AutoPlayMode.Rush, "--autoplay", "rush", "--headless")]
+    [InlineData(AutoPlayMode.Newcomer, "--autoplay", "newcomer")]
     public void Autoplay_takes_an_optional_mode_that_defaults_to_careful(AutoPlayMode mode, params string[] args)
     {
         var (code, _, _, options) = Parse(args);
@@ -112,6 +113,9 @@ public sealed class CommandLineTests : IDisposable
             Frames = 1,
             GameSeconds = 0,
             ClanDistance = 0,
+            LevelSeconds = 0,
+            PeakArchers = 1,
+            EnemyClansAtStart = 0,
             FrameMs = new(0, 0, 0),
             AllocatedBytesPerFrame = 0,
             Errors = 0,
@@ -120,6 +124,7 @@ public sealed class CommandLineTests : IDisposable
             Losses = new(0, 0),
             EnemyShots = new(0, 0),
             Kills = 0,
+            FightsWithLosses = 0,
             CastleCaptured = false,
             StateHash = "0",
         }, log);

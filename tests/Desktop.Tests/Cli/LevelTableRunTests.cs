@@ -19,9 +19,10 @@ public sealed partial class LevelTableRunTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
-    [InlineData(4, "careful", 6)]
-    [InlineData(4, "rush", 7)]
-    [InlineData(11, "careful", 6)]
+    [InlineData(4, "careful", 7)]
+    [InlineData(4, "rush", 8)]
+    [InlineData(2, "newcomer", 9)]
+    [InlineData(11, "careful", 7)]
     public void A_headless_autoplay_run_ends_with_the_result_and_the_archers_of_the_level_table(int level, string player, int column)
     {
         var readme = File.ReadAllText(Path.Combine(GameFolders.AssetsRoot(), "README.md"));
@@ -32,7 +33,7 @@ public sealed partial class LevelTableRunTests : IDisposable
         var seconds = double.Parse(match.Groups["seconds"].Value, CultureInfo.InvariantCulture);
 
         var report = Path.Combine(_dir, "report.json");
-        var code = CommandLine.Run(["--headless", "--autoplay", player, "--level", $"{level}", "--seconds", $"{Math.Ceiling(seconds) + 1}", "--data-dir", _dir, "--report", report]);
+        var code = CommandLine.Run(["--headless", "--autoplay", player, "--level", $"{level}", "--seconds", $"{Math.Ceiling(seconds) + 2}", "--data-dir", _dir, "--report", report]);
 
         Assert.Equal(0, code);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -41,6 +42,7 @@ public sealed partial class LevelTableRunTests : IDisposable
         var left = match.Groups["left"].Success ? int.Parse(match.Groups["left"].Value, CultureInfo.InvariantCulture) : 0;
         Assert.Equal(left, root.GetProperty("archers").GetInt32());
         Assert.Equal(match.Groups["taken"].Success, root.GetProperty("castleCaptured").GetBoolean());
+        Assert.Equal(seconds, Math.Round(root.GetProperty("levelSeconds").GetDouble(), 1));
     }
 
     [GeneratedRegex(@"^(?<result>won|lost) (?<seconds>[0-9.]+) s(, (?<left>[0-9]+) left(?<taken>, castle taken)?)?$")]

@@ -83,6 +83,7 @@ public class BrokenAssetTests
     [InlineData("level", "\"numberOfBots\": 4", "\"numberOfBots\": \"four\"", "$.numberOfBots", 2)]
     [InlineData("level", "\"numberOfBots\": 4", "\"numberOfBots\": 0", "$.numberOfBots", 2)]
     [InlineData("level", "\"numberOfBots\": 4", "\"numberOfBots\": 4, \"numberOfBots\": 5", "$.numberOfBots", 2)]
+    [InlineData("level", "\"numberOfBots\": 4", "\"numberOfBots\": 4, \"brings\": \"a | b\"", "$.brings", 2)]
     [InlineData("level", "\"Position\": [0, 0, 0]", "\"Position\": [0, 0]", "$.LevelObjects[0].Position", 4)]
     [InlineData("level", "\"Position\": [0, 0, 0]", "\"Scale\": [1, 0, 1]", "$.LevelObjects[0].Scale", 4)]
     [InlineData("level", "\"Position\": [0, 0, 0]", "\"Rotation\": [10, 90, 0]", "$.LevelObjects[0].Rotation", 4)]

@@ -31,7 +31,7 @@ public sealed class LevelTableTests(LevelTablePass pass) : IClassFixture<LevelTa
             Assert.True(careful.Clans == s.Clans, $"{at}: the level announced {careful.Clans} clans, its data {s.Clans}");
             Assert.True(careful.PeakArchers >= s.StartArchers && careful.PeakArchers <= s.MostArchers, $"{at}: at most {careful.PeakArchers} archers, data allows {s.StartArchers} to {s.MostArchers}");
             Assert.True(careful.Archers is >= 1 && careful.Archers <= careful.PeakArchers, at);
-            Assert.True(row.Rush is null || row.Rush.Errors == 0, $"level {s.Number} rushed: {row.Rush}");
+            Assert.All(row.Plays, play => Assert.True(play.Errors == 0, $"level {s.Number}: {play}"));
         }
     }
 

@@ -159,6 +159,52 @@ public class PlayTests
     }
 
     [Fact]
+    public void The_newcomer_taps_every_three_seconds_through_its_fights_and_takes_one_gate_of_a_pair()
+    {
+        using var play = new PlayWorld(level: 2);
+        GameLaunch.StartAutoplay(play.Engine, AutoPlayMode.Newcomer);
+        var player = play.Engine.FindFirstOfType<AutoPlayer>()!;
+        var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
+
+        // Level 2 turns its gate pair onto world +X: x2 on the left of the road, +3 on its right.
+        var pair = new Vector3(112f, 0f, 117f);
+        var gates = new List<MultiplierBuff>();
+        int PairLeft()
+        {
+            gates.Clear();
+            play.Engine.FindAllOfType(gates, includeInactive: false);
+            return gates.Count(g => Flat(g.Transform.Position, pair) < 10f);
+        }
+
+        var taps = new List<float>();
+        var tapsInFights = 0;
+        var seen = player.Taps;
+        while (tracker.Result == RunResult.Running && play.Engine.Time.Time < 120f)
+        {
+            var fighting = play.Brain.m_BotClanBrainState == BotClanBrain.State.Attacking && play.Brain.LastSeenAIClanBrain is not null;
+            play.Advance(1f / 60f);
+            if (player.Taps > seen)
+            {
+                seen = player.Taps;
+                taps.Add(play.Engine.Time.Time);
+                tapsInFights += fighting ? 1 : 0;
+            }
+        }
+
+        Assert.Equal(RunResult.Won, tracker.Result);
+        Assert.Equal(1, PairLeft());
+
+        // Start, then the ground taps, then the door.
+        var steps = taps.Skip(1).SkipLast(1).Zip(taps.Skip(2).SkipLast(1), (a, b) => b - a).ToList();
+        Assert.True(steps.Count >= 10, $"{steps.Count} steps");
+        Assert.All(steps, step => Assert.InRange(step, player.NewcomerTapInterval - 0.01f, player.NewcomerTapInterval + 0.51f));
+        Assert.True(tapsInFights > 0, "the newcomer waited for every fight to end");
+        Assert.True(tracker.PeakArchers >= play.Brain.ClanBots.Count && tracker.PeakArchers > 3, $"at most {tracker.PeakArchers}");
+        Assert.Equal(3, tracker.EnemyClansAtStart);
+        Assert.InRange(tracker.LevelSeconds, taps[^1] - taps[0], play.Engine.Time.Time - taps[0]);
+    }
+
+    [Fact]
     public void The_careful_player_walks_up_to_the_plaza_clan_where_no_tree_hides_it_from_the_archers()
     {
         // Level 12 enters its plaza beside a tree that stands on the line to the plaza's first clan: from behind it the

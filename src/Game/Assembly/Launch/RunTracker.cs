@@ -7,9 +7,10 @@ using Korva.Tech;
 namespace ArcherClan.Game.Assembly;
 
 /// <summary>
-/// Watches a run for its report: the result of the level being played, the distance the player's clan brain has
-/// walked over the whole run, and how often the whole clan was in view while a level was played (from the start button
-/// to the result). Lives across scene loads; it only reads the game.
+/// Watches a run for its report: the result of the level being played, how long it has been played, the most archers
+/// its clan had and the enemy clans it began with, the distance the player's clan brain has walked over the whole run,
+/// and how often the whole clan was in view while a level was played (from the start button to the result). Lives
+/// across scene loads; it only reads the game.
 /// </summary>
 public sealed class RunTracker : Behaviour
 {
@@ -17,6 +18,8 @@ public sealed class RunTracker : Behaviour
     private Vector3 _lastPosition;
     private EventManager? _bus;
     private bool _playing;
+    private double? _startedAt;
+    private double? _endedAt;
 
     /// <summary>The level number being played: the stored one when its scene loaded (level 1 for a stored number below 1).</summary>
     public int Level { get; private set; } = 1;
@@ -31,6 +34,15 @@ public sealed class RunTracker : Behaviour
     public int LevelsWon { get; private set; }
 
     public int LevelsLost { get; private set; }
+
+    /// <summary>Game seconds from the level's start button to its result, or to now while it is played; 0 before the start.</summary>
+    public double LevelSeconds => _startedAt is { } start ? (_endedAt ?? Time.Time) - start : 0;
+
+    /// <summary>The most archers the clan of the level being played has had at once.</summary>
+    public int PeakArchers { get; private set; }
+
+    /// <summary>Enemy clans the level being played had when its start button was pressed.</summary>
+    public int EnemyClansAtStart { get; private set; }
 
     /// <summary>Metres the player's clan brain has moved on the ground plane since the run began.</summary>
     public float ClanDistance { get; private set; }
@@ -64,7 +76,8 @@ public sealed class RunTracker : Behaviour
             return;
         }
 
-        var position = _brain!.Transform.Position;
+        PeakArchers = Math.Max(PeakArchers, _brain!.ClanBots.Count);
+        var position = _brain.Transform.Position;
         var step = position - _lastPosition;
         ClanDistance += new Vector2(step.X, step.Z).Length();
         _lastPosition = position;
@@ -89,14 +102,23 @@ public sealed class RunTracker : Behaviour
         _bus?.StartListening(Events.OnGameOver, OnGameOver);
         _bus?.StartListening(Events.OnGameStart, OnGameStart);
         _playing = false;
+        _startedAt = _endedAt = null;
+        PeakArchers = _brain?.ClanBots.Count ?? 0;
+        EnemyClansAtStart = 0;
     }
 
-    private void OnGameStart(object? data) => _playing = true;
+    private void OnGameStart(object? data)
+    {
+        _playing = true;
+        _startedAt = Time.Time;
+        EnemyClansAtStart = LevelController.Instance?.AIClanCount ?? 0;
+    }
 
     private void OnGameOver(object? data)
     {
         Result = data is true ? RunResult.Won : RunResult.Lost;
         _playing = false;
+        _endedAt ??= Time.Time;
         if (data is true)
         {
             LevelsWon++;

@@ -12,6 +12,10 @@ public sealed record LevelFile
     [JsonPropertyName("LevelObjects")]
     public required IReadOnlyList<LevelPlacement> LevelObjects { get; init; }
 
+    /// <summary>What the level brings that the levels before it did not, for the level table; optional.</summary>
+    [JsonPropertyName("brings")]
+    public string? Brings { get; init; }
+
     /// <summary>Reads a level file strictly; throws <see cref="ContentException"/> naming the file, path and line of each problem.</summary>
     public static LevelFile Parse(string text, string fileName) =>
         ContentReader.ReadOrThrow(problems => Read(text, fileName, problems));
@@ -34,6 +38,10 @@ public sealed record LevelFile
         }
 
         sink.RequireCount("$.LevelObjects", level.LevelObjects.Count, AssetLimits.MaxPieces, "pieces in a level");
+        if (level.Brings is { } brings && (brings.Length > AssetLimits.MaxBringsLength || brings.Contains('|') || brings.Any(char.IsControl)))
+        {
+            sink.Add("$.brings", $"one line of at most {AssetLimits.MaxBringsLength} characters without '|'");
+        }
 
         for (var i = 0; i < level.LevelObjects.Count; i++)
         {

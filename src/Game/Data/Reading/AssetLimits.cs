@@ -48,6 +48,9 @@ public static class AssetLimits
     /// <summary>Most pieces a level places.</summary>
     public const int MaxPieces = 100;
 
+    /// <summary>Characters in a level's `brings` line: one cell of the level table.</summary>
+    public const int MaxBringsLength = 80;
+
     /// <summary>Most ground boxes, and most obstacle boxes, of one piece.</summary>
     public const int MaxBoxes = 128;
 

@@ -2,7 +2,8 @@ namespace ArcherClan.Game.Play;
 
 /// <summary>
 /// What the fighting has cost and won over a run, for the run report: archers lost by cause, enemy shots fired and
-/// those that killed, enemy units killed and whether a castle was captured. Kept by the run-long game manager.
+/// those that killed, enemy units killed, the fights that cost archers and whether a castle was captured. Kept by the
+/// run-long game manager.
 /// </summary>
 public sealed class FightTally
 {
@@ -15,6 +16,9 @@ public sealed class FightTally
     public int EnemyShotsHit { get; private set; }
 
     public int EnemyUnitsKilled { get; private set; }
+
+    /// <summary>Enemy clans whose shots killed at least one archer: the fights that cost the clan something.</summary>
+    public int FightsWithLosses { get; private set; }
 
     public bool CastleCaptured { get; private set; }
 
@@ -35,6 +39,8 @@ public sealed class FightTally
     internal void EnemyShotHit() => EnemyShotsHit++;
 
     internal void EnemyUnitKilled() => EnemyUnitsKilled++;
+
+    internal void FightCostArchers() => FightsWithLosses++;
 
     internal void CastleTaken() => CastleCaptured = true;
 }

@@ -10,12 +10,13 @@ namespace ArcherClan.Game.Tools;
 /// <summary>
 /// A built-in player for unattended runs: it presses start, then taps the ground ahead of the clan along the road
 /// every few seconds, and taps the castle door once the level is clear. Played carefully it hunts the enemy clans one
-/// by one and holds still while the clan fights; rushing, it heads for the door and taps on through every fight. It
+/// by one and holds still while the clan fights; rushing, it heads for the door and taps on through every fight; as a
+/// newcomer it taps a long step toward the door every few seconds, fight or not, through the first gate it meets. It
 /// plays only through the screen, as a person would: every action is a tap fed to the engine's input.
 /// </summary>
 public sealed partial class AutoPlayer : Behaviour
 {
-    /// <summary>Whether the player fights its way along or rushes for the door.</summary>
+    /// <summary>Whether the player fights its way along, rushes for the door or plays as a newcomer.</summary>
     public AutoPlayMode Mode = AutoPlayMode.Careful;
 
     /// <summary>Seconds of game time between two taps on the ground.</summary>
@@ -24,8 +25,14 @@ public sealed partial class AutoPlayer : Behaviour
     /// <summary>Seconds of game time between two taps on the ground when rushing: often enough that a fight never holds the clan.</summary>
     public float RushTapInterval = 0.75f;
 
+    /// <summary>Seconds of game time between two taps of the newcomer, who never waits for a fight to end.</summary>
+    public float NewcomerTapInterval = 3f;
+
     /// <summary>How far ahead of the clan, along its path to the door, a tap lands, in scene units.</summary>
     public float Lookahead = 24f;
+
+    /// <summary>How far ahead the newcomer taps, in scene units: a long step, wherever the enemy stands.</summary>
+    public float NewcomerLookahead = 30f;
 
     /// <summary>Distance to the door, in scene units, from which the player taps the door itself.</summary>
     public float DoorReach = 45f;
@@ -80,6 +87,7 @@ public sealed partial class AutoPlayer : Behaviour
     private readonly List<AIClanBrain> _clans = [];
     private readonly List<AI> _units = [];
     private readonly List<Debuff> _hazards = [];
+    private readonly List<MultiplierBuff> _gates = [];
     private float _nextTap;
     private float _lastTargetHeld = float.NegativeInfinity;
     private bool _doorTapped;
@@ -133,25 +141,31 @@ public sealed partial class AutoPlayer : Behaviour
 
         // The clan stays in its attacking state after its target has fallen, until the next tap; a target lost behind
         // cover for a moment tends to come back, so the careful player lets the clan stand a little longer.
-        var rush = Mode == AutoPlayMode.Rush;
-        if (!rush && brain.m_BotClanBrainState == BotClanBrain.State.Attacking)
+        var careful = Mode == AutoPlayMode.Careful;
+        var attacking = brain.m_BotClanBrainState == BotClanBrain.State.Attacking;
+        if (careful && attacking && (Component.Alive(brain.LastSeenAIClanBrain) || Time.Time - _lastTargetHeld < TargetGrace))
         {
-            if (Component.Alive(brain.LastSeenAIClanBrain) || Time.Time - _lastTargetHeld < TargetGrace)
-            {
-                return;
-            }
+            return;
         }
 
         // Played carefully, the fallen out of the enemy's sight are picked up first (each one walked over is a new
-        // archer); an enemy clan is walked up to the archers' reach and no nearer until they see it.
-        var enemy = rush ? null : NearestEnemyClan(from);
-        var corpse = rush ? null : NearestSafeCorpse(from);
-        var goal = corpse ?? enemy ?? door?.Transform.Position ?? from + (Vector3.UnitZ * Lookahead);
+        // archer); an enemy clan is walked up to the archers' reach and no nearer until they see it. The newcomer
+        // heads for the door and through the first gate on its way.
+        var doorAt = door?.Transform.Position;
+        var enemy = careful ? NearestEnemyClan(from) : null;
+        var corpse = careful ? NearestSafeCorpse(from) : null;
+        var gate = Mode == AutoPlayMode.Newcomer && doorAt is { } end ? FirstGateAhead(from, end) : null;
+        var goal = corpse ?? enemy ?? gate ?? doorAt ?? from + (Vector3.UnitZ * Lookahead);
         var keepAway = corpse is not null || enemy is not { } at ? 0f
             : Vector3.Distance(from, at) > FiringStandoff + 2f ? FiringStandoff : EnemyStandoff;
 
         // A point the camera does not show cannot be tapped: try nearer ones, along the path and then toward the point.
-        var reach = !rush && brain.m_BotClanBrainState == BotClanBrain.State.Attacking ? StepFromFight : Lookahead;
+        var (reach, interval) = Mode switch
+        {
+            AutoPlayMode.Rush => (Lookahead, RushTapInterval),
+            AutoPlayMode.Newcomer => (NewcomerLookahead, NewcomerTapInterval),
+            _ => (attacking ? StepFromFight : Lookahead, TapInterval),
+        };
         for (var ahead = reach; ahead >= MinLookahead; ahead *= 0.5f)
         {
             var point = AroundHazards(from, PointAhead(from, goal, ahead, keepAway));
@@ -164,7 +178,7 @@ public sealed partial class AutoPlayer : Behaviour
             {
                 if (Tap(camera, Vector3.Lerp(from, point, share)))
                 {
-                    _nextTap = Time.Time + (rush ? RushTapInterval : TapInterval);
+                    _nextTap = Time.Time + interval;
                     return;
                 }
             }

@@ -1,7 +1,7 @@
 using ArcherClan.Game.Data;
 namespace ArcherClan.Game.Tools;
 
-/// <summary>What a level holds, read from its data: pieces, enemy clans and units, gates, hazards and the most archers a clan can have.</summary>
+/// <summary>What a level holds, read from its data: pieces, enemy clans and units, gates, hazards, the most archers a clan can have and what it brings new.</summary>
 public sealed record LevelSummary(
     int Number,
     IReadOnlyList<string> Pieces,
@@ -10,7 +10,8 @@ public sealed record LevelSummary(
     IReadOnlyList<string> Gates,
     IReadOnlyList<string> Hazards,
     int StartArchers,
-    int MostArchers)
+    int MostArchers,
+    string? Brings = null)
 {
     /// <summary>Gates closer than this along the road, in the piece's frame, stand side by side.</summary>
     private const float SideBySide = 1f;
@@ -57,7 +58,7 @@ public sealed record LevelSummary(
             }
         }
 
-        return new LevelSummary(level.Number, level.Pieces.Select(p => p.Name).ToList(), clans, units, gates, hazards, level.NumberOfBots, archers);
+        return new LevelSummary(level.Number, level.Pieces.Select(p => p.Name).ToList(), clans, units, gates, hazards, level.NumberOfBots, archers, level.Level.Brings);
     }
 
     /// <summary>The clan's size after <paramref name="gate"/>, as the gate grows it.</summary>

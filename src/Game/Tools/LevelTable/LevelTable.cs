@@ -14,10 +14,7 @@ public static class LevelTable
 
     public const string End = "<!-- end of level table -->";
 
-    /// <summary>The rushing built-in player.</summary>
-    private static readonly Action<GameEngine> Rush = engine => GameLaunch.StartAutoplay(engine, AutoPlayMode.Rush);
-
-    /// <summary>Reads every level of <paramref name="store"/> and plays each with the careful built-in player and the rushing one.</summary>
+    /// <summary>Reads every level of <paramref name="store"/> and plays each with the careful, the rushing and the newcoming built-in player.</summary>
     public static IReadOnlyList<LevelTableRow> Play(AssetStore store)
     {
         var catalog = LevelCatalog.Load(store).ValueOrThrow();
@@ -26,9 +23,7 @@ public static class LevelTable
         foreach (var level in catalog.Levels)
         {
             var summary = LevelSummary.Of(level);
-            var carefulRun = LevelTrial.Run(level.Number, engine => GameLaunch.StartAutoplay(engine), assets);
-            var rushRun = LevelTrial.Run(level.Number, Rush, assets);
-            rows.Add(new LevelTableRow(summary, carefulRun, rushRun));
+            rows.Add(new LevelTableRow(summary, Trial(level.Number, AutoPlayMode.Careful, assets), Trial(level.Number, AutoPlayMode.Rush, assets), Trial(level.Number, AutoPlayMode.Newcomer, assets)));
         }
 
         return rows;
@@ -39,12 +34,12 @@ public static class LevelTable
     {
         var text = new StringBuilder();
         text.Append(Begin).Append('\n');
-        text.Append("| level | pieces | clans (units) | gates | hazards | archers: start, most | careful | rush |\n");
-        text.Append("|---|---|---|---|---|---|---|---|\n");
+        text.Append("| level | brings | pieces | clans (units) | gates | hazards | archers: start, most | careful | rush | newcomer |\n");
+        text.Append("|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (var row in rows)
         {
             var s = row.Summary;
-            text.Append(CultureInfo.InvariantCulture, $"| {s.Number} | {string.Join(", ", s.Pieces)} | {s.Clans} ({s.Units}) | {List(s.Gates)} | {Counted(s.Hazards)} | {s.StartArchers}, {s.MostArchers} | {Outcome(row.Careful)} | {Outcome(row.Rush)} |\n");
+            text.Append(CultureInfo.InvariantCulture, $"| {s.Number} | {s.Brings ?? "-"} | {string.Join(", ", s.Pieces)} | {s.Clans} ({s.Units}) | {List(s.Gates)} | {Counted(s.Hazards)} | {s.StartArchers}, {s.MostArchers} | {Outcome(row.Careful)} | {Outcome(row.Rush)} | {Outcome(row.Newcomer)} |\n");
         }
 
         text.Append(End).Append('\n');
@@ -65,9 +60,11 @@ public static class LevelTable
     private static string Counted(IReadOnlyList<string> items) =>
         List(items.GroupBy(i => i, StringComparer.Ordinal).Select(g => g.Count() == 1 ? g.Key : $"{g.Count()} {g.Key}").ToList());
 
-    private static string Outcome(TrialResult? run) => run switch
+    private static TrialResult Trial(int level, AutoPlayMode mode, LevelAssets assets) =>
+        LevelTrial.Run(level, engine => GameLaunch.StartAutoplay(engine, mode), assets);
+
+    private static string Outcome(TrialResult run) => run switch
     {
-        null => "not available",
         { Result: RunResult.Won, CastleCaptured: true } => string.Create(CultureInfo.InvariantCulture, $"won {run.Seconds:0.0} s, {run.Archers} left, castle taken"),
         { Result: RunResult.Won } => string.Create(CultureInfo.InvariantCulture, $"won {run.Seconds:0.0} s, {run.Archers} left"),
         { Result: RunResult.Lost } => string.Create(CultureInfo.InvariantCulture, $"lost {run.Seconds:0.0} s"),

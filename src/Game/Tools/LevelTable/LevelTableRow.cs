@@ -1,4 +1,8 @@
 namespace ArcherClan.Game.Tools;
 
-/// <summary>One level of the level table: what its data holds and how the built-in players did; <see cref="Rush"/> is null when no rushing player is available.</summary>
-public sealed record LevelTableRow(LevelSummary Summary, TrialResult Careful, TrialResult? Rush);
+/// <summary>One level of the level table: what its data holds and how each built-in player did.</summary>
+public sealed record LevelTableRow(LevelSummary Summary, TrialResult Careful, TrialResult Rush, TrialResult Newcomer)
+{
+    /// <summary>The three plays, careful first.</summary>
+    public IEnumerable<TrialResult> Plays => [Careful, Rush, Newcomer];
+}

@@ -42,8 +42,14 @@ public static class LevelTrial
                 }
             }
 
-            var status = GameLaunch.Status(engine);
-            return new TrialResult(tracker.Result, Math.Round(engine.Time.Time, 1), tracker.Brain?.ClanBots.Count ?? 0, peak, clans, status.Fight.CastleCaptured, engine.Log.ErrorCount, engine.Log.WarningCount);
+            var fight = GameLaunch.Status(engine).Fight;
+            return new TrialResult(tracker.Result, Math.Round(tracker.LevelSeconds, 1), tracker.Brain?.ClanBots.Count ?? 0, peak, clans, fight.CastleCaptured, engine.Log.ErrorCount, engine.Log.WarningCount)
+            {
+                LostToEnemyFire = fight.ArchersLostToEnemyFire,
+                LostToHazards = fight.ArchersLostToHazards,
+                EnemyShotsFired = fight.EnemyShotsFired,
+                FightsWithLosses = fight.FightsWithLosses,
+            };
         }
         finally
         {

@@ -120,6 +120,10 @@ public sealed partial class Bot : IStateBehaviour<Bot>
         if (CurrentState != State.Death)
         {
             GameController.Instance.Tally.EnemyShotHit();
+            if (contact.SceneObject.GetComponent<Bullet>()?.Shooter is { } shooter && Component.Alive(shooter))
+            {
+                shooter.ArcherShot();
+            }
         }
 
         Die(ArcherLoss.EnemyFire);

@@ -23,6 +23,7 @@ public sealed partial class AIClanBrain
     public const int ClearViewPeriod = 3;
 
     private int m_ClearViewTurn;
+    private int m_ArchersKilled;
     private ClearView m_ClearView;
     private float m_ClearViewDistance;
 
@@ -52,6 +53,18 @@ public sealed partial class AIClanBrain
         if (Component.Alive(player))
         {
             HandleAttackAtPlayer(player!.Transform);
+        }
+    }
+
+    /// <summary>Archers this clan's shots have killed.</summary>
+    public int ArchersKilled => m_ArchersKilled;
+
+    /// <summary>One of the clan's shots killed an archer; the first one makes this fight one that cost the player's clan archers.</summary>
+    public void ArcherShot()
+    {
+        if (m_ArchersKilled++ == 0)
+        {
+            GameController.Instance.Tally.FightCostArchers();
         }
     }
 

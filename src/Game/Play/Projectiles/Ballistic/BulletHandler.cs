@@ -45,6 +45,11 @@ public sealed class BulletHandler : Behaviour
         var bullet = Engine.Instantiate(bulletPrefab, position, rotation);
         ParticleManager.Instance.PlayParticle(Particles.Muzzle, position, rotation);
         SceneFeedback.Report(this, FeedbackCue.GunShot, position);
+        if (bullet.GetComponent<Bullet>() is { } shot)
+        {
+            shot.Shooter = GetComponent<AI>()?.ClanBrain;
+        }
+
         var body = bullet.GetComponent<Rigidbody>();
         if (body is not null)
         {
