@@ -140,6 +140,54 @@ public class CatalogTests
             PaletteCatalog.Load(assets.Store, ["Ground"], ["Confetti"]).Problems.Select(p => $"{p.File}: {p.JsonPath}"));
     }
 
+    // A palette whose pairs all stand far enough apart; each case below spoils one colour.
+    private const string ContrastPalette = """
+        { "colorConfigs": [
+            { "Label": "Ground", "Color": "#EADFBF" }, { "Label": "Terrain", "Color": "#5E9E3F" },
+            { "Label": "Archer", "Color": "#1F4FB5" }, { "Label": "Enemy", "Color": "#B3261E" },
+            { "Label": "Badge", "Color": "#163A24" }, { "Label": "Count", "Color": "#FFFFFF" }
+          ], "fogColor": "#CFE8F2", PALETTE_EFFECTS }
+        """;
+
+    [Theory]
+    [InlineData(null, null, null)]
+    [InlineData("#5E9E3F", "#9AC97F", "$.colorConfigs[1].Color: the land (Terrain #9AC97F) and the road (Ground #EADFBF) stand only 1.43:1 apart; at least 1.5:1")]
+    [InlineData("#1F4FB5", "#6C8FD8", "$.colorConfigs[2].Color: the archers (Archer #6C8FD8) and the road")]
+    [InlineData("#B3261E", "#E0604F", "$.colorConfigs[3].Color: the enemies (Enemy #E0604F)")]
+    [InlineData("#163A24", "#8A9A8F", "$.colorConfigs[5].Color: the count (Count #FFFFFF) and its badge (Badge #8A9A8F)")]
+    [InlineData("#EADFBF", "#8E7A9C", "$.colorConfigs[0].Color: the colour-safe enemies (#8A3F00) and the road (Ground #8E7A9C)")]
+    public void APaletteWhoseColoursStandTooCloseIsRefusedNamingThePairAndItsRatio(string? from, string? to, string? problem)
+    {
+        var palette = ContrastPalette.Replace("PALETTE_EFFECTS", PaletteEffects, StringComparison.Ordinal);
+        var problems = new List<AssetProblem>();
+
+        var read = PaletteFile.Read(from is null ? palette : palette.Replace(from, to!, StringComparison.Ordinal), "palettes/p.json", problems);
+
+        if (problem is null)
+        {
+            Assert.NotNull(read);
+            Assert.Empty(problems);
+            return;
+        }
+
+        Assert.Null(read);
+        Assert.Contains(problems, p => $"{p.JsonPath}: {p.Message}".StartsWith(problem, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("#000000", "#FFFFFF", 21.0)]
+    [InlineData("#767676", "#FFFFFF", 4.54)]
+    [InlineData("#DDE6EE", "#F4F8FB", 1.18)]
+    [InlineData("#3366CC", "#3366CC", 1.0)]
+    public void ContrastIsTheRatioOfRelativeLuminancesPlusAFlare(string a, string b, double ratio)
+    {
+        PaletteColor.TryParseHex(a, out var first);
+        PaletteColor.TryParseHex(b, out var second);
+
+        Assert.Equal(ratio, PaletteContrast.Ratio(first, second), 2);
+        Assert.Equal(ratio, PaletteContrast.Ratio(second, first), 2);
+    }
+
     private static TempAssets Sound() => new(new Dictionary<string, string>
     {
         ["game-constant.json"] = "{}",

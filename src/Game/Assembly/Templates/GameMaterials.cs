@@ -10,6 +10,8 @@ namespace ArcherClan.Game.Assembly;
 /// </summary>
 public sealed class GameMaterials
 {
+    public const string Badge = "Badge";
+    public const string Count = "Count";
     public const string GateAdd = "GateAdd";
     public const string GateMultiply = "GateMultiply";
     public const string Steel = "Steel";
@@ -30,19 +32,23 @@ public sealed class GameMaterials
     // The meadow look, used until a palette is applied.
     private static readonly (string Label, Color Color)[] Defaults =
     [
-        ("Ground", Hex("#C8B58A")),
-        ("Terrain", Hex("#6DB84F")),
+        ("Ground", Hex("#EADFBF")),
+        ("Terrain", Hex("#5E9E3F")),
         ("Gap", Hex("#1E2A33")),
-        ("Wall", Hex("#9A8F84")),
-        ("Rock", Hex("#8A8C91")),
-        ("Tree", Hex("#2F7D3A")),
-        ("Crate", Hex("#A8763E")),
+        ("Wall", Hex("#8C8074")),
+        ("Rock", Hex("#7E8086")),
+        ("Tree", Hex("#2F6E33")),
+        ("Crate", Hex("#A06A35")),
         ("Hazard", Hex("#3A3540")),
         ("Gate", Hex("#3FA7E0")),
         ("Castle", Hex("#D9D2C3")),
         ("Flag", Hex("#E04848")),
-        ("Archer", Hex("#2E6FD8")),
-        ("Enemy", Hex("#D8442E")),
+        ("Archer", Hex("#1F4FB5")),
+        ("Enemy", Hex("#B3261E")),
+
+        // The clan's count: its text over its badge, drawn on the interface.
+        (Badge, Hex("#163A24")),
+        (Count, Hex("#FFFFFF")),
 
         // The looks of gates and hazards that stay the same in every palette: a kind must always read as itself.
         (GateAdd, Hex("#3DDC6A73")),

@@ -84,11 +84,11 @@ public static class PaletteManagerTemplate
         return root;
     }
 
-    // Blue and orange stay apart in every common kind of colour blindness, and in lightness too.
+    // Blue and orange stay apart in every common kind of colour blindness, and dark enough to stand out on every road.
     private static List<Palette.ColorConfig> ColorVisionColors() =>
     [
-        new() { Label = "Archer", Color = new Color(0f, 0.447f, 0.698f) },
-        new() { Label = "Enemy", Color = new Color(0.902f, 0.624f, 0f) },
+        new() { Label = "Archer", Color = ToColor(PaletteContrast.ColorSafeArcher) },
+        new() { Label = "Enemy", Color = ToColor(PaletteContrast.ColorSafeEnemy) },
     ];
 
     private static PaletteLoop Convert(GameEngine engine, PaletteCatalog catalog)

@@ -18,7 +18,7 @@ public sealed record PaletteFile
     public static PaletteFile Parse(string text, string fileName) =>
         ContentReader.ReadOrThrow(problems => Read(text, fileName, problems));
 
-    /// <summary>The palette, or null with the reasons added to <paramref name="problems"/>. Labels are checked against the settings by the palette catalog.</summary>
+    /// <summary>The palette, or null with the reasons added to <paramref name="problems"/>: effects it lacks or names wrongly, colours that stand too close (<see cref="PaletteContrast"/>). Labels are checked against the settings by the palette catalog.</summary>
     public static PaletteFile? Read(string text, string fileName, ICollection<AssetProblem> problems)
     {
         var palette = ContentReader.Read(text, fileName, ContentJsonContext.Default.PaletteFile, problems);
@@ -53,6 +53,7 @@ public sealed record PaletteFile
             }
         }
 
+        PaletteContrast.Check(palette, sink);
         return problems.Count == before ? palette : null;
     }
 }
