@@ -8,7 +8,7 @@ public sealed partial class GameEngine
 {
     private static readonly ConcurrentDictionary<Type, StepKinds> StepKindsByType = new();
 
-    private readonly List<SceneObject> _roots = [];
+    private readonly SlotList<SceneObject> _roots = new();
     private readonly List<StepEntry> _physicsSteppers = [];
     private readonly List<StepEntry> _frameSteppers = [];
     private readonly List<StepEntry> _afterFrameSteppers = [];
@@ -38,7 +38,7 @@ public sealed partial class GameEngine
     }
 
     /// <summary>The scene's root objects in hierarchy order.</summary>
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public IReadOnlyList<SceneObject> Roots => _roots.View;
 
     /// <summary>Live objects in the scene, for reports and overlays.</summary>
     public int ObjectCount { get; private set; }
@@ -148,7 +148,7 @@ public sealed partial class GameEngine
     public T? FindFirstOfType<T>()
         where T : class
     {
-        foreach (var root in _roots)
+        foreach (var root in _roots.Items)
         {
             var found = root.GetComponentInChildren<T>();
             if (found is not null)
@@ -164,7 +164,7 @@ public sealed partial class GameEngine
     public void FindAllOfType<T>(List<T> results, bool includeInactive = true)
         where T : class
     {
-        foreach (var root in _roots)
+        foreach (var root in _roots.Items)
         {
             root.GetComponentsInChildren(results, includeInactive);
         }
@@ -321,7 +321,7 @@ public sealed partial class GameEngine
 
     private SceneObject? FindObject(Func<SceneObject, bool> match)
     {
-        foreach (var root in _roots)
+        foreach (var root in _roots.Items)
         {
             var found = FindObject(root, match);
             if (found is not null)

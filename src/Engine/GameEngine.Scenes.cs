@@ -40,7 +40,7 @@ public sealed partial class GameEngine
     [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing scene builder is logged and the load completes with what was built.")]
     private void DoLoadScene(int buildIndex)
     {
-        foreach (var root in _roots.ToArray())
+        foreach (var root in _roots.Items.ToArray())
         {
             if (!root.SurvivesLoads)
             {
@@ -73,7 +73,7 @@ public sealed partial class GameEngine
         }
 
         _underConstruction.Clear();
-        foreach (var root in _roots.ToArray())
+        foreach (var root in _roots.Items.ToArray())
         {
             RunCreationSteps(root);
         }

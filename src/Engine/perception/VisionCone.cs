@@ -11,7 +11,7 @@ public sealed class VisionCone : Component
 {
     private readonly List<VisionTarget> _candidates = [];
     private readonly List<(VisionTarget Target, float Seconds)> _watched = [];
-    private List<VisionTarget> _targets = [];
+    private SlotList<VisionTarget> _targets = new();
 
     /// <summary>Farthest distance seen, in scene units.</summary>
     public float Range { get; set; } = 10f;
@@ -72,7 +72,7 @@ public sealed class VisionCone : Component
         }
 
         _candidates.Clear();
-        _candidates.AddRange(_targets);
+        _candidates.AddRange(_targets.Items);
         var dt = Time.FrameDeltaTime;
         for (var i = 0; i < _candidates.Count && !IsStopped && IsActiveAndEnabled; i++)
         {

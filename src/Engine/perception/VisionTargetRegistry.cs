@@ -5,7 +5,7 @@ namespace ArcherClan.Engine;
 /// <summary>The enabled vision targets of each engine, so cones need not search the scene every frame.</summary>
 internal static class VisionTargetRegistry
 {
-    private static readonly ConditionalWeakTable<GameEngine, List<VisionTarget>> Targets = new();
+    private static readonly ConditionalWeakTable<GameEngine, SlotList<VisionTarget>> Targets = new();
 
-    public static List<VisionTarget> For(GameEngine engine) => Targets.GetValue(engine, static _ => []);
+    public static SlotList<VisionTarget> For(GameEngine engine) => Targets.GetValue(engine, static _ => new());
 }

@@ -7,10 +7,12 @@ namespace ArcherClan.Engine;
 /// A collision volume. It belongs to the rigid body on its object, else to the nearest parent's; without one it is static
 /// and follows its object when code moves it. A trigger reports overlaps and never pushes.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     private Vector3 _center;
     private bool _isTrigger;
+
+    int ISlotted.Slot { get; set; }
 
     /// <summary>True: overlaps are reported as trigger enters and nothing is pushed. Takes effect at the next physics step.</summary>
     public bool IsTrigger

@@ -9,8 +9,10 @@ namespace ArcherClan.Engine;
 /// give the same answer for a shape's whole life, and a change of any of them rebuilds the shape.
 /// </summary>
 internal sealed class ColliderShape(Collider collider, RigidBodyShape shape, JVector translation, JMatrix rotation, bool inCrowd)
-    : TransformedShape(shape, translation, rotation)
+    : TransformedShape(shape, translation, rotation), ISlotted
 {
+    int ISlotted.Slot { get; set; }
+
     public Collider Collider { get; } = collider;
 
     public int Layer { get; } = collider.SceneObject.Layer;

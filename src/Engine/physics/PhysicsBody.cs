@@ -6,12 +6,14 @@ using Jitter2.LinearMath;
 namespace ArcherClan.Engine;
 
 /// <summary>One body of the world: a rigid body component's, or the own body of a static collider.</summary>
-internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbody? owner)
+internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbody? owner) : ISlotted
 {
     // Offsets from the axis this small are rounding left by placing a shape in its body's frame.
     private const float OnAxisTolerance = 1e-4f;
 
     public RigidBody Jitter { get; } = jitter;
+
+    int ISlotted.Slot { get; set; }
 
     /// <summary>The transform the body follows or drives.</summary>
     public Transform Transform { get; } = transform;

@@ -6,14 +6,14 @@ namespace ArcherClan.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PhysicsBody> _bodies = [];
-    private readonly List<Collider> _colliders = [];
+    private readonly SlotList<PhysicsBody> _bodies = new();
+    private readonly SlotList<Collider> _colliders = new();
     private readonly List<Rigidbody> _pendingRigidbodies = [];
     private readonly List<Collider> _pendingColliders = [];
     private readonly List<Collider> _scratchColliders = [];
     private readonly List<Collider> _rebuilding = [];
     private readonly List<Collider> _pendingRebuilds = [];
-    private readonly List<Collider> _dormant = [];
+    private readonly SlotList<Collider> _dormant = new();
     private readonly Dictionary<ulong, Collider> _colliderByShape = [];
     private int _nextColliderId;
 
@@ -151,19 +151,19 @@ public sealed partial class PhysicsWorld
         }
 
         _layersChanged = false;
-        for (var i = 0; i < _colliders.Count; i++)
+        foreach (var c in _colliders.Items)
         {
-            if (_colliders[i].SceneObject.Layer != _colliders[i].ShapeLayer)
+            if (c.SceneObject.Layer != c.ShapeLayer)
             {
-                _scratchColliders.Add(_colliders[i]);
+                _scratchColliders.Add(c);
             }
         }
 
-        for (var i = 0; i < _dormant.Count; i++)
+        foreach (var c in _dormant.Items)
         {
-            if (_dormant[i].SceneObject.Layer != _dormant[i].ShapeLayer)
+            if (c.SceneObject.Layer != c.ShapeLayer)
             {
-                _scratchColliders.Add(_dormant[i]);
+                _scratchColliders.Add(c);
             }
         }
 

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     private const float CrowdRelaxation = 0.2f;
 
     // Shapes in the world that keep apart in the pass, in the order they came, and those of them moving this step.
-    private readonly List<ColliderShape> _crowdMembers = [];
+    private readonly SlotList<ColliderShape> _crowdMembers = new();
     private readonly List<ColliderShape> _crowd = [];
     private CrowdMember[] _crowdData = [];
     private Vector2[] _crowdPush = [];
@@ -88,9 +88,8 @@ public sealed partial class PhysicsWorld
     private void CollectCrowd(out float cell)
     {
         var largest = 0f;
-        for (var i = 0; i < _crowdMembers.Count; i++)
+        foreach (var shape in _crowdMembers.Items)
         {
-            var shape = _crowdMembers[i];
             if (shape.RigidBody.MotionType == MotionType.Dynamic)
             {
                 _crowd.Add(shape);

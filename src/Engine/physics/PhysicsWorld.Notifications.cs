@@ -34,9 +34,8 @@ public sealed partial class PhysicsWorld
     {
         (_previousOverlaps, _overlaps) = (_overlaps, _previousOverlaps);
         _overlaps.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
+        foreach (var trigger in _colliders.Items)
         {
-            var trigger = _colliders[i];
 
             // A trigger on a layer that touches nothing can report nothing: spare it the query.
             if (!trigger.IsTrigger || trigger.Shape is not { } shape || !_filter.CollidesWithAny(shape.Layer))

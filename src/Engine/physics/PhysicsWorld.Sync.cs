@@ -15,9 +15,8 @@ public sealed partial class PhysicsWorld
     private void PushPlacements(float dt)
     {
         var inverseDt = 1f / dt;
-        for (var i = 0; i < _bodies.Count; i++)
+        foreach (var body in _bodies.Items)
         {
-            var body = _bodies[i];
             var t = body.Transform;
             var j = body.Jitter;
             var position = t.Position;
@@ -68,9 +67,8 @@ public sealed partial class PhysicsWorld
     /// <summary>After the step: moving bodies write their placement back; a move's velocity is taken back.</summary>
     private void PullPlacements()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        foreach (var body in _bodies.Items)
         {
-            var body = _bodies[i];
             if (body.Owner is not { } rb)
             {
                 continue;

@@ -70,7 +70,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             // The tree keeps only the pairs its filter allowed when they met: let it test them all again, and let the
             // triggers kept out of the world for touching nothing look again.
             _world.DynamicTree.Filter = _pairFilter;
-            foreach (var c in _dormant)
+            foreach (var c in _dormant.Items)
             {
                 QueueRebuild(c);
             }
@@ -113,9 +113,16 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>The old scene's objects have gone; drop whatever they left behind.</summary>
     protected internal override void SceneUnloaded()
     {
-        for (var i = _bodies.Count - 1; i >= 0; i--)
+        var bodies = _bodies.Items;
+        for (var i = bodies.Length - 1; i >= 0; i--)
         {
-            var body = _bodies[i];
+            // A static collider's body leaves with its collider, so a later one may be gone already.
+            var body = bodies[i];
+            if (body is null)
+            {
+                continue;
+            }
+
             var owner = (Component?)body.Owner ?? (body.Colliders.Count > 0 ? body.Colliders[0] : null);
             if (owner is null || !owner.IsAlive)
             {
@@ -134,7 +141,14 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _pendingRigidbodies.RemoveAll(static r => !r.IsAlive);
         _pendingColliders.RemoveAll(static c => !c.IsAlive);
         _pendingRebuilds.RemoveAll(static c => !c.IsAlive);
-        _dormant.RemoveAll(static c => !c.IsAlive);
+        foreach (var c in _dormant.Items)
+        {
+            if (!c.IsAlive)
+            {
+                _dormant.Remove(c);
+            }
+        }
+
         _notices.Clear();
         _begun.Clear();
         _crowdTouching.Clear();

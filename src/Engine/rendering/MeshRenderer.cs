@@ -4,9 +4,11 @@ namespace ArcherClan.Engine;
 /// Draws a mesh, or a composed model, at its object's transform with shared materials. It is listed in
 /// <see cref="RenderWorld.MeshRenderers"/> while it and its object are active.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ISlotted
 {
     private Material[] _materials = [];
+
+    int ISlotted.Slot { get; set; }
 
     /// <summary>The single shape drawn; ignored when <see cref="Model"/> is set.</summary>
     public Mesh? Mesh { get; set; }

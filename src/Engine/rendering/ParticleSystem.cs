@@ -5,11 +5,13 @@ namespace ArcherClan.Engine;
 /// bursts and a steady rate; the system counts as playing until it is stopped, or until a non-looping cycle has ended and
 /// its last particle has died. Particles live in world space. The simulation is in ParticleSystem.Simulation.cs.
 /// </summary>
-public sealed partial class ParticleSystem : Component
+public sealed partial class ParticleSystem : Component, ISlotted
 {
     private float _duration = 1f;
     private int _maxParticles = 1000;
     private uint _randomSeed;
+
+    int ISlotted.Slot { get; set; }
 
     /// <summary>Length of one emission cycle in seconds of game time, at least 0.01.</summary>
     public float Duration

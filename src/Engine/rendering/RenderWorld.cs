@@ -13,9 +13,9 @@ public sealed class RenderWorld(GameEngine engine) : EngineSystem(engine)
     /// <summary>The viewport size headless runs assume, in pixels (portrait 9:16).</summary>
     public static readonly Vector2 DefaultViewportSize = new(1080f, 1920f);
 
-    private readonly List<MeshRenderer> _meshRenderers = [];
+    private readonly SlotList<MeshRenderer> _meshRenderers = new();
     private readonly List<LineRenderer> _lines = [];
-    private readonly List<ParticleSystem> _particleSystems = [];
+    private readonly SlotList<ParticleSystem> _particleSystems = new();
     private readonly List<Text3D> _labels = [];
     private readonly List<Camera> _cameras = [];
     private ulong _particleSeeds;
@@ -26,11 +26,11 @@ public sealed class RenderWorld(GameEngine engine) : EngineSystem(engine)
     /// <summary>Size of the window's drawing area in pixels; the host sets it with <see cref="SetViewport"/>.</summary>
     public Vector2 ViewportSize { get; private set; } = DefaultViewportSize;
 
-    public ReadOnlySpan<MeshRenderer> MeshRenderers => CollectionsMarshal.AsSpan(_meshRenderers);
+    public ReadOnlySpan<MeshRenderer> MeshRenderers => _meshRenderers.Items;
 
     public ReadOnlySpan<LineRenderer> Lines => CollectionsMarshal.AsSpan(_lines);
 
-    public ReadOnlySpan<ParticleSystem> ParticleSystems => CollectionsMarshal.AsSpan(_particleSystems);
+    public ReadOnlySpan<ParticleSystem> ParticleSystems => _particleSystems.Items;
 
     public ReadOnlySpan<Text3D> Labels => CollectionsMarshal.AsSpan(_labels);
 
@@ -81,9 +81,9 @@ public sealed class RenderWorld(GameEngine engine) : EngineSystem(engine)
 
     protected internal override void FrameAdvance(float dt)
     {
-        for (var i = 0; i < _particleSystems.Count; i++)
+        foreach (var system in _particleSystems.Items)
         {
-            _particleSystems[i].Simulate(dt);
+            system.Simulate(dt);
         }
     }
 }

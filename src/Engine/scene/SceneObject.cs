@@ -3,7 +3,7 @@ using System.Numerics;
 namespace ArcherClan.Engine;
 
 /// <summary>An object of the scene: name, tag, layer, active flag, transform and components.</summary>
-public sealed class SceneObject
+public sealed class SceneObject : ISlotted
 {
     private readonly List<Component> _components = [];
     private int _layer;
@@ -20,6 +20,9 @@ public sealed class SceneObject
     }
 
     public GameEngine Engine { get; }
+
+    /// <summary>Place among the scene's roots while the object is one.</summary>
+    int ISlotted.Slot { get; set; }
 
     public string Name { get; set; }
 

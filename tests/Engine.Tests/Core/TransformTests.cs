@@ -109,6 +109,43 @@ public class TransformTests
     }
 
     [Fact]
+    public void Roots_keep_their_order_and_indices_as_objects_leave_and_come_from_anywhere()
+    {
+        using var world = new TestWorld();
+        var holder = world.Engine.CreateObject("holder");
+        var expected = new List<SceneObject> { holder };
+        var made = 0;
+        for (var round = 0; round < 6; round++)
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                expected.Add(world.Engine.CreateObject($"o{made++}"));
+            }
+
+            // Every third root leaves: some under another object, some destroyed; one parked child comes back.
+            for (var i = expected.Count - 2; i > 0; i -= 3)
+            {
+                var leaving = expected[i];
+                expected.RemoveAt(i);
+                if (i % 2 == 0)
+                {
+                    leaving.Transform.SetParent(holder.Transform);
+                }
+                else
+                {
+                    world.Engine.DestroyImmediate(leaving);
+                }
+            }
+
+            var back = holder.Transform.GetChild(0).SceneObject;
+            back.Transform.SetParent(null);
+            expected.Add(back);
+            Assert.Equal(expected, world.Engine.Roots);
+            Assert.Equal(Enumerable.Range(0, expected.Count), expected.Select(o => o.Transform.SiblingIndex));
+        }
+    }
+
+    [Fact]
     public void An_object_cannot_become_a_child_of_its_own_descendant()
     {
         using var world = new TestWorld();
