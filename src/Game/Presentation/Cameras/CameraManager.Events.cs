@@ -10,7 +10,7 @@ public sealed partial class CameraManager
     {
         if (data is ICameraTarget target)
         {
-            m_ActiveTargets.Add(target);
+            AddOnce(m_ActiveTargets, target);
         }
     }
 

@@ -33,10 +33,12 @@ public sealed partial class CameraManager : SingletonMB<CameraManager>
     internal float m_SingeTargetPanSpeed = 100f;
 
     private Dictionary<ICameraTarget, SceneObject> m_TargetToPlaceholderDict = null!;
-    private HashSet<ICameraTarget> m_ActiveTargets = null!;
-    private HashSet<ICameraTarget> m_ActiveCameraTargets = null!;
-    private HashSet<ICameraTarget> m_BeingTrackedTargets = null!;
-    private HashSet<ICameraTarget> m_ToBeRemovedTargets = null!;
+    // Lists in the order the targets came, not sets: a set of references walks in an order that differs from run to
+    // run, and the walk names the placeholders and orders the framing group.
+    private List<ICameraTarget> m_ActiveTargets = null!;
+    private List<ICameraTarget> m_ActiveCameraTargets = null!;
+    private List<ICameraTarget> m_BeingTrackedTargets = null!;
+    private List<ICameraTarget> m_ToBeRemovedTargets = null!;
     private BotClanBrain? m_BotClanBrain;
     private FramingTransposer? m_FramingComponent;
 
@@ -53,7 +55,7 @@ public sealed partial class CameraManager : SingletonMB<CameraManager>
     /// <summary>Frames <paramref name="target"/>: its placeholder starts from the clan the first time, and glides to it.</summary>
     public void AddToCameraTarget(ICameraTarget target)
     {
-        m_ActiveCameraTargets.Add(target);
+        AddOnce(m_ActiveCameraTargets, target);
         var placeholder = GetPlaceholderForTarget(target);
         if (!m_BeingTrackedTargets.Contains(target) && !m_ToBeRemovedTargets.Contains(target))
         {
@@ -65,7 +67,7 @@ public sealed partial class CameraManager : SingletonMB<CameraManager>
             m_TargetGroup?.AddMember(placeholder.Transform, PlaceholderWeight, PlaceholderRadius);
         }
 
-        m_BeingTrackedTargets.Add(target);
+        AddOnce(m_BeingTrackedTargets, target);
         m_ToBeRemovedTargets.Remove(target);
     }
 
@@ -74,7 +76,15 @@ public sealed partial class CameraManager : SingletonMB<CameraManager>
     {
         m_ActiveCameraTargets.Remove(target);
         m_BeingTrackedTargets.Remove(target);
-        m_ToBeRemovedTargets.Add(target);
+        AddOnce(m_ToBeRemovedTargets, target);
+    }
+
+    private static void AddOnce(List<ICameraTarget> targets, ICameraTarget target)
+    {
+        if (!targets.Contains(target))
+        {
+            targets.Add(target);
+        }
     }
 
     protected override void OnCreate()
