@@ -131,7 +131,7 @@ internal static class GameRunner
             Errors = engine.Log.ErrorCount,
             Warnings = engine.Log.WarningCount,
             Seed = engine.Random.Seed,
-            Losses = new LossCounts(status.Fight.ArchersLostToEnemyFire, status.Fight.ArchersLostToHazards),
+            Losses = new LossCounts(status.Fight.ArchersLostToEnemyFire, status.Fight.ArchersLostToHazards, status.Fight.ArchersLostToGates),
             EnemyShots = new ShotCounts(status.Fight.EnemyShotsFired, status.Fight.EnemyShotsHit),
             Kills = status.Fight.EnemyUnitsKilled,
             FightsWithLosses = status.Fight.FightsWithLosses,

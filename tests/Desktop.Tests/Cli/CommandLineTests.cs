@@ -121,7 +121,7 @@ public sealed class CommandLineTests : IDisposable
             Errors = 0,
             Warnings = 0,
             Seed = 1,
-            Losses = new(0, 0),
+            Losses = new(0, 0, 0),
             EnemyShots = new(0, 0),
             Kills = 0,
             FightsWithLosses = 0,

@@ -20,7 +20,12 @@ public sealed class GateTests
     [InlineData(GateKind.Multiply, 1, 4, 4)]
     [InlineData(GateKind.Add, 3, 1, 4)]
     [InlineData(GateKind.Add, 3, 7, 10)]
-    public void The_first_archer_through_grows_the_clan_once_and_the_gate_goes(GateKind kind, int value, int clan, int after)
+    [InlineData(GateKind.Subtract, 3, 5, 2)]
+    [InlineData(GateKind.Subtract, 3, 2, 0)]
+    [InlineData(GateKind.Divide, 2, 5, 3)]
+    [InlineData(GateKind.Divide, 3, 9, 3)]
+    [InlineData(GateKind.Divide, 4, 1, 1)]
+    public void The_first_archer_through_changes_the_clan_once_and_the_gate_goes(GateKind kind, int value, int clan, int after)
     {
         using var scene = ClanScene.Load(clan);
         var buff = Gate(scene, kind, value);
@@ -66,6 +71,26 @@ public sealed class GateTests
         Assert.Equal(12f, buff.DistanceFromBotClan(), 4);
         Assert.Same(buff.Transform, ((ICameraTarget)buff).Transform());
         Assert.Equal("+3", buff.SceneObject.GetComponentInChildren<Text3D>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(GateKind.Multiply, 2, "x2", true)]
+    [InlineData(GateKind.Add, 2, "+2", true)]
+    [InlineData(GateKind.Subtract, 2, "\u22122", false)]
+    [InlineData(GateKind.Divide, 2, "\u00F72", false)]
+    public void A_bad_gate_reads_as_one_in_red_and_its_fallen_count_as_taken_by_a_gate(GateKind kind, int value, string sign, bool good)
+    {
+        using var scene = ClanScene.Load(4);
+        var buff = Gate(scene, kind, value);
+        var text = buff.SceneObject.GetComponentInChildren<Text3D>()!;
+        var lostBefore = GameController.Instance.Tally.ArchersLostToGates;
+
+        scene.Walker(GateAt + MathUtil.WorldUp);
+        scene.Step();
+
+        Assert.Equal((sign, good), (text.Text, buff.IsGood));
+        Assert.Equal(good ? Color.White : GateTemplate.BadSignColor, text.Color);
+        Assert.Equal(good ? 0 : 2, GameController.Instance.Tally.ArchersLostToGates - lostBefore);
     }
 
     /// <summary>A gate as a piece builds it: a trigger across the road and a sign, with the behaviour added by its builder.</summary>

@@ -64,6 +64,8 @@ public class BrokenAssetTests
         Assert.Null(piece.Castle);
         Assert.Equal("x2", piece.Gates[0].SignText);
         Assert.Equal("+3", (piece.Gates[0] with { Kind = GateKind.Add, Value = 3 }).SignText);
+        Assert.Equal((GateKind.Divide, "\u00F72"), ((PieceFile)Read("piece", Piece.Replace("\"multiply\"", "\"divide\"", StringComparison.Ordinal))).Gates.Select(g => (g.Kind, g.SignText)).Single());
+        Assert.Equal((GateKind.Subtract, "\u22122"), ((PieceFile)Read("piece", Piece.Replace("\"multiply\"", "\"subtract\"", StringComparison.Ordinal))).Gates.Select(g => (g.Kind, g.SignText)).Single());
         Assert.Equal(50f, ((GameConstantFile)Read("constant", "{}")).BotShootingDistance);
         Assert.Equal(new PaletteColor(0.749f, 0.890f, 0.949f, 1f), ((PaletteFile)Read("palette", Palette)).FogColor, ColorComparer.Instance);
         Assert.Empty(((PaletteSettingsFile)Read("settings", Settings)).TextureConfig);
@@ -117,6 +119,7 @@ public class BrokenAssetTests
     [InlineData("piece", "\"width\": 22", "\"width\": 1e39", "$.gates[0].width", 5)]
     [InlineData("piece", "\"width\": 22", "\"width\": 22, \"yaw\": 1e30", "$.gates[0].yaw", 5)]
     [InlineData("piece", "\"value\": 2", "\"value\": 1000000", "$.gates[0].value", 5)]
+    [InlineData("piece", "\"multiply\", \"value\": 2", "\"divide\", \"value\": 11", "$.gates[0].value", 5)]
     [InlineData("piece", "\"NumberOfAiBots\": 4", "\"NumberOfAiBots\": 100000", "$.m_ListOfAIClans[0].NumberOfAiBots", 11)]
     [InlineData("constant", "50", "1e39", "$.BotShootingDistance", 2)]
     [InlineData("constant", "50", "1e30", "$.BotShootingDistance", 2)]

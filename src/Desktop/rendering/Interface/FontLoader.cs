@@ -11,13 +11,16 @@ internal static class FontLoader
     /// <summary>Glyph size the atlas is rendered at, in pixels; larger text is scaled with bilinear filtering.</summary>
     public const int AtlasSize = 48;
 
+    // Printable ASCII and the signs of the gates that take archers away (÷, −), which the default set lacks.
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), 0x00F7, 0x2212];
+
     /// <summary>The loaded font and whether it is the shipped one (false: the built-in fallback).</summary>
     public static (Font Font, bool Shipped) Load(string assetsRoot, EngineLog log)
     {
         var path = Path.Combine(assetsRoot, "fonts", FontFile);
         if (File.Exists(path))
         {
-            var font = Raylib.LoadFontEx(path, AtlasSize, null!, 0);
+            var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
             if (Raylib.IsFontValid(font))
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -9,8 +9,8 @@ public static partial class PieceTemplates
     private const float GatePostHeight = 3.5f;
 
     /// <summary>
-    /// A gate: two posts and a bar, a translucent panel across the road in the colour of its kind (adding or
-    /// multiplying), its sign in large letters above, and the trigger across the road that archers walk through.
+    /// A gate: two posts and a bar, a translucent panel across the road in the colour of its kind (adding, multiplying,
+    /// or red for a gate that takes archers away), its sign in large letters above (red on a bad gate), and the trigger across the road that archers walk through.
     /// </summary>
     private static void BuildGates(GameEngine engine, Transform root, PieceFile piece, GameMaterials materials)
     {
@@ -23,10 +23,9 @@ public static partial class PieceTemplates
             PieceParts.Shape(engine, "PostLeft", gate.Transform, PrimitiveKind.Cylinder, new Vector3(-half, GatePostHeight * 0.5f, 0f), post, look);
             PieceParts.Shape(engine, "PostRight", gate.Transform, PrimitiveKind.Cylinder, new Vector3(half, GatePostHeight * 0.5f, 0f), post, look);
             PieceParts.Shape(engine, "Bar", gate.Transform, PrimitiveKind.Cube, new Vector3(0f, GatePostHeight, 0f), new Vector3(spec.Width, 0.4f, 0.4f), look);
-            var panel = materials.Get(spec.Kind == GateKind.Multiply ? GameMaterials.GateMultiply : GameMaterials.GateAdd);
+            var panel = materials.Get(!spec.IsGood ? GameMaterials.GateBad : spec.IsFactor ? GameMaterials.GateMultiply : GameMaterials.GateAdd);
             PieceParts.Shape(engine, "Panel", gate.Transform, PrimitiveKind.Cube, new Vector3(0f, GatePostHeight * 0.5f, 0f), new Vector3(spec.Width - 0.5f, GatePostHeight - 0.2f, 0.12f), panel);
             var sign = PieceParts.Empty(engine, "Sign", gate.Transform, new Vector3(0f, GatePostHeight + 1.8f, 0f)).AddComponent<Text3D>();
-            sign.Text = spec.SignText;
             sign.Size = 3.6f;
             sign.FacesCamera = true;
             PieceParts.Trigger(gate, new Vector3(0f, GatePostHeight * 0.5f, 0f), new Vector3(spec.Width, GatePostHeight, 1f));

@@ -14,6 +14,7 @@ public sealed class GameMaterials
     public const string Count = "Count";
     public const string GateAdd = "GateAdd";
     public const string GateMultiply = "GateMultiply";
+    public const string GateBad = "GateBad";
     public const string Steel = "Steel";
     public const string FlameOuter = "FlameOuter";
     public const string FlameInner = "FlameInner";
@@ -53,6 +54,7 @@ public sealed class GameMaterials
         // The looks of gates and hazards that stay the same in every palette: a kind must always read as itself.
         (GateAdd, Hex("#3DDC6A73")),
         (GateMultiply, Hex("#4F8DFF73")),
+        (GateBad, Hex("#E8303A80")),
         (Steel, Hex("#C9CED8")),
         (FlameOuter, Hex("#F2541B")),
         (FlameInner, Hex("#FFD83A")),

@@ -12,4 +12,12 @@ public enum GateKind
     /// <summary>Value archers join the clan.</summary>
     [JsonStringEnumMemberName("add")]
     Add,
+
+    /// <summary>Value archers leave the clan; it can lose its last one.</summary>
+    [JsonStringEnumMemberName("subtract")]
+    Subtract,
+
+    /// <summary>The clan shrinks to its size divided by value, rounded up, so it keeps at least one archer.</summary>
+    [JsonStringEnumMemberName("divide")]
+    Divide,
 }

@@ -17,10 +17,18 @@ public sealed record GateSpec
 
     public required GateKind Kind { get; init; }
 
-    /// <summary>The factor (multiply) or the number of archers (add), at least 1.</summary>
+    /// <summary>The factor (multiply, divide) or the number of archers (add, subtract), at least 1.</summary>
     public required int Value { get; init; }
 
-    /// <summary>The text on the gate's sign: "x2" for a factor, "+3" for added archers.</summary>
+    /// <summary>The text on the gate's sign: "x2", "+3", "−3" or "÷2".</summary>
     [JsonIgnore]
-    public string SignText => Kind == GateKind.Multiply ? $"x{Value}" : $"+{Value}";
+    public string SignText => GateSign.Text(IsFactor, IsGood, Value);
+
+    /// <summary>True for a gate that grows the clan (or keeps it), false for one that takes archers away.</summary>
+    [JsonIgnore]
+    public bool IsGood => Kind is GateKind.Multiply or GateKind.Add;
+
+    /// <summary>True for a gate whose value is a factor (multiply, divide), false for a count of archers.</summary>
+    [JsonIgnore]
+    public bool IsFactor => Kind is GateKind.Multiply or GateKind.Divide;
 }

@@ -42,7 +42,8 @@ internal static class LevelChecks
         double factor = 1;
         foreach (var placed in level.Pieces)
         {
-            foreach (var gate in placed.Piece.Gates)
+            // Bad gates only shrink the clan, so the most it can reach passes them by.
+            foreach (var gate in placed.Piece.Gates.Where(g => g.IsGood))
             {
                 if (gate.Kind == GateKind.Multiply)
                 {

@@ -64,7 +64,7 @@ internal static class PieceChecks
             {
                 sink.Add(path + ".width", $"width is above 0 and at most {AssetLimits.MaxGateWidth}, not {gate.Width}");
             }
-            sink.RequireRange(path + ".value", gate.Value, 1, gate.Kind == GateKind.Multiply ? AssetLimits.MaxGateFactor : AssetLimits.MaxGateAddition, $"the value of a {gate.Kind.ToString().ToLowerInvariant()} gate");
+            sink.RequireRange(path + ".value", gate.Value, 1, gate.IsFactor ? AssetLimits.MaxGateFactor : AssetLimits.MaxGateAddition, $"the value of a {gate.Kind.ToString().ToLowerInvariant()} gate");
 
             if (!WorldBox.AnyContainsXZ(ground, gate.Position))
             {

@@ -1,14 +1,15 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
+using ArcherClan.Game.Data;
 using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Play;
 
 /// <summary>
-/// A gate: the first archer through it grows the player's clan, by a factor or by a fixed number of archers, and the
-/// gate disappears. It announces itself on the bus whenever it is enabled.
+/// A gate: the first archer through it grows the player's clan, by a factor or by a fixed number of archers (or, for a
+/// bad gate, shrinks it), and the gate disappears. It announces itself on the bus whenever it is enabled.
 /// </summary>
 public sealed class MultiplierBuff : Behaviour, ICameraTarget
 {
@@ -18,12 +19,18 @@ public sealed class MultiplierBuff : Behaviour, ICameraTarget
     /// <summary>The factor or the number of archers.</summary>
     public int multiplierNumber = 1;
 
+    /// <summary>A bad gate: the clan shrinks to its size divided by the factor (rounded up), or loses that many archers.</summary>
+    public bool shrinks;
+
     private bool m_haveMultiplied;
     private BotClanBrain? m_botClanBrain;
     private int existingNumberOfBots;
 
-    /// <summary>The sign of the gate: "x2" for a factor, "+3" for added archers.</summary>
-    public string SignText => multiplier ? $"x{multiplierNumber}" : $"+{multiplierNumber}";
+    /// <summary>The sign of the gate: "x2", "+3", "÷2" or "−3".</summary>
+    public string SignText => GateSign.Text(multiplier, !shrinks, multiplierNumber);
+
+    /// <summary>True for a gate that grows the clan (or keeps it), false for one that takes archers away.</summary>
+    public bool IsGood => !shrinks;
 
     Transform ICameraTarget.Transform() => Transform;
 
@@ -52,7 +59,11 @@ public sealed class MultiplierBuff : Behaviour, ICameraTarget
         }
 
         existingNumberOfBots = m_botClanBrain!.ClanBots.Count;
-        if (!m_haveMultiplied)
+        if (!m_haveMultiplied && shrinks)
+        {
+            Shrink(m_botClanBrain.ClanBots);
+        }
+        else if (!m_haveMultiplied)
         {
             var count = multiplier ? (multiplierNumber * existingNumberOfBots) - existingNumberOfBots : multiplierNumber;
             for (var i = 0; i < count; i++)
@@ -64,5 +75,17 @@ public sealed class MultiplierBuff : Behaviour, ICameraTarget
         m_haveMultiplied = true;
         EventManager.Instance?.TriggerEvent(Events.OnMultiplierDisabled, this);
         Engine.Destroy(SceneObject);
+    }
+
+    /// <summary>The newest archers fall first, from the back of the list, until the clan is down to what the gate leaves.</summary>
+    private void Shrink(List<Bot> clan)
+    {
+        var keep = multiplier
+            ? (existingNumberOfBots + Math.Max(multiplierNumber, 1) - 1) / Math.Max(multiplierNumber, 1)
+            : existingNumberOfBots - multiplierNumber;
+        for (var fall = existingNumberOfBots - Math.Max(keep, 0); fall > 0 && clan.Count > 0; fall--)
+        {
+            clan[^1].Die(ArcherLoss.Gate);
+        }
     }
 }

@@ -11,6 +11,8 @@ public sealed class FightTally
 
     public int ArchersLostToHazards { get; private set; }
 
+    public int ArchersLostToGates { get; private set; }
+
     public int EnemyShotsFired { get; private set; }
 
     public int EnemyShotsHit { get; private set; }
@@ -24,13 +26,17 @@ public sealed class FightTally
 
     internal void ArcherLost(ArcherLoss cause)
     {
-        if (cause == ArcherLoss.EnemyFire)
+        switch (cause)
         {
-            ArchersLostToEnemyFire++;
-        }
-        else
-        {
-            ArchersLostToHazards++;
+            case ArcherLoss.EnemyFire:
+                ArchersLostToEnemyFire++;
+                break;
+            case ArcherLoss.Gate:
+                ArchersLostToGates++;
+                break;
+            default:
+                ArchersLostToHazards++;
+                break;
         }
     }
 

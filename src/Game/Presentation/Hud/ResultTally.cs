@@ -39,6 +39,7 @@ public sealed class ResultTally : Behaviour
     {
         ArcherLoss.Hazard => "A hazard got your clan",
         ArcherLoss.EnemyFire => "Enemy fire got your clan",
+        ArcherLoss.Gate => "A bad gate got your clan",
         _ => "Your clan was lost",
     };
 }

@@ -19,8 +19,8 @@ public sealed record LevelSummary(
     /// <summary>
     /// Sums up <paramref name="level"/>. The most archers follow the road: pieces in build order, within a piece
     /// by distance along its road; every gate is taken, and every enemy unit that falls becomes an archer. A clan wide
-    /// enough walks through gates side by side together, and the best it can do there is to add before it multiplies.
-    /// Nothing is lost on the way.
+    /// enough walks through gates side by side together, and the best it can do there is to add before it multiplies;
+    /// a bad gate is passed by. Nothing is lost on the way.
     /// </summary>
     public static LevelSummary Of(LevelAsset level)
     {
@@ -51,7 +51,7 @@ public sealed record LevelSummary(
                 var choice = steps.Skip(i).TakeWhile(s => s.Gate is not null && s.Z - step.Z < SideBySide).Select(s => s.Gate!).ToList();
                 i += choice.Count;
                 gates.Add(string.Join(" or ", choice.Select(g => g.SignText)));
-                foreach (var gate in choice.OrderBy(g => g.Kind == GateKind.Multiply))
+                foreach (var gate in choice.Where(g => g.IsGood).OrderBy(g => g.Kind == GateKind.Multiply))
                 {
                     archers = Grow(archers, gate);
                 }
@@ -61,7 +61,7 @@ public sealed record LevelSummary(
         return new LevelSummary(level.Number, level.Pieces.Select(p => p.Name).ToList(), clans, units, gates, hazards, level.NumberOfBots, archers, level.Level.Brings);
     }
 
-    /// <summary>The clan's size after <paramref name="gate"/>, as the gate grows it.</summary>
+    /// <summary>The clan's size after <paramref name="gate"/>, a good gate, as it grows it.</summary>
     public static int Grow(int archers, GateSpec gate) =>
         gate.Kind == GateKind.Multiply ? archers * gate.Value : archers + gate.Value;
 }

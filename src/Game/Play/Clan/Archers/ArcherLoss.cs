@@ -8,4 +8,7 @@ public enum ArcherLoss
 
     /// <summary>It walked into a hazard.</summary>
     Hazard,
+
+    /// <summary>A bad gate took it.</summary>
+    Gate,
 }
