@@ -2,6 +2,9 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using ArcherClan.Desktop.Host;
+using ArcherClan.Engine;
+using ArcherClan.Game.Data;
 using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Cli;
@@ -18,6 +21,9 @@ internal static class CommandLine
 
     /// <summary>The most levels --levels plays in one run.</summary>
     public const int MaxLevels = 10_000;
+
+    /// <summary>The largest --demo-archers: the most archers a level may let the clan reach.</summary>
+    public const int MaxDemoArchers = AssetLimits.MaxArchers;
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error, GameRunner.Run);
 
@@ -102,11 +108,11 @@ internal static class CommandLine
         overview.Validators.Add(r => Check(r, "--overview", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
         autoplay.Validators.Add(r => Check(r, "--autoplay", "'careful', 'rush' or 'newcomer'", v => AutoPlayModes.TryParse(v, out _)));
         seed.Validators.Add(r => Check(r, "--seed", "a whole number", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)));
-        width.Validators.Add(r => Check(r, "--width", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));
-        height.Validators.Add(r => Check(r, "--height", "a number of pixels, 64 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 64));
+        width.Validators.Add(r => Check(r, "--width", $"a number of pixels, {WindowOptions.MinSide} to {WindowOptions.MaxSide}", WindowSide));
+        height.Validators.Add(r => Check(r, "--height", $"a number of pixels, {WindowOptions.MinSide} to {WindowOptions.MaxSide}", WindowSide));
         dataDir.Validators.Add(r => Check(r, "--data-dir", "a directory path", v => !string.IsNullOrWhiteSpace(v)));
         report.Validators.Add(r => Check(r, "--report", "a file path or '-'", v => !string.IsNullOrWhiteSpace(v)));
-        demoArchers.Validators.Add(r => Check(r, "--demo-archers", "a number of archers, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
+        demoArchers.Validators.Add(r => Check(r, "--demo-archers", $"a number of archers, 1 to {MaxDemoArchers}", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= MaxDemoArchers));
         screenshot.Validators.Add(r => Check(r, "--screenshot", "a file path", v => !string.IsNullOrWhiteSpace(v)));
         assets.Validators.Add(r => Check(r, "--assets", "a directory path", v => !string.IsNullOrWhiteSpace(v)));
         var record = new Option<string?>("--record") { Description = "Write the run's replay (seed, version, level, settings and every input) to FILE at exit.", HelpName = "FILE" };
@@ -146,9 +152,13 @@ internal static class CommandLine
             RecordPath = r.GetValue(record),
             ReplayPath = r.GetValue(replay),
             SeedGiven = r.GetResult(seed) is not null,
+            DemoArchersGiven = r.GetResult(demoArchers) is not null,
         };
         return root;
     }
+
+    private static bool WindowSide(string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= WindowOptions.MinSide && n <= WindowOptions.MaxSide;
 
     private static int? ParseInt(string? value) => value is null ? null : int.Parse(value, CultureInfo.InvariantCulture);
 
@@ -157,13 +167,18 @@ internal static class CommandLine
         var value = result.Tokens.Count > 0 ? result.Tokens[^1].Value : null;
         if (value is not null && !accepts(value))
         {
-            result.AddError($"{name} takes {expected}, not '{value}'.");
+            result.AddError($"{name} takes {expected}, not '{Printable.Text(value)}'.");
         }
     }
 
     /// <summary>Refuses output paths that cannot be written before anything runs, so a bad path writes nothing.</summary>
     private static string? CheckPaths(RunOptions options)
     {
+        if (Conflict(options) is { } conflict)
+        {
+            return conflict;
+        }
+
         if (options.Overview is not null && options.Headless)
         {
             return "--overview draws in the window; leave out --headless.";
@@ -197,6 +212,32 @@ internal static class CommandLine
         if (options.ScreenshotPath is { } shot && !CanWriteFile(shot))
         {
             return $"--screenshot: cannot write to '{shot}'.";
+        }
+
+        return null;
+    }
+
+    /// <summary>Options that would be accepted and then do nothing, or not what was asked.</summary>
+    private static string? Conflict(RunOptions options)
+    {
+        if (options.Levels is not null && !options.Autoplay)
+        {
+            return "--levels tells the built-in player how many levels to play; give --autoplay too.";
+        }
+
+        if (options.DemoArchersGiven && !options.Demo)
+        {
+            return "--demo-archers sizes the clan of the --demo battle; give --demo too.";
+        }
+
+        if (options.Validate && (options.Demo || options.LevelsTable || options.ReplayPath is not null || options.Watch))
+        {
+            return "--validate only checks the assets and plays nothing; leave out --demo, --levels-table, --replay and --watch.";
+        }
+
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            return "--screenshot saves the window's last frame; leave out --headless.";
         }
 
         return null;

@@ -67,4 +67,7 @@ internal sealed record RunOptions
 
     /// <summary>True when the command line gave --seed (a replay has its own seed).</summary>
     public bool SeedGiven { get; init; }
+
+    /// <summary>True when the command line gave --demo-archers.</summary>
+    public bool DemoArchersGiven { get; init; }
 }

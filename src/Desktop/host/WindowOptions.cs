@@ -5,6 +5,15 @@ namespace ArcherClan.Desktop.Host;
 /// <summary>How the window runs: its size at start in pixels, full screen, how long, where the last frame and F12 screenshots go.</summary>
 internal sealed record WindowOptions
 {
+    /// <summary>The smallest window side, pixels.</summary>
+    public const int MinSide = 64;
+
+    /// <summary>
+    /// The largest window side, pixels: beyond it the display server or the driver fails natively (an assertion, a
+    /// lost connection, a crash) instead of refusing the window.
+    /// </summary>
+    public const int MaxSide = 8192;
+
     /// <summary>The size asked for, in pixels; null chooses it from the screen's (<see cref="Rendering.WindowSize"/>).</summary>
     public int? Width { get; init; }
 
@@ -23,6 +32,9 @@ internal sealed record WindowOptions
 
     /// <summary>Takes down every input for a replay (F9 saves it); null when the window plays a replay.</summary>
     public InputRecorder? Recorder { get; init; }
+
+    /// <summary>A note shown for the first seconds (progress not being saved); null for none.</summary>
+    public string? StartNote { get; init; }
 
     /// <summary>The replay the window plays instead of the player's input; null to play.</summary>
     public ReplayFile? Replay { get; init; }

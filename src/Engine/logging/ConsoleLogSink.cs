@@ -22,6 +22,13 @@ public sealed class ConsoleLogSink : ILogSink
         }
 
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine($"[{EngineLog.LevelName(level)}] {message}");
+        try
+        {
+            writer.WriteLine($"[{EngineLog.LevelName(level)}] {Printable.Text(message, keepLineBreaks: true)}");
+        }
+        catch (IOException)
+        {
+            // A console that cannot be written to (a closed pipe, a full disk) must not end the run; game.log has the line.
+        }
     }
 }

@@ -43,6 +43,13 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--autoplay", "fast")]
     [InlineData("--record", "/no/such/dir/run.json")]
     [InlineData("--replay", "run.json --seed 3")]
+    [InlineData("--width", "2147483647")]
+    [InlineData("--height", "32768")]
+    [InlineData("--demo-archers", "5000 --demo")]
+    [InlineData("--levels", "2")]
+    [InlineData("--demo-archers", "10")]
+    [InlineData("--validate", "--demo")]
+    [InlineData("--screenshot", "shot.png --headless")]
     public void A_wrong_option_gives_one_line_naming_it_and_exit_code_2(string option, string value)
     {
         var (code, _, error, options) = Parse([option, .. value.Split(' ')]);
