@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using ArcherClan.Desktop.Cli;
+using ArcherClan.Desktop.Host;
 using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Tools;
@@ -25,8 +27,14 @@ internal static class ReplayCodec
         Constants.KEY_REDUCED_MOTION, Constants.KEY_COLOR_VISION, Constants.KEY_CAN_PLAY_SOUND, Constants.KEY_CAN_PLAY_HAPTIC,
     ];
 
+    /// <summary>The longest replay: a day of play at 60 frames a second.</summary>
+    public const long MaxFrames = 24L * 60 * 60 * 60;
+
     /// <summary>A replay file holds inputs, not frames: anything near this size is not one.</summary>
     private const long MaxFileBytes = 16 << 20;
+
+    /// <summary>Fingers a replay may name: the mouse and the touch points the window tracks, with room to spare.</summary>
+    private const int MaxFinger = 64;
 
     /// <summary>The version of this build, as a replay names it: the release and the source it was built from.</summary>
     public static string BuildVersion { get; } =
@@ -102,9 +110,30 @@ internal static class ReplayCodec
             return $"it was recorded by version {replay.Version}, this is version {BuildVersion}; another version plays the same input differently.";
         }
 
-        if (replay.Level < 1 || replay.Frames < 0 || !(replay.ViewportWidth >= 1f && replay.ViewportHeight >= 1f && float.IsFinite(replay.ViewportWidth) && float.IsFinite(replay.ViewportHeight)))
+        // A damaged file can hold null where the format has none.
+        if (replay.Settings is null || replay.Events is null)
         {
-            return $"its level ({replay.Level}), frame count ({replay.Frames}) or viewport ({replay.ViewportWidth} x {replay.ViewportHeight}) is out of range.";
+            return $"its {(replay.Settings is null ? "settings are" : "event list is")} null.";
+        }
+
+        if (replay.Level < 1)
+        {
+            return $"its level {replay.Level} is below 1.";
+        }
+
+        if (replay.Frames is < 0 or > MaxFrames)
+        {
+            return $"its frame count {replay.Frames} is outside 0 to {MaxFrames} (a day of play).";
+        }
+
+        if (!(ViewportSide(replay.ViewportWidth) && ViewportSide(replay.ViewportHeight)))
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"its viewport {replay.ViewportWidth} x {replay.ViewportHeight} is outside {WindowOptions.MinSide} to {WindowOptions.MaxSide} pixels a side.");
+        }
+
+        if (replay.AutoplayLevels is < 0 or > CommandLine.MaxLevels)
+        {
+            return $"its built-in player's level count {replay.AutoplayLevels} is outside 0 to {CommandLine.MaxLevels}.";
         }
 
         if (replay.Autoplay is { } mode && !AutoPlayModes.TryParse(mode, out _))
@@ -134,8 +163,18 @@ internal static class ReplayCodec
         return null;
     }
 
+    // A drag may leave the window, but not by more than a window's width.
+    private static bool InReach(float at) => at >= -WindowOptions.MaxSide && at <= 2f * WindowOptions.MaxSide;
+
+    private static bool ViewportSide(float side) => side >= WindowOptions.MinSide && side <= WindowOptions.MaxSide;
+
     private static string? EventProblem(ReplayEvent e, long previousFrame, long frames)
     {
+        if (e is null)
+        {
+            return "the event is null.";
+        }
+
         if (e.Frame < previousFrame)
         {
             return $"frame {e.Frame} comes after frame {previousFrame}; the frames must not go back.";
@@ -149,7 +188,7 @@ internal static class ReplayCodec
         switch (e.Kind)
         {
             case Down or Up:
-                return e.Finger is >= 0 and <= 64 && float.IsFinite(e.X) && float.IsFinite(e.Y) ? null : $"finger {e.Finger} at ({e.X}, {e.Y}) is out of range.";
+                return e.Finger is >= 0 and <= MaxFinger && InReach(e.X) && InReach(e.Y) ? null : $"finger {e.Finger} at ({e.X}, {e.Y}) is out of range.";
             case KeyKind:
                 return e.Key is { } key && Array.IndexOf(Keys, key) >= 0 ? null : $"the key \"{e.Key}\" is unknown; a replay holds only {string.Join(", ", Keys)}.";
             default:

@@ -20,6 +20,13 @@ public sealed class ReplayTests : IDisposable
         ["an unknown kind"] = (r => r with { Events = [new ReplayEvent { Frame = 3, Kind = "drag" }] }, "event 1: the kind \"drag\" is unknown"),
         ["an event past the end"] = (r => r with { Events = [Tap(700, ReplayCodec.Down)] }, "event 1: frame 700 is past the run's last frame 600"),
         ["an unknown setting"] = (r => r with { Settings = new() { ["KEY_GOD_MODE"] = 1 } }, "its setting \"KEY_GOD_MODE\" is unknown"),
+        ["a hundred million frames"] = (r => r with { Frames = 100_000_000 }, "its frame count 100000000 is outside 0 to"),
+        ["the most frames a long holds"] = (r => r with { Frames = long.MaxValue }, "its frame count 9223372036854775807 is outside"),
+        ["a viewport three billion wide"] = (r => r with { ViewportWidth = 3e9f }, "its viewport 3E+09 x 1024 is outside"),
+        ["a viewport too small to tap"] = (r => r with { ViewportHeight = 1f }, "its viewport 576 x 1 is outside"),
+        ["null settings"] = (r => r with { Settings = null! }, "its settings are null"),
+        ["a null event list"] = (r => r with { Events = null! }, "its event list is null"),
+        ["a null event"] = (r => r with { Events = [Tap(1, ReplayCodec.Down), null!] }, "event 2: the event is null"),
     };
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
