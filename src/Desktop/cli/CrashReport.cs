@@ -14,6 +14,10 @@ internal static class CrashReport
             logPath = Path.Combine(GameFolders.DataDirectory(dataDirectoryOption), "game.log");
             using var sink = new FileLogSink(logPath);
             sink.Write(LogLevel.Error, $"The game stopped on an unexpected error: {error}");
+            if (sink.FailedLines > 0)
+            {
+                logPath = null;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -22,8 +26,8 @@ internal static class CrashReport
 
         var firstLine = error.Message.Split('\n', 2)[0].TrimEnd();
         console.WriteLine(logPath is null
-            ? $"archer-clan: the game stopped on an unexpected error: {error.GetType().Name}: {firstLine}"
-            : $"archer-clan: the game stopped on an unexpected error: {error.GetType().Name}: {firstLine} (details in {logPath})");
+            ? $"archer-clan: the game stopped on an unexpected error: {Printable.Text(firstLine)}"
+            : $"archer-clan: the game stopped on an unexpected error: {Printable.Text(firstLine)} (details in {logPath})");
         return CommandLine.ExitFailed;
     }
 }

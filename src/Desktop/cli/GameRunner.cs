@@ -40,7 +40,7 @@ internal static class GameRunner
             (replay, var problem) = ReplayCodec.Read(replayPath);
             if (replay is null)
             {
-                Console.Error.WriteLine($"archer-clan: {problem}");
+                Console.Error.WriteLine($"archer-clan: {Printable.Text(problem!)}");
                 return CommandLine.ExitFailed;
             }
         }
@@ -80,6 +80,7 @@ internal static class GameRunner
                     DataDirectory = session.DataDirectory,
                     Recorder = session.Recorder,
                     Replay = replay,
+                    StartNote = session.Engine.Settings.NotSavedBecause is null ? null : "Progress is not being saved",
                 },
                 session.Engine);
             stats = result.Frames;
@@ -147,7 +148,16 @@ internal static class GameRunner
         var json = JsonSerializer.Serialize(report, ReportJsonContext.Default.RunReport);
         if (path == "-")
         {
-            Console.Out.WriteLine(json);
+            try
+            {
+                Console.Out.WriteLine(json);
+                Console.Out.Flush();
+            }
+            catch (IOException e)
+            {
+                log.Error($"The run report could not be written to standard output: {e.Message}");
+            }
+
             return;
         }
 
@@ -179,12 +189,22 @@ internal static class GameRunner
     {
         var assets = new AssetStore(options.AssetsDirectory ?? GameFolders.AssetsRoot());
         var problems = GameLaunch.Validate(assets);
-        foreach (var problem in problems)
+        try
         {
-            Console.Out.WriteLine(problem);
+            foreach (var problem in problems)
+            {
+                Console.Out.WriteLine(Printable.Text(problem));
+            }
+
+            Console.Out.WriteLine(problems.Count == 0 ? "All assets are valid." : $"{problems.Count} problem(s) found.");
+            Console.Out.Flush();
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"archer-clan: the result of the check could not be written to standard output: {e.Message}");
+            return CommandLine.ExitFailed;
         }
 
-        Console.Out.WriteLine(problems.Count == 0 ? "All assets are valid." : $"{problems.Count} problem(s) found.");
         return problems.Count == 0 ? CommandLine.ExitClean : CommandLine.ExitFailed;
     }
 }

@@ -12,9 +12,11 @@ namespace ArcherClan.Desktop.Host;
 internal sealed class GameSession : IDisposable
 {
     private readonly FileLogSink? _fileLog;
+    private readonly DataDirectoryLock? _writer;
 
-    private GameSession(GameEngine engine, string dataDirectory, FileLogSink? fileLog, ReplayFile? replay, InputRecorder? recorder)
+    private GameSession(GameEngine engine, string dataDirectory, FileLogSink? fileLog, DataDirectoryLock? writer, ReplayFile? replay, InputRecorder? recorder)
     {
+        _writer = writer;
         Engine = engine;
         DataDirectory = dataDirectory;
         _fileLog = fileLog;
@@ -44,6 +46,18 @@ internal sealed class GameSession : IDisposable
         // Read before anything is written: settings that cannot be read stop the run here.
         // A replay plays with the settings it carries and keeps them in memory: it never touches the player's progress.
         var settings = replay is null ? StoredSettings.Open(dataDirectory, log) : StoredSettings.InMemory(log);
+        DataDirectoryLock? writer = null;
+        if (replay is null)
+        {
+            // The level reached is progress: a save never takes it below what another run stored meanwhile.
+            settings.NeverLower(Korva.Tech.Constants.KEY_CURRENT_LEVEL_NULBER);
+            (writer, var problem) = DataDirectoryLock.TryTake(dataDirectory);
+            if (problem is not null)
+            {
+                settings.StopSaving(problem);
+            }
+        }
+
         foreach (var (key, value) in replay?.Settings ?? [])
         {
             settings.SetInt(key, value);
@@ -53,12 +67,12 @@ internal sealed class GameSession : IDisposable
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            fileLog = new FileLogSink(Path.Combine(dataDirectory, "game.log"));
+            fileLog = new FileLogSink(Path.Combine(dataDirectory, "game.log"), log.Warning);
             log.AddSink(fileLog);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The data directory {dataDirectory} cannot be written ({e.Message}); nothing will be kept after this run.");
+            log.Warning($"The log in {dataDirectory} cannot be written ({e.Message}); this run keeps no log file and no analytics.");
         }
 
         // The SDK stand-ins write analytics.jsonl beside the log; without a writable folder they keep the events in memory.
@@ -118,13 +132,19 @@ internal sealed class GameSession : IDisposable
             recorder = new InputRecorder(engine, header);
         }
 
+        if (settings.NotSavedBecause is { } reason)
+        {
+            log.Warning($"This run plays without saving its progress: {reason}.");
+        }
+
         log.Info(replay is null ? $"Archer Clan starting: data in {dataDirectory}, seed {options.Seed}." : $"Archer Clan playing a replay of level {replay.Level}, {replay.Frames} frames, seed {replay.Seed}.");
-        return new GameSession(engine, dataDirectory, fileLog, replay, recorder);
+        return new GameSession(engine, dataDirectory, fileLog, writer, replay, recorder);
     }
 
     public void Dispose()
     {
         Engine.Dispose();
         _fileLog?.Dispose();
+        _writer?.Dispose();
     }
 }

@@ -12,6 +12,7 @@ internal sealed partial class WindowHost
 {
     private const int MaxTouches = 10;
     private const double NoteSeconds = 1.5;
+    private const double StartNoteSeconds = 8;
 
     // The game steps by a fixed sixtieth of a second, as many steps as the real time asks (a few at most after a stall),
     // so a run's input plays again to the same end.
@@ -37,6 +38,11 @@ internal sealed partial class WindowHost
     private bool RunLoop(Func<bool>? stop)
     {
         StartScene();
+        if (_options.StartNote is { } startNote)
+        {
+            ShowNote(startNote, StartNoteSeconds);
+        }
+
         if (_options.Replay is { } replay)
         {
             _player = new ReplayPlayer(replay, _engine, key => _ = GameKeys.Apply(key, _engine, _controls));
@@ -173,10 +179,10 @@ internal sealed partial class WindowHost
         DrawBand(text, height * PausedBandTop, MathF.Max(20f, height / 30f));
     }
 
-    private void ShowNote(string text)
+    private void ShowNote(string text, double seconds = NoteSeconds)
     {
         _note = text;
-        _noteUntil = Raylib.GetTime() + NoteSeconds;
+        _noteUntil = Raylib.GetTime() + seconds;
     }
 
     // A short note near the bottom edge, below the clan.

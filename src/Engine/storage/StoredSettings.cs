@@ -6,7 +6,8 @@ namespace ArcherClan.Engine;
 /// <summary>
 /// Integers stored by key, kept between runs in settings.json in the data directory. <see cref="Save"/> writes the
 /// file atomically (temporary file, sync, rename, directory sync); a file that does not parse is kept aside as
-/// settings.json.corrupt-TIME.
+/// settings.json.corrupt-TIME. Keys marked with <see cref="NeverLower"/> never go down in the file: a value another
+/// run stored meanwhile wins when it is higher.
 /// </summary>
 public sealed class StoredSettings
 {
@@ -30,6 +31,11 @@ public sealed class StoredSettings
     private readonly string? _directory;
     private readonly List<string> _keys = [];
     private readonly ArrayBufferWriter<byte> _json = new(256);
+    private readonly HashSet<string> _neverLower = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _used = new(StringComparer.Ordinal);
+
+    // The values of the file as this run last read or wrote it: a different value there was stored by another run.
+    private readonly Dictionary<string, int> _onDisk;
 
     private StoredSettings(string? path, EngineLog log, Dictionary<string, int> values)
     {
@@ -38,6 +44,7 @@ public sealed class StoredSettings
         _directory = path is null ? null : Path.GetDirectoryName(path);
         _log = log;
         _values = values;
+        _onDisk = new Dictionary<string, int>(values, StringComparer.Ordinal);
     }
 
     /// <summary>Settings that live only as long as the process; for tests and throwaway runs.</summary>
@@ -60,6 +67,7 @@ public sealed class StoredSettings
         byte[] bytes;
         try
         {
+            DataFiles.RefuseLink(path);
             bytes = PlainFile.ReadAll(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -69,9 +77,7 @@ public sealed class StoredSettings
 
         try
         {
-            var read = JsonSerializer.Deserialize(bytes, EngineJsonContext.Default.DictionaryStringInt32)
-                ?? throw new JsonException("the file holds null");
-            foreach (var (key, value) in read)
+            foreach (var (key, value) in Parse(bytes))
             {
                 values[key] = value;
             }
@@ -83,6 +89,18 @@ public sealed class StoredSettings
         }
 
         return new StoredSettings(path, log, values);
+    }
+
+    private static Dictionary<string, int> Parse(ReadOnlySpan<byte> bytes)
+    {
+        // An editor may have put a byte order mark in front.
+        if (bytes.StartsWith("\uFEFF"u8))
+        {
+            bytes = bytes[3..];
+        }
+
+        return JsonSerializer.Deserialize(bytes, EngineJsonContext.Default.DictionaryStringInt32)
+            ?? throw new JsonException("the file holds null");
     }
 
     /// <summary>Moves a file that does not parse to its own time-stamped name and keeps only the oldest few such copies.</summary>
@@ -125,16 +143,36 @@ public sealed class StoredSettings
     /// <summary>Full path of the settings file, or null for in-memory settings.</summary>
     public string? FilePath => _path;
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
+    /// <summary>Why this run does not save, or null when it does.</summary>
+    public string? NotSavedBecause { get; private set; }
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        _used.Add(key);
+        return _values.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        _used.Add(key);
+        _values[key] = value;
+    }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>
+    /// Marks <paramref name="key"/> as progress: a save first reads the file, and a higher value another run stored
+    /// there since this one last read or wrote it is kept (and taken into these settings) instead of this run's.
+    /// </summary>
+    public void NeverLower(string key) => _neverLower.Add(key);
+
+    /// <summary>From now on <see cref="Save"/> writes nothing (another run owns the file); <paramref name="reason"/> says why.</summary>
+    public void StopSaving(string reason) => NotSavedBecause = reason;
 
     /// <summary>Writes every value to disk; returns false, with an error in the log, when the file cannot be written.</summary>
     public bool Save()
     {
-        if (_path is null)
+        if (_path is null || NotSavedBecause is not null)
         {
             return true;
         }
@@ -144,26 +182,21 @@ public sealed class StoredSettings
         try
         {
             Directory.CreateDirectory(directory);
-
-            // Keys in ordinal order, written into a kept buffer: a level's end saves twice.
-            _keys.Clear();
-            _keys.AddRange(_values.Keys);
-            _keys.Sort(StringComparer.Ordinal);
-            _json.ResetWrittenCount();
-            using (var writer = new Utf8JsonWriter(_json, WriterOptions))
+            KeepHigherProgress();
+            Serialize(_values.Keys);
+            if (_json.WrittenCount > MaxFileBytes)
             {
-                writer.WriteStartObject();
-                foreach (var key in _keys)
-                {
-                    writer.WriteNumber(key, _values[key]);
-                }
-
-                writer.WriteEndObject();
+                // The next start would refuse a file this big: only the keys this run uses stay.
+                var dropped = _values.Keys.Count(k => !_used.Contains(k));
+                _log.Warning($"Stored settings in {_path} hold too many keys for one file; {dropped} that this game does not use are dropped.");
+                Serialize(_used.Where(_values.ContainsKey));
             }
 
-            // Unbuffered: the whole text goes in one write.
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // A temporary file left by a run that died (or a link in its place) goes; the new one is made afresh, never opened through a link.
+            File.Delete(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
+                // Unbuffered: the whole text goes in one write.
                 stream.Write(_json.WrittenSpan);
                 PlainFile.Sync(stream);
             }
@@ -171,12 +204,67 @@ public sealed class StoredSettings
             // Only a synced file replaces the old one, and the rename itself is made durable.
             File.Move(temporary, _path, overwrite: true);
             PlainFile.SyncDirectory(directory);
+            foreach (var key in _keys)
+            {
+                _onDisk[key] = _values[key];
+            }
+
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Stored settings could not be saved to {_path}: {e.Message}");
             return false;
+        }
+    }
+
+    // Keys in ordinal order, written into a kept buffer: a level's end saves twice.
+    private void Serialize(IEnumerable<string> keys)
+    {
+        _keys.Clear();
+        _keys.AddRange(keys);
+        _keys.Sort(StringComparer.Ordinal);
+        _json.ResetWrittenCount();
+        using var writer = new Utf8JsonWriter(_json, WriterOptions);
+        writer.WriteStartObject();
+        foreach (var key in _keys)
+        {
+            writer.WriteNumber(key, _values[key]);
+        }
+
+        writer.WriteEndObject();
+    }
+
+    // Progress another run saved since this one last read or wrote the file, where it is ahead of this run's.
+    private void KeepHigherProgress()
+    {
+        if (_neverLower.Count == 0 || !File.Exists(_path))
+        {
+            return;
+        }
+
+        Dictionary<string, int> disk;
+        try
+        {
+            DataFiles.RefuseLink(_path!);
+            disk = Parse(PlainFile.ReadAll(_path!, MaxFileBytes));
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            // A file that does not parse holds no progress to keep; the save replaces it.
+            return;
+        }
+
+        foreach (var key in _neverLower)
+        {
+            if (disk.TryGetValue(key, out var stored)
+                && !(_onDisk.TryGetValue(key, out var seen) && seen == stored)
+                && (!_values.TryGetValue(key, out var mine) || stored > mine))
+            {
+                _log.Warning($"Stored settings in {_path}: {key} is {stored} there, saved by another run; it is kept.");
+                _values[key] = stored;
+                _onDisk[key] = stored;
+            }
         }
     }
 }
