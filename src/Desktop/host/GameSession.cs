@@ -76,7 +76,7 @@ internal sealed class GameSession : IDisposable
         }
 
         // The SDK stand-ins write analytics.jsonl beside the log; without a writable folder they keep the events in memory.
-        GameSdks.UseLocal(fileLog is null ? null : dataDirectory);
+        GameSdks.UseLocal(fileLog is null ? null : dataDirectory, log.Warning);
 
         var engine = new GameEngine(new EngineOptions
         {

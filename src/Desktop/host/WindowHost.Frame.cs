@@ -4,6 +4,7 @@ using ArcherClan.Desktop.Audio;
 using ArcherClan.Desktop.Input;
 using ArcherClan.Desktop.Rendering;
 using ArcherClan.Desktop.Replay;
+using ArcherClan.Game.Assembly;
 using Raylib_cs;
 
 namespace ArcherClan.Desktop.Host;
@@ -32,12 +33,15 @@ internal sealed partial class WindowHost
     private double _noteUntil;
     private float _unstepped;
     private bool _focused;
+    private bool _takesInput;
     private ReplayPlayer? _player;
 
     /// <summary>Runs frames until told to stop; returns false when the last-frame screenshot could not be saved.</summary>
     private bool RunLoop(Func<bool>? stop)
     {
+        _engine.SceneLoaded += _ => _takesInput = GameLaunch.TakesInput(_engine);
         StartScene();
+        _takesInput = GameLaunch.TakesInput(_engine);
         if (_options.StartNote is { } startNote)
         {
             ShowNote(startNote, StartNoteSeconds);
@@ -88,8 +92,9 @@ internal sealed partial class WindowHost
         _engine.Rendering.SetViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_player is null)
         {
-            // Under the pause banner nothing reaches the game: no path drawn while paused, no walk on resume.
-            _fingers.Blocked = !focused || _controls.Paused;
+            // Under the pause banner nothing reaches the game: no path drawn while paused, no walk on resume; nor
+            // before the game scene is up.
+            _fingers.Blocked = !focused || _controls.Paused || !_takesInput;
             FeedPointer();
         }
 
@@ -117,7 +122,7 @@ internal sealed partial class WindowHost
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            ScreenCapture.Save(ScreenCapture.StampedPath(_options.DataDirectory, DateTime.Now), _engine.Log);
+            ScreenCapture.Save(ScreenCapture.StampedPath(_options.DataDirectory, DateTime.Now), _engine.Log, dataFile: true);
         }
 
         Raylib.EndDrawing();
@@ -143,7 +148,7 @@ internal sealed partial class WindowHost
         }
 
         var path = Path.Combine(_options.DataDirectory, "replays", $"archer-clan-{DateTime.Now:yyyyMMdd-HHmmss-fff}.json");
-        if (ReplayCodec.Write(path, recorder.Take(), _engine.Log))
+        if (ReplayCodec.Write(path, recorder.Take(), _engine.Log, dataFile: true))
         {
             _engine.Log.Info($"Replay saved to {path}.");
             ShowNote("Replay saved");

@@ -1,5 +1,6 @@
 using ArcherClan.Desktop.Input;
 using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Desktop.Replay;
@@ -12,6 +13,9 @@ internal static class GameKeys
     {
         switch (key)
         {
+            case ReplayKeys.Pause or ReplayKeys.Mute when !GameLaunch.TakesInput(engine):
+                // Before the game scene is up these keys have no game to act on: they are dropped.
+                return null;
             case ReplayKeys.Pause:
                 // The game's pause menu, where the scene has one, pauses and resumes; the plain pause serves the rest (the demo).
                 if (!PauseMenu.Toggle(engine))

@@ -55,12 +55,21 @@ internal static class ReplayCodec
         return kept;
     }
 
-    /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/>; false, with an error naming the path, when it cannot.</summary>
-    public static bool Write(string path, ReplayFile replay, EngineLog log)
+    /// <summary>
+    /// Writes <paramref name="replay"/> to <paramref name="path"/>; false, with an error naming the path, when it cannot.
+    /// One in the data directory (<paramref name="dataFile"/>) is refused where a link stands in place of its folder or of itself.
+    /// </summary>
+    public static bool Write(string path, ReplayFile replay, EngineLog log, bool dataFile = false)
     {
         try
         {
             var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            if (dataFile)
+            {
+                DataFiles.CreateFolder(directory);
+                DataFiles.RefuseLink(path);
+            }
+
             Directory.CreateDirectory(directory);
             File.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(replay, ReplayJsonContext.Default.ReplayFile));
             return true;

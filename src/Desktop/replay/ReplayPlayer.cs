@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
 
 namespace ArcherClan.Desktop.Replay;
 
@@ -20,6 +21,9 @@ internal sealed class ReplayPlayer(ReplayFile replay, GameEngine engine, Action<
             var e = replay.Events[_next++];
             switch (e.Kind)
             {
+                case ReplayCodec.Down or ReplayCodec.Up when !GameLaunch.TakesInput(engine):
+                    // As in the window: no tap reaches the game before its scene is up.
+                    break;
                 case ReplayCodec.Down:
                     engine.Input.FeedFingerDown(e.Finger, new Vector2(e.X, e.Y));
                     break;

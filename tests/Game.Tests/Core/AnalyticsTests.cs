@@ -79,6 +79,32 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void An_analytics_file_that_cannot_be_written_is_counted_and_reported_once_and_a_link_there_is_not_followed()
+    {
+        var directory = Directory.CreateTempSubdirectory("archer-kit-").FullName;
+        try
+        {
+            var victim = Path.Combine(directory, "victim.txt");
+            File.WriteAllText(victim, "keep me");
+            File.CreateSymbolicLink(Path.Combine(directory, JsonLinesAnalyticsSink.FileName), victim);
+            var told = new List<string>();
+            var sink = new JsonLinesAnalyticsSink(directory, told.Add);
+            var session = new AnalyticsSession(sink);
+
+            session.Record("progression", "Level-1");
+            session.Record("progression", "Level-2");
+
+            Assert.Equal(2, sink.FailedWrites);
+            Assert.Contains("is a link", Assert.Single(told), StringComparison.Ordinal);
+            Assert.Equal("keep me", File.ReadAllText(victim));
+        }
+        finally
+        {
+            Directory.Delete(directory, true);
+        }
+    }
+
+    [Fact]
     public void Start_up_initialises_the_social_sdk_activates_the_app_and_initialises_analytics_on_the_first_frame()
     {
         var recorder = SdkRecorder.Install();

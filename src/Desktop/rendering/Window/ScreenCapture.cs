@@ -6,13 +6,22 @@ namespace ArcherClan.Desktop.Rendering;
 /// <summary>Saves the frame being drawn as a PNG; call before EndDrawing.</summary>
 internal static class ScreenCapture
 {
-    public static bool Save(string path, EngineLog log)
+    /// <summary>
+    /// Saves to <paramref name="path"/>; one in the data directory (<paramref name="dataFile"/>) is refused where a link
+    /// stands in place of its folder or of itself.
+    /// </summary>
+    public static bool Save(string path, EngineLog log, bool dataFile = false)
     {
         try
         {
             var full = Path.GetFullPath(path);
             var directory = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(directory))
+            if (dataFile)
+            {
+                DataFiles.CreateFolder(directory!);
+                DataFiles.RefuseLink(full);
+            }
+            else if (!string.IsNullOrEmpty(directory))
             {
                 Directory.CreateDirectory(directory);
             }

@@ -2,6 +2,7 @@ using ArcherClan.Engine;
 using ArcherClan.Game.Core;
 using ArcherClan.Game.Data;
 using ArcherClan.Game.Play;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tools;
 using Korva.Tech;
 
@@ -80,6 +81,12 @@ public static class GameLaunch
         overview.AddComponent(new LevelOverview());
         engine.KeepAcrossLoads(overview);
     }
+
+    /// <summary>
+    /// Whether the scene playing takes the player's keys and taps: not before the first scene, nor while the splash
+    /// waits for the game scene, whose game manager a key would otherwise reach before the scene has made it.
+    /// </summary>
+    public static bool TakesInput(GameEngine engine) => engine.ActiveScene >= 0 && engine.FindFirstOfType<SplashFade>() is null;
 
     /// <summary>Stores <paramref name="level"/> as the current level before the game scene loads.</summary>
     public static void StoreStartLevel(StoredSettings settings, int level)

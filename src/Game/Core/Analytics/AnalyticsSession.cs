@@ -17,8 +17,8 @@ public sealed class AnalyticsSession
     public string SessionId { get; }
 
     /// <summary>A session writing to analytics.jsonl in <paramref name="dataDirectory"/>, or to memory when there is none.</summary>
-    public static AnalyticsSession Open(string? dataDirectory) =>
-        new(string.IsNullOrWhiteSpace(dataDirectory) ? new MemoryAnalyticsSink() : new JsonLinesAnalyticsSink(dataDirectory));
+    public static AnalyticsSession Open(string? dataDirectory, Action<string>? firstFailure = null) =>
+        new(string.IsNullOrWhiteSpace(dataDirectory) ? new MemoryAnalyticsSink() : new JsonLinesAnalyticsSink(dataDirectory, firstFailure));
 
     public void Record(string kind, string name, float? value = null, Dictionary<string, object>? parameters = null) =>
         Sink.Write(new AnalyticsEvent

@@ -9,10 +9,13 @@ public static class GameSdks
 
     public static ISocialSdk Social { get; private set; } = new LocalSocialSdk(DefaultSession);
 
-    /// <summary>Local stand-ins writing analytics.jsonl in <paramref name="dataDirectory"/>, or to memory when it is null.</summary>
-    public static AnalyticsSession UseLocal(string? dataDirectory)
+    /// <summary>
+    /// Local stand-ins writing analytics.jsonl in <paramref name="dataDirectory"/>, or to memory when it is null;
+    /// <paramref name="firstFailure"/> hears of the first event that could not be written.
+    /// </summary>
+    public static AnalyticsSession UseLocal(string? dataDirectory, Action<string>? firstFailure = null)
     {
-        var session = AnalyticsSession.Open(dataDirectory);
+        var session = AnalyticsSession.Open(dataDirectory, firstFailure);
         Install(new LocalAnalyticsSdk(session), new LocalSocialSdk(session));
         return session;
     }
