@@ -26,9 +26,9 @@ internal static class WindowSize
             case ({ } w, { } h):
                 return (w, h);
             case ({ } w, null):
-                return (w, (int)Math.Round(w * 16.0 / 9.0));
+                return (w, Side(w * 16.0 / 9.0));
             case (null, { } h):
-                return ((int)Math.Round(h * 9.0 / 16.0), h);
+                return (Side(h * 9.0 / 16.0), h);
         }
 
         if (screenWidth <= 0 || screenHeight <= 0)
@@ -41,4 +41,7 @@ internal static class WindowSize
         var fitted = (int)Math.Round(fitHeight);
         return ((int)Math.Round(fitted * 9.0 / 16.0), fitted);
     }
+
+    // A side made from the other stays within the sides the command line accepts.
+    private static int Side(double pixels) => (int)Math.Clamp(Math.Round(pixels), Host.WindowOptions.MinSide, Host.WindowOptions.MaxSide);
 }
