@@ -63,6 +63,11 @@ public class CatalogTests
         { "palettes/loop.json", """{ "palettesToLoop": ["green", "blue"] }""", "palettes/loop.json: $.palettesToLoop[1]", "unknown palette \"blue\"" },
         { "pieces/road.json", Road.Replace("\"m_ListOfAIClans\"", TenfoldGates + ", \"m_ListOfAIClans\""), "levels/01.json: $.LevelObjects", "could reach 6000 archers" },
         { "levels/01.json", Level.Replace("{ \"LevelObject\": \"road\" },", "{ \"LevelObject\": \"road\" }, { \"LevelObject\": \"road\", \"Position\": [9000, 0, 0] },"), "levels/01.json: $.LevelObjects", "more than the 2000000 square units" },
+        { "levels/01.json", Level.Replace("[0, 0, 50]", "[0, 0, 42]"), "levels/01.json: $.LevelObjects[1].Position", "overlaps that of piece \"road\" ($.LevelObjects[0]) by 8 units" },
+        { "pieces/castle.json", Castle.Replace("\"castle\"", "\"hazards\": [{ \"position\": [6, 0.25, 4], \"size\": [6, 0.5, 3], \"kind\": \"saw\" }], \"castle\""), "levels/01.json: $.LevelObjects[1]", "hazard 0 of piece \"castle\" lies in the castle's forecourt" },
+        { "pieces/road.json", Road.Replace("\"m_ListOfAIClans\"", "\"hazards\": [{ \"position\": [-8, 0.25, 45], \"size\": [6, 0.5, 3], \"kind\": \"spikes\" }], \"m_ListOfAIClans\""), "levels/01.json: $.LevelObjects[0]", "hazard 0 of piece \"road\" lies in the castle's forecourt" },
+        { "pieces/castle.json", Castle.Replace("\"castle\"", "\"obstacles\": [{ \"center\": [4, 1.5, 200], \"size\": [2, 3, 2], \"look\": \"crate\" }], \"castle\""), "levels/01.json: $.LevelObjects[1]", "obstacle 0 of piece \"castle\" lies in the castle's march line" },
+        { "pieces/road.json", Road.Replace("\"EnemyType\"", "\"LocalRotation\": [0, 90, 0], \"EnemyType\""), "levels/01.json: $.LevelObjects[0]", "enemy clan 0 of piece \"road\" starts facing off the road" },
     };
 
     [Fact]

@@ -16,6 +16,7 @@ internal static class LevelChecks
         var obstacles = LevelLayout.ObstacleBoxes(level);
         CheckCastle(level, sink, walkable, obstacles);
         CheckReachable(level, sink, walkable, obstacles);
+        LayoutChecks.Check(level, sink, walkable);
     }
 
     private static void CheckScales(LevelAsset level, ProblemSink sink)
