@@ -127,6 +127,8 @@ internal static class GameRunner
             PeakArchers = tracker?.PeakArchers ?? 0,
             EnemyClansAtStart = tracker?.EnemyClansAtStart ?? 0,
             ClanInView = status.ClanInView is float inView ? Math.Round(inView, 4) : null,
+            ArcherPixels = tracker?.View.Percentile(0.05) is { } p5 && tracker.View.Percentile(0.5) is { } median ? new ArcherPixels(p5, median) : null,
+            HiddenShots = tracker?.View.HiddenShots is { } hidden ? Math.Round(hidden, 4) : null,
             FrameMs = stats.Summary(),
             AllocatedBytesPerFrame = Math.Round(stats.AllocatedBytesPerFrame, 1),
             Errors = engine.Log.ErrorCount,

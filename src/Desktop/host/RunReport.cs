@@ -32,6 +32,14 @@ internal sealed record RunReport
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public double? ClanInView { get; init; }
 
+    /// <summary>The drawn height of the clan's median archer over the played frames; absent when nothing was played.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public ArcherPixels? ArcherPixels { get; init; }
+
+    /// <summary>Share of the enemy shots fired by a unit outside the view or under the HUD band; absent when none was fired.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double? HiddenShots { get; init; }
+
     public required FrameMs FrameMs { get; init; }
 
     public required double AllocatedBytesPerFrame { get; init; }

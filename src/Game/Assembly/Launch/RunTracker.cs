@@ -20,6 +20,8 @@ public sealed class RunTracker : Behaviour
     private bool _playing;
     private double? _startedAt;
     private double? _endedAt;
+    private FightTally? _tally;
+    private Action<Vector3>? _onShot;
 
     /// <summary>The level number being played: the stored one when its scene loaded (level 1 for a stored number below 1).</summary>
     public int Level { get; private set; } = 1;
@@ -56,6 +58,9 @@ public sealed class RunTracker : Behaviour
     /// <summary>The share of played frames with the whole clan in view, 0..1; null before anything was played.</summary>
     public float? ClanInView => PlayedFrames == 0 ? null : (float)FramesWithClanInView / PlayedFrames;
 
+    /// <summary>How big the archers were drawn and where the enemy shots came from, over the played frames.</summary>
+    public ViewFigures View { get; } = new();
+
     /// <summary>The player's clan of the loaded scene, or null.</summary>
     public BotClanBrain? Brain => Alive(_brain) ? _brain : null;
 
@@ -64,6 +69,11 @@ public sealed class RunTracker : Behaviour
     protected override void OnDisable()
     {
         Engine.SceneLoaded -= OnSceneLoaded;
+        if (_tally is not null)
+        {
+            _tally.EnemyShotFiredFrom -= _onShot;
+        }
+
         _bus?.StopListening(Events.OnGameOver, OnGameOver);
         _bus?.StopListening(Events.OnGameStart, OnGameStart);
     }
@@ -96,6 +106,22 @@ public sealed class RunTracker : Behaviour
         if (_brain is not null)
         {
             _lastPosition = _brain.Transform.Position;
+        }
+
+        var tally = Engine.FindFirstOfType<GameController>()?.Tally;
+        if (!ReferenceEquals(tally, _tally))
+        {
+            _onShot ??= OnEnemyShot;
+            if (_tally is not null)
+            {
+                _tally.EnemyShotFiredFrom -= _onShot;
+            }
+
+            _tally = tally;
+            if (_tally is not null)
+            {
+                _tally.EnemyShotFiredFrom += _onShot;
+            }
         }
 
         _bus = Engine.FindFirstOfType<EventManager>();
@@ -141,6 +167,20 @@ public sealed class RunTracker : Behaviour
         if (Alive(camera) && camera!.IsClanInView())
         {
             FramesWithClanInView++;
+        }
+
+        if (Alive(camera) && Alive(_brain))
+        {
+            View.CountFrame(camera!, _brain!);
+        }
+    }
+
+    private void OnEnemyShot(Vector3 from)
+    {
+        if (_playing)
+        {
+            var camera = CameraManager.Instance;
+            View.CountShot(Alive(camera) ? camera : null, from);
         }
     }
 }

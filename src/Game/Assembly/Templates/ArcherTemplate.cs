@@ -18,6 +18,9 @@ public static class ArcherTemplate
     /// <summary>Scale of the drawn figure over the collision body.</summary>
     public const float FigureScale = 1.2f;
 
+    /// <summary>Height of the figure from its feet to the tip of its hood, scene units.</summary>
+    public const float FigureHeight = 2.16f * FigureScale;
+
     public static readonly Template Template = new("Archer", Build);
 
     // Tilt of each bow limb back from the grip, radians.

@@ -40,7 +40,14 @@ public sealed class FightTally
         }
     }
 
-    internal void EnemyShotFired() => EnemyShotsFired++;
+    /// <summary>Raised at each enemy shot with the shooter's position, for whoever watches where the shots come from.</summary>
+    public event Action<System.Numerics.Vector3>? EnemyShotFiredFrom;
+
+    internal void EnemyShotFired(System.Numerics.Vector3 from)
+    {
+        EnemyShotsFired++;
+        EnemyShotFiredFrom?.Invoke(from);
+    }
 
     internal void EnemyShotHit() => EnemyShotsHit++;
 

@@ -58,7 +58,7 @@ public sealed class BulletHandler : Behaviour
             ProjectileShoot.Shoot(body, m_ShootTarget, m_LaunchAngle);
         }
 
-        GameController.Instance.Tally.EnemyShotFired();
+        GameController.Instance.Tally.EnemyShotFired(Transform.Position);
 
         Engine.Destroy(bullet, BulletLifetime);
     }
