@@ -191,6 +191,12 @@ internal static class GameRunner
     {
         var assets = new AssetStore(options.AssetsDirectory ?? GameFolders.AssetsRoot());
         var problems = GameLaunch.Validate(assets);
+        if (problems.Count == 0 && LevelCatalog.Load(assets).Value is { GameConstant.AfterLastLevel: AfterLastLevel.Generated } catalog)
+        {
+            // Sound assets, and the game builds levels of its own from them: those must pass the same checks.
+            problems = GeneratedLevelChecks.Problems(catalog);
+        }
+
         try
         {
             foreach (var problem in problems)

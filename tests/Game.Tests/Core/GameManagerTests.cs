@@ -111,6 +111,26 @@ public sealed class GameManagerTests
     }
 
     [Theory]
+    [InlineData(4, true, true, "generated 4")]
+    [InlineData(3, true, true, "3")]
+    [InlineData(4, false, true, "2")]
+    [InlineData(4, true, false, "2")]
+    public void Past_the_last_asset_a_level_source_gives_the_level_unless_the_constant_asks_for_the_loop_or_the_source_has_none(int stored, bool generate, bool sourceHasIt, string chosen)
+    {
+        SdkRecorder.Install();
+        using var world = new TestWorld();
+        world.Engine.Settings.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, stored);
+        var assets = Assets(3);
+        var source = new FixedLevels(sourceHasIt);
+        world.LoadScene(e => e.CreateObject("GameController").AddComponent<TestGameManager>()
+            .Configure(assets, 2, new GameConstant { generateAfterLastLevel = generate }, generatedLevels: source));
+
+        var built = TestGameManager.Instance.Built.Single();
+        Assert.Equal(chosen, source.Made.TryGetValue(built, out var number) ? $"generated {number}" : Describe(built, assets));
+        Assert.Equal(generate && !sourceHasIt && stored > 3, world.Messages(LogLevel.Warning).Contains($"Level {stored} could not be generated; the level assets loop instead."));
+    }
+
+    [Theory]
     [InlineData(0, 2, "the level asset list is empty.")]
     [InlineData(3, 0, "loopLevelsFrom 0 is outside 1..3, the number of level assets.")]
     [InlineData(3, 4, "loopLevelsFrom 4 is outside 1..3, the number of level assets.")]
@@ -220,4 +240,21 @@ public sealed class GameManagerTests
 
     private static string Describe(LevelConfig chosen, List<LevelConfig> assets) =>
         ReferenceEquals(chosen, OverrideAsset) ? "override" : (assets.IndexOf(chosen) + 1).ToString();
+
+    private sealed class FixedLevels(bool hasLevels) : ILevelSource
+    {
+        public Dictionary<LevelConfig, int> Made { get; } = [];
+
+        public LevelConfig? Level(int levelNumber)
+        {
+            if (!hasLevels)
+            {
+                return null;
+            }
+
+            var level = new LevelConfig();
+            Made[level] = levelNumber;
+            return level;
+        }
+    }
 }

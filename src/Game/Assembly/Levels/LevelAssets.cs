@@ -10,9 +10,10 @@ namespace ArcherClan.Game.Assembly;
 /// </summary>
 public sealed partial class LevelAssets
 {
-    private LevelAssets(AssetStore store, IReadOnlyList<LevelConfig> levels, int loopLevelsFrom, GameConstant gameConstant, IReadOnlyDictionary<string, Template> pieces)
+    private LevelAssets(AssetStore store, LevelCatalog catalog, IReadOnlyList<LevelConfig> levels, int loopLevelsFrom, GameConstant gameConstant, IReadOnlyDictionary<string, Template> pieces)
     {
         Store = store;
+        Catalog = catalog;
         Levels = levels;
         LoopLevelsFrom = loopLevelsFrom;
         GameConstant = gameConstant;
@@ -21,6 +22,15 @@ public sealed partial class LevelAssets
 
     /// <summary>The assets folder these were read from, for further engines that play them.</summary>
     public AssetStore Store { get; }
+
+    /// <summary>The level files, pieces and constants these were made from.</summary>
+    public LevelCatalog Catalog { get; }
+
+    /// <summary>A level played whatever the level number (a trial of one level); null plays the level of the number.</summary>
+    public LevelConfig? Played { get; private init; }
+
+    /// <summary>The levels past the last level file, when the game generates them; null loops the level files.</summary>
+    public ILevelSource? Generated { get; private init; }
 
     /// <summary>The levels in play order: entry n - 1 is level n.</summary>
     public IReadOnlyList<LevelConfig> Levels { get; }
@@ -49,8 +59,12 @@ public sealed partial class LevelAssets
             levels.Add(ToLevelConfig(level, pieces));
         }
 
-        var constant = new GameConstant { BotShootingDistance = catalog.GameConstant.BotShootingDistance };
-        return new LevelAssets(store, levels, catalog.GameConstant.LoopStart(levels.Count), constant, pieces);
+        var constant = new GameConstant
+        {
+            BotShootingDistance = catalog.GameConstant.BotShootingDistance,
+            generateAfterLastLevel = catalog.GameConstant.AfterLastLevel == AfterLastLevel.Generated,
+        };
+        return new LevelAssets(store, catalog, levels, catalog.GameConstant.LoopStart(levels.Count), constant, pieces);
     }
 
     /// <summary>The level with its pieces' templates and its mesh, baked on first read; throws <see cref="ContentException"/> naming the level file and the piece when a piece has no template.</summary>
@@ -80,5 +94,11 @@ public sealed partial class LevelAssets
 
     /// <summary>Hands the levels and constants to <paramref name="controller"/>; false, with the reason in the log, when it refuses them.</summary>
     public bool Configure(GameController controller) =>
-        controller.Configure([.. Levels], LoopLevelsFrom, GameConstant);
+        controller.Configure([.. Levels], LoopLevelsFrom, GameConstant, Played, generatedLevels: Generated);
+
+    /// <summary>These assets with <paramref name="level"/> played whatever the level number.</summary>
+    public LevelAssets Playing(LevelConfig level) => new(Store, Catalog, Levels, LoopLevelsFrom, GameConstant, Pieces) { Played = level, Generated = Generated };
+
+    /// <summary>These assets with the levels past the last level file taken from <paramref name="source"/>.</summary>
+    public LevelAssets GeneratingWith(ILevelSource source) => new(Store, Catalog, Levels, LoopLevelsFrom, GameConstant, Pieces) { Played = Played, Generated = source };
 }

@@ -33,7 +33,8 @@ public abstract partial class KorvaGameManager<T>
         int loopLevelsFrom = 2,
         GameConstant? gameConstant = null,
         LevelConfig? overrideLevelConfig = null,
-        int overideLevelIndex = -1)
+        int overideLevelIndex = -1,
+        ILevelSource? generatedLevels = null)
     {
         if (LevelListProblem(levelConfigs.Count, loopLevelsFrom) is string problem)
         {
@@ -46,6 +47,7 @@ public abstract partial class KorvaGameManager<T>
         m_GameConstant = gameConstant;
         m_OverrideLevelConfig = overrideLevelConfig;
         this.overideLevelIndex = overideLevelIndex;
+        m_GeneratedLevels = generatedLevels;
         return true;
     }
 
@@ -74,6 +76,17 @@ public abstract partial class KorvaGameManager<T>
         {
             Log.Error($"No level asset can be chosen: {problem}");
             return false;
+        }
+
+        if (CurrentLevelNumber > count && m_GameConstant?.generateAfterLastLevel != false && m_GeneratedLevels is not null)
+        {
+            m_CurrentLevelConfig = m_GeneratedLevels.Level(CurrentLevelNumber);
+            if (m_CurrentLevelConfig is not null)
+            {
+                return true;
+            }
+
+            Log.Warning($"Level {CurrentLevelNumber} could not be generated; the level assets loop instead.");
         }
 
         var resolved = GetResolvedLevelNumber(CurrentLevelNumber, count, loopLevelsFrom);

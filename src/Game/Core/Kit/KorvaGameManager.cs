@@ -26,6 +26,9 @@ public abstract partial class KorvaGameManager<T> : SingletonInstance<T>
     protected int m_CointCount;
     protected LevelConfig? m_CurrentLevelConfig;
 
+    // The levels past the last asset, when the game generates them; null loops the assets.
+    protected ILevelSource? m_GeneratedLevels;
+
     // A level chosen from the level list, played instead of the stored one (memory only); 0 for none.
     private int m_ReplayLevelNumber;
 

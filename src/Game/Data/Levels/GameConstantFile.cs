@@ -18,6 +18,10 @@ public sealed record GameConstantFile
     [JsonPropertyName("loopLevelsFrom")]
     public int? LoopLevelsFrom { get; set; }
 
+    /// <summary>What follows the last level file: generated levels (the default) or the loop from <see cref="LoopLevelsFrom"/>.</summary>
+    [JsonPropertyName("afterLastLevel")]
+    public AfterLastLevel AfterLastLevel { get; set; }
+
     /// <summary>Where the loop starts for a game of <paramref name="levelCount"/> levels.</summary>
     public int LoopStart(int levelCount) => LoopLevelsFrom ?? Math.Min(2, Math.Max(1, levelCount));
 

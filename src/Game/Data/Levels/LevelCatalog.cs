@@ -64,6 +64,31 @@ public sealed class LevelCatalog
             : new LoadResult<LevelCatalog>(null, problems);
     }
 
+    /// <summary>
+    /// Reads <paramref name="text"/> as level <paramref name="number"/> over this catalog's pieces, with every check a
+    /// level file gets; the problems name <paramref name="file"/>.
+    /// </summary>
+    public LoadResult<LevelAsset> ReadLevel(string text, int number, string file)
+    {
+        var problems = new List<AssetProblem>();
+        var level = LevelFile.Read(text, file, problems);
+        if (level is null)
+        {
+            return new LoadResult<LevelAsset>(null, problems);
+        }
+
+        var sink = new ProblemSink(file, JsonLineIndex.Build(text), problems);
+        var placed = Resolve(level, Pieces, new HashSet<string>(StringComparer.Ordinal), sink);
+        if (placed is null)
+        {
+            return new LoadResult<LevelAsset>(null, problems);
+        }
+
+        var asset = new LevelAsset(number, file, level, placed);
+        LevelChecks.Check(asset, sink);
+        return new LoadResult<LevelAsset>(problems.Count == 0 ? asset : null, problems);
+    }
+
     private static List<LevelAsset> ReadLevels(AssetStore store, Dictionary<string, PieceFile> pieces, HashSet<string> brokenPieces, List<AssetProblem> problems)
     {
         var levels = new List<LevelAsset>();
@@ -106,7 +131,7 @@ public sealed class LevelCatalog
         return levels;
     }
 
-    private static List<PlacedPiece>? Resolve(LevelFile level, Dictionary<string, PieceFile> pieces, HashSet<string> brokenPieces, ProblemSink sink)
+    private static List<PlacedPiece>? Resolve(LevelFile level, IReadOnlyDictionary<string, PieceFile> pieces, HashSet<string> brokenPieces, ProblemSink sink)
     {
         var placed = new List<PlacedPiece>();
         var complete = true;

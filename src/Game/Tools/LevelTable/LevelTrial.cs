@@ -15,8 +15,9 @@ public static class LevelTrial
     /// <summary>
     /// Plays level <paramref name="level"/> in a fresh engine with in-memory settings; <paramref name="startPlayer"/>
     /// adds the built-in player. <paramref name="assets"/> are the level assets read once for many plays.
+    /// <paramref name="progress"/>, when given, hears the game seconds played about once a game second.
     /// </summary>
-    public static TrialResult Run(int level, Action<GameEngine> startPlayer, LevelAssets assets, int seed = GameRandom.DefaultSeed)
+    public static TrialResult Run(int level, Action<GameEngine> startPlayer, LevelAssets assets, int seed = GameRandom.DefaultSeed, Action<double>? progress = null)
     {
         var engine = new GameEngine(new EngineOptions { Seed = seed, Assets = assets.Store });
         engine.MakeCurrent();
@@ -28,9 +29,14 @@ public static class LevelTrial
             engine.LoadSceneNow(0);
             var tracker = engine.FindFirstOfType<RunTracker>()!;
             int clans = 0, peak = 0;
-            while (engine.Time.Time < TimeLimit)
+            for (var frame = 1; engine.Time.Time < TimeLimit; frame++)
             {
                 engine.Tick(FrameSeconds);
+                if (progress is not null && frame % 60 == 0)
+                {
+                    progress(engine.Time.Time);
+                }
+
                 if (tracker.Brain is { } brain)
                 {
                     clans = Math.Max(clans, LevelController.Instance?.AIClanCount ?? 0);

@@ -1,0 +1,116 @@
+using System.Numerics;
+using ArcherClan.Game.Data;
+
+namespace ArcherClan.Game.Tools;
+
+/// <summary>
+/// A level as the generator lays it: pieces end to end, each placed where the last one's road leaves it and turned
+/// the way that road heads. Headings are whole quarter turns, so every position stays exact.
+/// </summary>
+internal sealed class Road(LevelDice dice, GeneratorStage stage)
+{
+    private readonly List<LevelPlacement> _placements = [];
+    private readonly List<PieceTraits> _placed = [];
+    private Vector2 _at;
+
+    /// <summary>The road's heading in degrees: 0 along +Z, 90 along +X, -90 along -X.</summary>
+    public int Heading { get; private set; }
+
+    public int Count => _placements.Count;
+
+    public int Clans { get; private set; }
+
+    public int Units { get; private set; }
+
+    public int Hazards { get; private set; }
+
+    public bool LastWasFight => _placed.Count > 0 && _placed[^1].Clans > 0;
+
+    public bool Uses(PieceTraits piece) => _placed.Contains(piece);
+
+    /// <summary>
+    /// True when the piece can come next: its turn keeps the road heading forward or to a side, and its enemy clans
+    /// look down the road as it heads here.
+    /// </summary>
+    public bool Fits(PieceTraits piece) => Math.Abs(Heading + piece.Turn) <= 90 && piece.FacesRoad(Heading);
+
+    /// <summary>A piece of gates alone, that keeps the road straight.</summary>
+    public bool IsGain(PieceTraits piece) => piece.Gates > 0 && piece.Clans == 0 && piece.Turn == 0 && Fits(piece);
+
+    public void Place(PieceTraits piece, float stretch)
+    {
+        _placements.Add(new LevelPlacement
+        {
+            LevelObject = piece.Name,
+            Position = new Vector3(_at.X, 0f, _at.Y),
+            Rotation = new Vector3(0f, Heading, 0f),
+            Scale = new Vector3(1f, 1f, stretch),
+        });
+        _placed.Add(piece);
+        _at += Turned(new Vector2(piece.Exit.X, piece.Exit.Y * stretch), Heading);
+        Heading += piece.Turn;
+        Clans += piece.Clans;
+        Units += piece.Units;
+        Hazards += piece.Hazards;
+    }
+
+    /// <summary>
+    /// The level: the clan starts smaller than the first enemy clan it meets (grown by any gate before it), by one
+    /// archer or, from the third stage on, sometimes by two, within the stage's starting sizes.
+    /// </summary>
+    public LevelFile ToLevel()
+    {
+        var first = FirstClanUnits();
+        var shortBy = 1 + dice.Range(0, stage.Number >= 3 ? 2 : 1);
+        var start = Math.Max(2, stage.MinStart);
+        for (var archers = Math.Max(start, stage.MaxStart); archers >= start; archers--)
+        {
+            if (GrownBeforeFirstFight(archers) <= first - shortBy)
+            {
+                start = archers;
+                break;
+            }
+        }
+
+        return new LevelFile { NumberOfBots = start, LevelObjects = [.. _placements] };
+    }
+
+    private int FirstClanUnits()
+    {
+        foreach (var piece in _placed)
+        {
+            if (piece.Clans > 0)
+            {
+                return piece.Piece.ListOfAIClans.MinBy(c => c.LocalPosition.Z)!.NumberOfAiBots;
+            }
+        }
+
+        return 0;
+    }
+
+    private int GrownBeforeFirstFight(int archers)
+    {
+        foreach (var piece in _placed)
+        {
+            if (piece.Clans > 0)
+            {
+                break;
+            }
+
+            foreach (var gate in piece.Piece.Gates.OrderBy(g => g.Kind == GateKind.Multiply))
+            {
+                archers = LevelSummary.Grow(archers, gate);
+            }
+        }
+
+        return archers;
+    }
+
+    /// <summary>A vector of a piece's frame in the level's, for a heading of whole quarter turns (a yaw of 90 turns +Z onto +X).</summary>
+    private static Vector2 Turned(Vector2 v, int heading) => heading switch
+    {
+        90 => new Vector2(v.Y, -v.X),
+        -90 => new Vector2(-v.Y, v.X),
+        _ => v,
+    };
+}
