@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Data;
 using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Tests.Clan;
@@ -189,5 +190,25 @@ public sealed class BotClanBrainTests
         }
 
         Assert.True(moved > 10, $"only {moved} slots were off the ground");
+    }
+
+    [Fact]
+    public void On_the_march_the_rows_with_no_room_inside_wait_in_the_forecourt_instead_of_walking_back_down_the_road()
+    {
+        using var scene = new ClanScene(archers: 0);
+        var door = new Vector3(0f, 0f, 20f);
+        scene.Brain.m_DoorPosition = door;
+        scene.Brain.m_IsDoorSequenceHandled = true;
+        scene.Brain.Transform.Position = door + new Vector3(0f, 0f, 60f);
+        scene.Brain.Formation = Formation._2X2_withLead;
+
+        var waitLine = door.Z - CastleSpec.ForecourtDepth + 4f;
+        for (var index = 1; index <= 60; index++)
+        {
+            var layout = ClanCommons.GetPosition(Formation._2X2_withLead, scene.Brain.Transform, index);
+            var slot = scene.Brain.GetBotTargetPositionInClan(index);
+            Assert.Equal(layout.X, slot.X, 0.05f);
+            Assert.Equal(MathF.Max(layout.Z, waitLine), slot.Z, 0.05f);
+        }
     }
 }

@@ -19,7 +19,11 @@ public sealed partial class BotClanBrain
     /// <summary>Seconds of game time the march takes per row.</summary>
     public const float DoorRowSeconds = 0.225f * 2f;
 
+    /// <summary>How far inside the forecourt's far edge the rows that wait outside the castle stand.</summary>
+    private const float MarchWaitMargin = 4f;
+
     private int permissibleCount;
+    internal Vector3 m_DoorPosition;
 
     protected override void OnEnable()
     {
@@ -71,6 +75,7 @@ public sealed partial class BotClanBrain
     {
         var door = GameController.Instance.Door;
         var doorPosition = Component.Alive(door) ? door!.Transform.Position : Transform.Position;
+        m_DoorPosition = doorPosition;
         m_Formation = Formation._Circle;
         m_Agent?.SetDestination(doorPosition);
         yield return Wait.Seconds(0.5f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Data;
 using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Play;
@@ -86,9 +87,19 @@ public sealed partial class BotClanBrain : Behaviour, ICameraTarget
         Formation._3X3_EvenDistribution => OnWalkableGround(ClanCommons.Handle_3X3_EvenDistribution(Transform, botIndex)),
         Formation._Triangle => OnWalkableGround(ClanCommons.Handle_Triangle(Transform, botIndex)),
         Formation._Circle => OnWalkableGround(ClanCommons.Handle_Circle(Transform, botIndex)),
-        Formation._2X2_withLead => OnWalkableGround(ClanCommons.Handle_2X2_WithLead(Transform, botIndex)),
+        Formation._2X2_withLead => OnWalkableGround(InForecourt(ClanCommons.Handle_2X2_WithLead(Transform, botIndex))),
         _ => Vector3.Zero,
     };
+
+    /// <summary>
+    /// On the march the rows stretch back from the clan brain; those that find no room inside the castle wait in its
+    /// forecourt instead of walking back down the road, where the level may keep its hazards.
+    /// </summary>
+    private Vector3 InForecourt(Vector3 slot)
+    {
+        var waitLine = m_DoorPosition.Z - CastleSpec.ForecourtDepth + MarchWaitMargin;
+        return m_IsDoorSequenceHandled && slot.Z < waitLine ? slot with { Z = waitLine } : slot;
+    }
 
     /// <summary>The crowd stays on the road: a slot over grass or an obstacle moves to the nearest point an archer can stand on.</summary>
     private Vector3 OnWalkableGround(Vector3 slot)
