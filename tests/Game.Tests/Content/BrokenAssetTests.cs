@@ -95,6 +95,8 @@ public class BrokenAssetTests
     [InlineData("piece", "\"value\": 2", "\"value\": 0", "$.gates[0].value", 5)]
     [InlineData("piece", "\"multiply\"", "\"times\"", "$.gates[0].kind", 5)]
     [InlineData("piece", "\"AIClan\"", "\"AIClann\"", "$.m_ListOfAIClans[0].AiClan", 8)]
+    [InlineData("piece", "\"NumberOfAiBots\": 4", "\"NumberOfAiBots\": 4, \"sight\": 500", "$.m_ListOfAIClans[0].sight", 11)]
+    [InlineData("piece", "\"NumberOfAiBots\": 4", "\"NumberOfAiBots\": 4, \"hitPoints\": 0", "$.m_ListOfAIClans[0].hitPoints", 11)]
     [InlineData("piece", "\"AiClan\": \"AIClan\",", "", "$.m_ListOfAIClans[0]", 0)]
     [InlineData("piece", "[0, 0, 50]", "[0, 0, 95]", "$.m_ListOfAIClans[0].LocalPosition", 9)]
     [InlineData("piece", "\"DynamicEnemy\"", "\"Dynamic\"", "$.m_ListOfAIClans[0].EnemyType", 10)]

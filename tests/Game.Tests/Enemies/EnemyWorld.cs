@@ -61,9 +61,12 @@ internal sealed class EnemyWorld : IDisposable
         int units = 3,
         float yaw = 0f,
         string name = "Clan",
+        Template? kind = null,
+        int? hitPoints = null,
+        float? sight = null,
         params Vector3[] waypoints)
     {
-        var root = Engine.Instantiate(EnemyClanTemplate.Template);
+        var root = Engine.Instantiate(kind ?? EnemyClanTemplate.Template);
         root.Transform.Position = position;
         var brain = root.Transform.GetChild(0).SceneObject.GetComponent<AIClanBrain>()!;
         brain.SceneObject.Name = name;
@@ -72,6 +75,12 @@ internal sealed class EnemyWorld : IDisposable
         brain.initialRotation = yaw;
         brain.NumberOfBots = units;
         brain.enemyType = type;
+        brain.m_UnitHitPoints = hitPoints;
+        if (sight is { } range)
+        {
+            brain.SetSight(range);
+        }
+
         brain.PopulatePathPoints(Piece.Transform, waypoints);
         brain.InitializeAIbrain();
         return brain;

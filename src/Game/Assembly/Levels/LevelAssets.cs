@@ -46,11 +46,11 @@ public sealed partial class LevelAssets
     /// <summary>
     /// Reads every level, piece and the game constants; each level's navigation mesh is baked when it is first read. Throws
     /// <see cref="ContentException"/> listing every problem, each naming its file, when any asset is refused, including a
-    /// level whose piece is missing or a piece whose clan template <paramref name="clans"/> (by default the game's "AIClan") does not know.
+    /// level whose piece is missing or a piece whose clan template <paramref name="clans"/> (by default the game's kinds) does not know.
     /// </summary>
     public static LevelAssets Read(AssetStore store, ClanTemplates? clans = null)
     {
-        clans ??= new ClanTemplates().Register(EnemyClanTemplate.Template);
+        clans ??= EnemyClanTemplate.Kinds();
         var catalog = LevelCatalog.Load(store, clans.Names).ValueOrThrow();
         var pieces = PieceTemplates.CreateAll(catalog.Pieces, clans);
         var levels = new List<LevelConfig>(catalog.Levels.Count);

@@ -89,6 +89,8 @@ public static partial class PieceTemplates
         LocalRotation = clan.LocalRotation,
         EnemyType = clan.EnemyType,
         NumberOfAiBots = clan.NumberOfAiBots,
+        Sight = clan.Sight,
+        HitPoints = clan.HitPoints,
         waypoints = [.. clan.Waypoints],
     };
 
@@ -99,6 +101,8 @@ public static partial class PieceTemplates
         LocalRotation = c.LocalRotation,
         EnemyType = c.EnemyType,
         NumberOfAiBots = c.NumberOfAiBots,
+        Sight = c.Sight,
+        HitPoints = c.HitPoints,
         waypoints = [.. c.waypoints],
     };
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
+using ArcherClan.Game.Data;
 using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Assembly;
@@ -9,11 +10,20 @@ namespace ArcherClan.Game.Assembly;
 /// An enemy clan, "AIClan": the clan root whose child 0 is the brain object (the brain, the navigation agent and the
 /// vision cone with its flat red fan); units join as further children. The brain object has no collider, so its layer is
 /// the default. The clear-view ray hits archers (layer 15) and obstacles (the default layer); the cone is hidden only by
-/// obstacles, so the clan's own units, on layer 16, never block its sight.
+/// obstacles, so the clan's own units, on layer 16, never block its sight. Two more kinds share the brain:
+/// "ArmouredClan", gunners in armour that take two arrows each, and "GuardTower", a tower that never moves, sees as far
+/// as the archers shoot, fires three guns a volley and shows the arrows it still takes.
 /// </summary>
 public static class EnemyClanTemplate
 {
-    public const string Name = "AIClan";
+    public const string Name = PieceFile.DefaultClanTemplate;
+
+    public const string ArmouredName = PieceFile.ArmouredClanTemplate;
+
+    public const string TowerName = PieceFile.TowerClanTemplate;
+
+    /// <summary>How far a tower sees: as far as the archers shoot, so it fires first.</summary>
+    public const float TowerVisionRange = 55f;
 
     /// <summary>
     /// How far the cone sees, in scene units: short of the archers' shooting distance (50), so that a clan held at that
@@ -24,7 +34,14 @@ public static class EnemyClanTemplate
     /// <summary>Half the opening of the cone, in degrees.</summary>
     public const float VisionHalfAngle = 35f;
 
-    public static readonly Template Template = new(Name, Build);
+    public static readonly Template Template = new(Name, e => Build(e, Name, EnemyUnitTemplate.Template, moves: true, VisionRange));
+
+    public static readonly Template Armoured = new(ArmouredName, e => Build(e, ArmouredName, EnemyUnitTemplate.Armoured, moves: true, VisionRange));
+
+    public static readonly Template Tower = new(TowerName, e => Build(e, TowerName, EnemyUnitTemplate.Tower, moves: false, TowerVisionRange));
+
+    /// <summary>Every enemy-clan kind a level piece may name.</summary>
+    public static readonly IReadOnlyList<Template> All = [Template, Armoured, Tower];
 
     private static readonly Vector3 Eye = new(0f, 1.5f, 0f);
 
@@ -35,32 +52,45 @@ public static class EnemyClanTemplate
         new Vector3(2f * VisionRange * MathF.Tan(VisionHalfAngle * MathUtil.Deg2Rad), VisionRange, 0.02f),
         "VisionCone");
 
-    private static SceneObject Build(GameEngine engine)
+    /// <summary>The clan templates of every kind, registered by name.</summary>
+    public static ClanTemplates Kinds()
     {
-        var root = engine.CreateObject(Name);
+        var kinds = new ClanTemplates(All.Select(t => t.Name));
+        foreach (var template in All)
+        {
+            kinds.Register(template);
+        }
+
+        return kinds;
+    }
+
+    // A clan that does not move has an agent that does not walk and units that do not step off their slots.
+    private static SceneObject Build(GameEngine engine, string name, Template unit, bool moves, float range)
+    {
+        var root = engine.CreateObject(name);
         var brainObject = engine.CreateObject("AIClanBrain", root.Transform);
         brainObject.AddComponent(new NavAgent
         {
-            Speed = 3.5f,
+            Speed = moves ? 3.5f : 0f,
             Acceleration = 8f,
             AngularSpeed = 240f,
             StoppingDistance = 0.5f,
         });
         brainObject.AddComponent(new VisionCone
         {
-            Range = VisionRange,
+            Range = range,
             HalfAngle = VisionHalfAngle,
             DetectionDelay = 0.2f,
             BlockingLayers = Layers.Mask(Layers.Default),
             EyeOffset = Eye,
-            ConeDisplay = ConeDisplay(engine, brainObject.Transform),
+            ConeDisplay = ConeDisplay(engine, brainObject.Transform, range),
         });
         brainObject.AddComponent(new AIClanBrain
         {
-            AIBotPrefab = EnemyUnitTemplate.Template,
+            AIBotPrefab = unit,
 
             // Units outrun the agent a little so that they keep up, and turn fast enough to settle inside their slot.
-            m_MaxMoveSpeed = 5f,
+            m_MaxMoveSpeed = moves ? 5f : 0f,
             m_MaxTurnSpeed = 360f,
             m_Acceleration = 8f,
             m_Formation = Formation._3X3_WithLead,
@@ -74,11 +104,12 @@ public static class EnemyClanTemplate
     }
 
     // A flat cone lying on the ground with its apex at the brain, opening forward over the range.
-    private static SceneObject ConeDisplay(GameEngine engine, Transform brain)
+    private static SceneObject ConeDisplay(GameEngine engine, Transform brain, float range)
     {
         var display = engine.CreateObject("VisionConeDisplay", brain);
-        display.Transform.LocalPosition = new Vector3(0f, 0.05f, VisionRange / 2f);
+        display.Transform.LocalPosition = new Vector3(0f, 0.05f, range / 2f);
         display.Transform.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
+        display.Transform.LocalScale = new Vector3(range / VisionRange, range / VisionRange, 1f);
         display.AddComponent(new MeshRenderer { Mesh = ConeMesh, SharedMaterial = ConeMaterial });
         return display;
     }

@@ -28,7 +28,54 @@ public static class EnemyUnitTemplate
     /// </summary>
     public const float LaunchAngle = 5f;
 
+    /// <summary>Arrows an armoured gunner takes.</summary>
+    public const int ArmouredHitPoints = 2;
+
+    /// <summary>Arrows a guard tower takes unless its clan says otherwise.</summary>
+    public const int TowerHitPoints = 20;
+
+    /// <summary>Shots a guard tower fires in each volley of its clan.</summary>
+    public const int TowerGuns = 3;
+
+    public const float TowerRadius = 2f;
+    public const float TowerHeight = 8f;
+
+    /// <summary>The tower's guns fire from its top, a shallow rise as a gunner's: they fall on the archers from above.</summary>
+    public const float TowerLaunchAngle = 2f;
+
+    public static readonly Vector3 TowerFirePoint = new(0f, TowerHeight + 0.6f, TowerRadius + 0.6f);
+
     public static readonly Template Template = new("EnemyUnit", Build);
+
+    public static readonly Template Armoured = new("ArmouredUnit", BuildArmoured);
+
+    public static readonly Template Tower = new("GuardTower", BuildTower);
+
+    /// <summary>Steel over a gunner: a breastplate, shoulder guards and a helm with a crest.</summary>
+    private static readonly Model ArmourPlates = new("ArmourPlates",
+    [
+        new ModelPart("Breastplate", new Mesh(PrimitiveKind.Cylinder, new Vector3(1.0f, 0.62f, 0.86f)), new Vector3(0f, 0.94f, 0f)),
+        new ModelPart("LeftGuard", new Mesh(PrimitiveKind.Sphere, new Vector3(0.42f, 0.3f, 0.5f)), new Vector3(-0.52f, 1.2f, 0f)),
+        new ModelPart("RightGuard", new Mesh(PrimitiveKind.Sphere, new Vector3(0.42f, 0.3f, 0.5f)), new Vector3(0.52f, 1.2f, 0f)),
+        new ModelPart("Helm", new Mesh(PrimitiveKind.Sphere, new Vector3(0.72f, 0.5f, 0.72f)), new Vector3(0f, 1.64f, 0f)),
+        new ModelPart("Crest", new Mesh(PrimitiveKind.Cube, new Vector3(0.1f, 0.3f, 0.6f)), new Vector3(0f, 1.95f, 0f)),
+    ]);
+
+    /// <summary>A round tower in the enemy's colour with a stone band, a crenellated top and three gun barrels over the road.</summary>
+    private static readonly Model TowerFigure = new("TowerFigure",
+    [
+        new ModelPart("Body", new Mesh(PrimitiveKind.Cylinder, new Vector3(TowerRadius * 2f, TowerHeight, TowerRadius * 2f)), new Vector3(0f, TowerHeight / 2f, 0f)),
+        new ModelPart("Band", new Mesh(PrimitiveKind.Cylinder, new Vector3((TowerRadius * 2f) + 0.1f, 0.6f, (TowerRadius * 2f) + 0.1f)), new Vector3(0f, TowerHeight * 0.6f, 0f), 1),
+        new ModelPart("Top", new Mesh(PrimitiveKind.Cylinder, new Vector3((TowerRadius * 2f) + 0.8f, 0.7f, (TowerRadius * 2f) + 0.8f)), new Vector3(0f, TowerHeight + 0.35f, 0f), 1),
+        new ModelPart("MerlonFront", new Mesh(PrimitiveKind.Cube, new Vector3(0.7f, 0.7f, 0.5f)), new Vector3(0f, TowerHeight + 1.05f, TowerRadius + 0.15f), 1),
+        new ModelPart("MerlonBack", new Mesh(PrimitiveKind.Cube, new Vector3(0.7f, 0.7f, 0.5f)), new Vector3(0f, TowerHeight + 1.05f, -TowerRadius - 0.15f), 1),
+        new ModelPart("MerlonLeft", new Mesh(PrimitiveKind.Cube, new Vector3(0.5f, 0.7f, 0.7f)), new Vector3(-TowerRadius - 0.15f, TowerHeight + 1.05f, 0f), 1),
+        new ModelPart("MerlonRight", new Mesh(PrimitiveKind.Cube, new Vector3(0.5f, 0.7f, 0.7f)), new Vector3(TowerRadius + 0.15f, TowerHeight + 1.05f, 0f), 1),
+        new ModelPart("Banner", new Mesh(PrimitiveKind.Cube, new Vector3(0.08f, 1.1f, 1.4f)), new Vector3(0f, TowerHeight + 2.2f, -0.8f)),
+        new ModelPart("GunLeft", new Mesh(PrimitiveKind.Cube, new Vector3(0.2f, 0.2f, 1.4f)), new Vector3(-0.8f, TowerFirePoint.Y, TowerFirePoint.Z - 0.7f), 2),
+        new ModelPart("GunMiddle", new Mesh(PrimitiveKind.Cube, new Vector3(0.2f, 0.2f, 1.4f)), new Vector3(0f, TowerFirePoint.Y, TowerFirePoint.Z - 0.7f), 2),
+        new ModelPart("GunRight", new Mesh(PrimitiveKind.Cube, new Vector3(0.2f, 0.2f, 1.4f)), new Vector3(0.8f, TowerFirePoint.Y, TowerFirePoint.Z - 0.7f), 2),
+    ]);
 
     /// <summary>
     /// A gunner whose outline differs from an archer's as well as its colour: a broad flat-topped body with a belt, a
@@ -66,9 +113,60 @@ public static class EnemyUnitTemplate
         return c;
     }
 
-    private static SceneObject Build(GameEngine engine)
+    private static SceneObject Build(GameEngine engine) => Build(engine, "EnemyUnit", hitPoints: 1, guns: 1, FirePoint);
+
+    /// <summary>A gunner in a steel breastplate and a crested helm: the first arrow knocks the armour off, the second fells it.</summary>
+    private static SceneObject BuildArmoured(GameEngine engine)
     {
-        var root = engine.CreateObject("EnemyUnit");
+        var root = Build(engine, "ArmouredUnit", ArmouredHitPoints, guns: 1, FirePoint);
+
+        // Worn by the figure, so that it bobs, recoils and falls with it.
+        var armour = engine.CreateObject("Armour", root.GetComponentInChildren<EnemyPose>(includeInactive: true)!.Transform);
+        armour.Layer = Layers.EnemyUnit;
+        armour.AddComponent(new MeshRenderer { Model = ArmourPlates, SharedMaterial = GameMaterials.For(engine).Get(GameMaterials.Steel), CastsShadow = false });
+        root.GetComponent<AI>()!.m_Armour = armour;
+        return root;
+    }
+
+    /// <summary>
+    /// A guard tower: a wide stone body that never moves, three guns on its top and the arrows it still takes written
+    /// over it. It falls by sinking into the ground.
+    /// </summary>
+    private static SceneObject BuildTower(GameEngine engine)
+    {
+        var root = engine.CreateObject("GuardTower");
+        root.Layer = Layers.EnemyUnit;
+        root.AddComponent(new Rigidbody { UseGravity = false, FreezeRotation = true, IsKinematic = true });
+        root.AddComponent(new CapsuleCollider { Radius = TowerRadius, Height = TowerHeight, Center = new Vector3(0f, TowerHeight / 2f, 0f) });
+        var animator = root.AddComponent(new Animator(Controller));
+        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = TowerLaunchAngle, m_Guns = TowerGuns });
+        var muzzle = engine.CreateObject("FirePoint", root.Transform);
+        muzzle.Transform.LocalPosition = TowerFirePoint;
+        var ai = root.AddComponent(new AI { m_Animator = animator, firePos = muzzle.Transform, m_HitPoints = TowerHitPoints });
+        animator.AddEventHandler(BulletHandler.FireEvent, handler.ShootEventBullet);
+        animator.AddEventHandler(nameof(AI.OnDeathAiResetTrigger), ai.OnDeathAiResetTrigger);
+
+        var figure = engine.CreateObject("Figure", root.Transform);
+        figure.Layer = Layers.EnemyUnit;
+        var materials = GameMaterials.For(engine);
+        figure.AddComponent(new MeshRenderer
+        {
+            Model = TowerFigure,
+            SharedMaterials = [materials.Get("Enemy"), materials.Get("Castle"), materials.Get(GameMaterials.Gunmetal)],
+            CastsShadow = true,
+            ShadowRadius = TowerRadius + 0.4f,
+        });
+        figure.AddComponent(new TowerPose { m_Animator = animator });
+        var label = engine.CreateObject("HitPoints", root.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, TowerHeight + 2.2f, 0f);
+        ai.m_HitPointsLabel = label.AddComponent(new Text3D { Size = 2.6f, FacesCamera = true, Color = Color.White });
+        ai.SetHitPoints(TowerHitPoints);
+        return root;
+    }
+
+    private static SceneObject Build(GameEngine engine, string name, int hitPoints, int guns, Vector3 firePoint)
+    {
+        var root = engine.CreateObject(name);
         root.Layer = Layers.EnemyUnit;
         root.AddComponent(new Rigidbody { UseGravity = false, FreezeRotation = true });
         root.AddComponent(new CapsuleCollider
@@ -80,10 +178,10 @@ public static class EnemyUnitTemplate
             Center = new Vector3(0f, (CapsuleHeight / 2f) + 0.05f, 0f),
         });
         var animator = root.AddComponent(new Animator(Controller));
-        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = LaunchAngle });
+        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = LaunchAngle, m_Guns = guns });
         var muzzle = engine.CreateObject("FirePoint", root.Transform);
-        muzzle.Transform.LocalPosition = FirePoint;
-        var ai = root.AddComponent(new AI { m_Animator = animator, firePos = muzzle.Transform });
+        muzzle.Transform.LocalPosition = firePoint;
+        var ai = root.AddComponent(new AI { m_Animator = animator, firePos = muzzle.Transform, m_HitPoints = hitPoints });
         animator.AddEventHandler(BulletHandler.FireEvent, handler.ShootEventBullet);
         animator.AddEventHandler(nameof(AI.OnDeathAiResetTrigger), ai.OnDeathAiResetTrigger);
 

@@ -25,6 +25,14 @@ public sealed record AiClanConfig
     [JsonPropertyName("NumberOfAiBots")]
     public required int NumberOfAiBots { get; init; }
 
+    /// <summary>How far the clan sees, scene units; null for its template's own range.</summary>
+    [JsonPropertyName("sight")]
+    public float? Sight { get; init; }
+
+    /// <summary>Arrows each unit of the clan takes before it falls; null for the unit's own (1 for a gunner).</summary>
+    [JsonPropertyName("hitPoints")]
+    public int? HitPoints { get; init; }
+
     /// <summary>Patrol points, offsets from the piece as <see cref="LocalPosition"/>; a static clan ignores them.</summary>
     [JsonPropertyName("waypoints")]
     public IReadOnlyList<Vector3> Waypoints { get; set; } = [];

@@ -25,7 +25,7 @@ public sealed class LevelCatalog
 
     /// <summary>
     /// Reads every level, every piece and the game constants. A level is refused when a piece it names is missing or
-    /// broken, or a clan template of its pieces is not among <paramref name="clanTemplates"/> (default "AIClan").
+    /// broken, or a clan template of its pieces is not among <paramref name="clanTemplates"/> (default the game's kinds, <see cref="PieceFile.ClanKinds"/>).
     /// </summary>
     public static LoadResult<LevelCatalog> Load(AssetStore store, IReadOnlyCollection<string>? clanTemplates = null)
     {

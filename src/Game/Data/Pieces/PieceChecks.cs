@@ -128,6 +128,15 @@ internal static class PieceChecks
 
             sink.RequirePoint(path + ".LocalPosition", clan.LocalPosition);
             sink.RequireAngles(path + ".LocalRotation", clan.LocalRotation);
+            if (clan.Sight is { } sight)
+            {
+                sink.RequireRange(path + ".sight", sight, AssetLimits.MinSight, AssetLimits.MaxSight, "sight");
+            }
+
+            if (clan.HitPoints is { } hitPoints)
+            {
+                sink.RequireRange(path + ".hitPoints", hitPoints, 1, AssetLimits.MaxHitPoints, "hitPoints");
+            }
             sink.RequireCount(path + ".waypoints", clan.Waypoints.Count, AssetLimits.MaxWaypoints, "waypoints in a clan");
             for (var w = 0; w < clan.Waypoints.Count; w++)
             {

@@ -8,8 +8,17 @@ namespace ArcherClan.Game.Data;
 /// </summary>
 public sealed record PieceFile
 {
-    /// <summary>The clan template a piece may name when the caller gives no list.</summary>
+    /// <summary>The gunners' clan template, the one a piece names most.</summary>
     public const string DefaultClanTemplate = "AIClan";
+
+    /// <summary>Gunners in armour, two arrows each.</summary>
+    public const string ArmouredClanTemplate = "ArmouredClan";
+
+    /// <summary>A guard tower that never moves, sees as far as the archers shoot and shows its hit points.</summary>
+    public const string TowerClanTemplate = "GuardTower";
+
+    /// <summary>The clan templates a piece may name when the caller gives no list: the game's kinds of enemy clan.</summary>
+    public static readonly IReadOnlyList<string> ClanKinds = [DefaultClanTemplate, ArmouredClanTemplate, TowerClanTemplate];
 
     public required IReadOnlyList<PieceBox> Ground { get; init; }
 
@@ -31,7 +40,7 @@ public sealed record PieceFile
     public static PieceFile Parse(string text, string fileName, IReadOnlyCollection<string>? clanTemplates = null) =>
         ContentReader.ReadOrThrow(problems => Read(text, fileName, problems, clanTemplates));
 
-    /// <summary>The piece, or null with the reasons added to <paramref name="problems"/>; clan templates must be among <paramref name="clanTemplates"/> (default "AIClan").</summary>
+    /// <summary>The piece, or null with the reasons added to <paramref name="problems"/>; clan templates must be among <paramref name="clanTemplates"/> (default <see cref="ClanKinds"/>).</summary>
     public static PieceFile? Read(string text, string fileName, ICollection<AssetProblem> problems, IReadOnlyCollection<string>? clanTemplates = null)
     {
         var piece = ContentReader.Read(text, fileName, ContentJsonContext.Default.PieceFile, problems);
@@ -41,7 +50,7 @@ public sealed record PieceFile
         }
 
         var before = problems.Count;
-        PieceChecks.Check(piece, new ProblemSink(fileName, JsonLineIndex.Build(text), problems), clanTemplates ?? [DefaultClanTemplate]);
+        PieceChecks.Check(piece, new ProblemSink(fileName, JsonLineIndex.Build(text), problems), clanTemplates ?? ClanKinds);
         return problems.Count == before ? piece : null;
     }
 

@@ -45,6 +45,14 @@ public static class AssetLimits
     /// <summary>Most units in one enemy clan.</summary>
     public const int MaxClanUnits = 100;
 
+    /// <summary>How near and how far an enemy clan may see, scene units.</summary>
+    public const float MinSight = 5f;
+
+    public const float MaxSight = 150f;
+
+    /// <summary>Most arrows one enemy unit takes.</summary>
+    public const int MaxHitPoints = 200;
+
     /// <summary>Most pieces a level places.</summary>
     public const int MaxPieces = 100;
 

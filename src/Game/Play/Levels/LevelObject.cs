@@ -42,6 +42,12 @@ public sealed class LevelObject : Behaviour
             brain.initialRotation = config.LocalRotation.Y;
             brain.NumberOfBots = config.NumberOfAiBots;
             brain.enemyType = (AIClanBrain.EnemyType)(int)config.EnemyType;
+            brain.m_UnitHitPoints = config.HitPoints;
+            if (config.Sight is { } sight)
+            {
+                brain.SetSight(sight);
+            }
+
             brain.PopulatePathPoints(levelObjectInstance, config.waypoints);
             brain.InitializeAIbrain();
         }
@@ -64,6 +70,12 @@ public sealed class LevelObject : Behaviour
 
         /// <summary>Units in the clan, at least 1.</summary>
         public int NumberOfAiBots;
+
+        /// <summary>How far the clan sees, scene units; null for the template's own range.</summary>
+        public float? Sight;
+
+        /// <summary>Arrows each unit takes; null for the unit template's own.</summary>
+        public int? HitPoints;
 
         /// <summary>Patrol points, offsets from the piece as <see cref="LocalPosition"/>.</summary>
         public Vector3[] waypoints = [];

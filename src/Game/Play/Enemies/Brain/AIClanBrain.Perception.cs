@@ -202,7 +202,8 @@ public sealed partial class AIClanBrain
         }
     }
 
-    // Unit k aims at archer k, wrapping to the first archer when the units outnumber the archers.
+    // Unit k aims at archer k, wrapping to the first archer when the units outnumber the archers; a unit with several
+    // guns aims each at the next archer.
     private void Shoot(BotClanBrain botClanBrain)
     {
         var archers = botClanBrain.ClanBots;
@@ -215,14 +216,20 @@ public sealed partial class AIClanBrain
         var i = 0;
         for (var k = 0; k < m_ClanAIs.Count; k++)
         {
-            if (i >= archers.Count)
+            var unit = m_ClanAIs[k];
+            var guns = Math.Max(1, unit.Guns);
+            for (var g = 0; g < guns; g++)
             {
-                i = 0;
+                if (i >= archers.Count)
+                {
+                    i = 0;
+                }
+
+                unit.ShootAt(archers[i].RealTransform);
+                i++;
             }
 
-            m_ClanAIs[k].ShootAt(archers[i].RealTransform);
             game.PlayHaptic(HapticImpact.Light);
-            i++;
         }
     }
 }

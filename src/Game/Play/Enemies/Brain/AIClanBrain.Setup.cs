@@ -67,8 +67,35 @@ public sealed partial class AIClanBrain
 
         m_ClanAIs.Add(ai);
         ai.InitAiBot();
+        if (m_UnitHitPoints is { } hitPoints)
+        {
+            ai.SetHitPoints(hitPoints);
+        }
+
         m_IsInitialized = true;
         unit.Transform.Forward = Transform.Forward;
+    }
+
+    /// <summary>
+    /// Sets how far the clan sees, in scene units, and stretches the drawn cone to match; the cone's opening stays.
+    /// Called before the clan is initialised.
+    /// </summary>
+    public void SetSight(float range)
+    {
+        if (GetComponent<VisionCone>() is not { } cone)
+        {
+            return;
+        }
+
+        var was = cone.Range;
+        cone.Range = range;
+        if (cone.ConeDisplay is { } display && was > 0f)
+        {
+            var scale = range / was;
+            var local = display.Transform.LocalScale;
+            display.Transform.LocalScale = new Vector3(local.X * scale, local.Y * scale, local.Z);
+            display.Transform.LocalPosition *= new Vector3(1f, 1f, scale);
+        }
     }
 
     public void GetBotClanReference() => m_BotClanBrain = GameController.Instance.BotClanBrain;

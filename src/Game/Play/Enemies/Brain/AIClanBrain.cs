@@ -38,6 +38,9 @@ public sealed partial class AIClanBrain : Behaviour, ICameraTarget
     /// <summary>The clan's placement yaw in degrees; level construction sets it.</summary>
     public float initialRotation;
 
+    /// <summary>Arrows each unit takes, when the level's data sets it; null leaves the unit template's own.</summary>
+    internal int? m_UnitHitPoints;
+
     /// <summary>Seconds of game time between two volleys while the player's clan stays in sight.</summary>
     internal float m_VolleyInterval = 0.25f;
 

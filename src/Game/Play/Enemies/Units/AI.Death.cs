@@ -8,13 +8,24 @@ public sealed partial class AI
 {
     private const float CorpseRadiusGain = 2f;
 
-    /// <summary>An arrow has reached the unit: effect, haptic, the clan is alerted while the unit is still in its list, then the unit dies. The arrow itself is not read.</summary>
+    /// <summary>
+    /// An arrow has reached the unit: effect, haptic, the clan is alerted while the unit is still in its list, then the
+    /// unit loses a hit point and dies with its last. The arrow itself is not read.
+    /// </summary>
     public void HandleArrowHit(Arrow? arrow)
     {
         ParticleManager.Instance.PlayParticle(Particles.HitParticle, Transform.Position);
         GameController.Instance.PlayHaptic(HapticImpact.Light);
         SceneFeedback.Report(this, FeedbackCue.ArrowHit, Transform.Position);
         AlertClan();
+        m_HitPoints--;
+        ShowHitPoints();
+        if (m_HitPoints > 0)
+        {
+            TakeHit();
+            return;
+        }
+
         ChangeState(State.Dead);
     }
 

@@ -5,7 +5,8 @@ namespace ArcherClan.Game.Play;
 
 /// <summary>
 /// Fires a unit's shots: a request starts the attack animation, whose firing event spawns a bullet at the muzzle with a
-/// flash and launches it on the arc that drops it onto the archer. Sits beside the unit's animator.
+/// flash and launches it on the arc that drops it onto the archer. A unit with several guns takes that many requests
+/// for one firing, each at its own archer. Sits beside the unit's animator.
 /// </summary>
 public sealed class BulletHandler : Behaviour
 {
@@ -21,21 +22,49 @@ public sealed class BulletHandler : Behaviour
 
     internal Transform? firePos;
 
-    private Transform? m_ShootTarget;
+    /// <summary>Shots one firing event fires (designer-set): one per gun.</summary>
+    internal int m_Guns = 1;
+
+    private Transform?[] m_ShootTargets = [];
+
+    /// <summary>Shots one firing fires at most.</summary>
+    public int Guns => m_ShootTargets.Length;
+    private int m_Aimed;
     private Animator? m_Animator;
 
-    /// <summary>Aims the next shot at <paramref name="target"/> from <paramref name="firepos"/> and starts the attack animation.</summary>
+    /// <summary>
+    /// Aims the next shot at <paramref name="target"/> from <paramref name="firepos"/> and starts the attack animation.
+    /// Once every gun is aimed, a further request before the firing aims the last gun again.
+    /// </summary>
     public void ShootAt(Transform target, Transform? firepos)
     {
-        m_ShootTarget = target;
+        m_ShootTargets[Math.Min(m_Aimed, m_ShootTargets.Length - 1)] = target;
+        m_Aimed = Math.Min(m_Aimed + 1, m_ShootTargets.Length);
         firePos = firepos;
         m_Animator?.SetTrigger("Attack");
     }
 
-    /// <summary>The attack animation's firing event; a target or muzzle gone meanwhile cancels the shot.</summary>
+    /// <summary>The attack animation's firing event: a shot at each aimed archer; a target or muzzle gone meanwhile cancels its shot.</summary>
     public void ShootEventBullet()
     {
-        if (bulletPrefab is null || m_ShootTarget is null || firePos is null || !m_ShootTarget.SceneObject.IsAlive || !firePos.SceneObject.IsAlive)
+        for (var i = 0; i < m_Aimed; i++)
+        {
+            Fire(m_ShootTargets[i]);
+            m_ShootTargets[i] = null;
+        }
+
+        m_Aimed = 0;
+    }
+
+    protected override void OnCreate()
+    {
+        m_Animator = GetComponent<Animator>();
+        m_ShootTargets = new Transform?[Math.Max(1, m_Guns)];
+    }
+
+    private void Fire(Transform? target)
+    {
+        if (bulletPrefab is null || target is null || firePos is null || !target.SceneObject.IsAlive || !firePos.SceneObject.IsAlive)
         {
             return;
         }
@@ -55,13 +84,11 @@ public sealed class BulletHandler : Behaviour
         {
             // A pooled bullet keeps the velocity of its last flight, and a shot with no solution leaves it unchanged.
             body.Velocity = System.Numerics.Vector3.Zero;
-            ProjectileShoot.Shoot(body, m_ShootTarget, m_LaunchAngle);
+            ProjectileShoot.Shoot(body, target, m_LaunchAngle);
         }
 
         GameController.Instance.Tally.EnemyShotFired(Transform.Position);
 
         Engine.Destroy(bullet, BulletLifetime);
     }
-
-    protected override void OnCreate() => m_Animator = GetComponent<Animator>();
 }
