@@ -11,11 +11,6 @@ namespace ArcherClan.Game.Assembly;
 /// </summary>
 internal static class HazardLooks
 {
-    private const float SpikeSpacing = 1.1f;
-    private const float FlameSpacing = 1.4f;
-    private const float BladeSpacing = 3.2f;
-    private const float StripeWidth = 0.8f;
-
     public static void Build(GameEngine engine, Transform dress, HazardSpec spec, GameMaterials materials)
     {
         switch (spec.Kind)
@@ -34,7 +29,7 @@ internal static class HazardLooks
 
     private static void Spikes(GameEngine engine, Transform dress, Vector3 size, Material steel)
     {
-        foreach (var at in Grid(size, SpikeSpacing))
+        foreach (var at in Grid(size, HazardDress.SpikeSpacing))
         {
             PieceParts.Shape(engine, "Spike", dress, PrimitiveKind.Cone, at + new Vector3(0f, 0.45f, 0f), new Vector3(0.55f, 0.9f, 0.55f), steel);
         }
@@ -46,7 +41,7 @@ internal static class HazardLooks
         var inner = materials.Get(GameMaterials.FlameInner);
         var flames = new List<Transform>();
         var i = 0;
-        foreach (var at in Grid(size, FlameSpacing))
+        foreach (var at in Grid(size, HazardDress.FlameSpacing))
         {
             // Heights vary from flame to flame by a fixed pattern, so every bed burns the same way.
             // A wide red-orange tongue with a thin yellow one rising out of it.
@@ -64,7 +59,7 @@ internal static class HazardLooks
     {
         var yellow = materials.Get(GameMaterials.WarningYellow);
         var dark = materials.Get(GameMaterials.WarningDark);
-        var stripes = Math.Max(1, (int)(size.X / StripeWidth));
+        var stripes = HazardDress.Run(size.X, HazardDress.StripeWidth);
         var width = size.X / stripes;
         for (var s = 0; s < stripes; s++)
         {
@@ -74,7 +69,7 @@ internal static class HazardLooks
 
         var steel = materials.Get(GameMaterials.Steel);
         var blades = new List<Transform>();
-        var count = Math.Max(1, (int)(size.X / BladeSpacing));
+        var count = HazardDress.Run(size.X, HazardDress.BladeSpacing);
         var diameter = MathF.Min(2.6f, size.Z * 0.9f);
         for (var b = 0; b < count; b++)
         {
@@ -93,11 +88,10 @@ internal static class HazardLooks
         dress.SceneObject.AddComponent(new HazardMotion { blades = [.. blades] });
     }
 
-    // Points filling the bed's top at about the given spacing, centred.
+    // Points filling the bed's top at about the given spacing (wider on a large bed), centred.
     private static IEnumerable<Vector3> Grid(Vector3 size, float spacing)
     {
-        var nx = Math.Max(1, (int)(size.X / spacing));
-        var nz = Math.Max(1, (int)(size.Z / spacing));
+        var (nx, nz) = HazardDress.Grid(size, spacing);
         for (var x = 0; x < nx; x++)
         {
             for (var z = 0; z < nz; z++)

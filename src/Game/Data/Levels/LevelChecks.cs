@@ -12,6 +12,7 @@ internal static class LevelChecks
     {
         CheckScales(level, sink);
         CheckClanGrowth(level, sink);
+        LevelBudget.Check(level, sink);
         var walkable = LevelLayout.WalkableBoxes(level);
         var obstacles = LevelLayout.ObstacleBoxes(level);
         CheckCastle(level, sink, walkable, obstacles);

@@ -42,6 +42,18 @@ public static class AssetLimits
     /// </summary>
     public const int MaxArchers = 1_000;
 
+    /// <summary>Most scene objects the pieces of a level build, counted as <see cref="LevelBudget"/> does.</summary>
+    public const int MaxLevelObjects = 20_000;
+
+    /// <summary>Most colliders the pieces of a level add to the physics world.</summary>
+    public const int MaxLevelColliders = 4_000;
+
+    /// <summary>Most enemy clans of a level.</summary>
+    public const int MaxLevelClans = 64;
+
+    /// <summary>Most enemy units of a level, all clans together.</summary>
+    public const int MaxLevelEnemyUnits = 1_000;
+
     /// <summary>Most units in one enemy clan.</summary>
     public const int MaxClanUnits = 100;
 
