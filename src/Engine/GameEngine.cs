@@ -37,6 +37,9 @@ public sealed partial class GameEngine : IDisposable
 
     public GameTime Time { get; } = new();
 
+    /// <summary>The game's services on this engine (its scene singletons, its SDKs), so that each engine keeps its own.</summary>
+    public ServiceTable Services { get; } = new();
+
     public EngineLog Log { get; }
 
     public GameRandom Random { get; }

@@ -75,9 +75,6 @@ internal sealed class GameSession : IDisposable
             log.Warning($"The log in {dataDirectory} cannot be written ({e.Message}); this run keeps no log file and no analytics.");
         }
 
-        // The SDK stand-ins write analytics.jsonl beside the log; without a writable folder they keep the events in memory.
-        GameSdks.UseLocal(fileLog is null ? null : dataDirectory, log.Warning);
-
         var engine = new GameEngine(new EngineOptions
         {
             Log = log,
@@ -85,6 +82,10 @@ internal sealed class GameSession : IDisposable
             Assets = new AssetStore(options.AssetsDirectory ?? GameFolders.AssetsRoot()),
             Settings = settings,
         });
+
+        // The SDK stand-ins write analytics.jsonl beside the log; without a writable folder they keep the events in memory.
+        GameSdks.UseLocal(engine, fileLog is null ? null : dataDirectory, log.Warning);
+
         if (options.Demo)
         {
             DemoBattle.Register(engine, options.DemoArchers);

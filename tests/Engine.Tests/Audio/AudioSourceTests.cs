@@ -2,7 +2,6 @@ using ArcherClan.Engine.Tests.Rendering;
 
 namespace ArcherClan.Engine.Tests.Audio;
 
-[Collection("Scene")]
 public class AudioSourceTests
 {
     private static readonly AudioClip Music = new("music", 1f, "music");

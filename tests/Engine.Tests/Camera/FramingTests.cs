@@ -3,7 +3,6 @@ using ArcherClan.Engine.Tests.Rendering;
 
 namespace ArcherClan.Engine.Tests.CameraRig;
 
-[Collection("Scene")]
 public class FramingTests
 {
     [Fact]

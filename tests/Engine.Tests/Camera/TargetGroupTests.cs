@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace ArcherClan.Engine.Tests.CameraRig;
 
-[Collection("Scene")]
 public class TargetGroupTests
 {
     [Fact]

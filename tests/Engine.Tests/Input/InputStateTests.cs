@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace ArcherClan.Engine.Tests.Input;
 
-[Collection("Scene")]
 public class InputStateTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using static ArcherClan.Engine.Tests.Support.TestWorld;
 
 namespace ArcherClan.Engine.Tests.Navigation;
 
-[Collection("Scene")]
 public class NavAgentTests
 {
     [Theory]

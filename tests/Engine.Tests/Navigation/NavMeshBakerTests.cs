@@ -3,7 +3,6 @@ using static ArcherClan.Engine.Tests.Navigation.NavFixtures;
 
 namespace ArcherClan.Engine.Tests.Navigation;
 
-[Collection("Scene")]
 public class NavMeshBakerTests
 {
     public static TheoryData<float> ObstacleYaws => new() { 0f, 30f, 45f };

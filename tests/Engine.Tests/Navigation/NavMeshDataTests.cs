@@ -3,7 +3,6 @@ using ArcherClan.Engine.Tests.Support;
 
 namespace ArcherClan.Engine.Tests.Navigation;
 
-[Collection("Scene")]
 public class NavMeshDataTests
 {
     private static readonly Vector3[] TwoSquares =

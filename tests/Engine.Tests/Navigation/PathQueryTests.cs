@@ -5,7 +5,6 @@ using static ArcherClan.Engine.Tests.Navigation.NavFixtures;
 
 namespace ArcherClan.Engine.Tests.Navigation;
 
-[Collection("Scene")]
 public class PathQueryTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using ArcherClan.Engine.Tests.Physics;
 
 namespace ArcherClan.Engine.Tests.Perception;
 
-[Collection("Scene")]
 public sealed class VisionConeTests : IDisposable
 {
     private readonly TestWorld _w = new();

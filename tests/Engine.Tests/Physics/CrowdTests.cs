@@ -3,7 +3,6 @@ using System.Numerics;
 namespace ArcherClan.Engine.Tests.Physics;
 
 /// <summary>Upright units keep apart in the world's crowd pass, under the layer matrix, with one contact per meeting.</summary>
-[Collection("Scene")]
 public sealed class CrowdTests
 {
     [Fact]

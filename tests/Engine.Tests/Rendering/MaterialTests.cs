@@ -1,6 +1,5 @@
 namespace ArcherClan.Engine.Tests.Rendering;
 
-[Collection("Scene")]
 public class MaterialTests
 {
     [Fact]

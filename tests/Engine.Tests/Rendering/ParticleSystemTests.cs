@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace ArcherClan.Engine.Tests.Rendering;
 
-[Collection("Scene")]
 public class ParticleSystemTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace ArcherClan.Engine.Tests.Rendering;
 
-[Collection("Scene")]
 public class RenderRegistryTests
 {
     public static TheoryData<string> Kinds => ["mesh", "line", "particles", "label", "camera"];

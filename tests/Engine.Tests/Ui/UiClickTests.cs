@@ -3,7 +3,6 @@ using static ArcherClan.Engine.Tests.Ui.UiTestScreens;
 
 namespace ArcherClan.Engine.Tests.Ui;
 
-[Collection("Scene")]
 public class UiClickTests
 {
     private static readonly Vector2 OnButton = new(540f, 960f);

@@ -3,7 +3,6 @@ using static ArcherClan.Engine.Tests.Ui.UiTestScreens;
 
 namespace ArcherClan.Engine.Tests.Ui;
 
-[Collection("Scene")]
 public class UiLayoutTests
 {
     public static TheoryData<float, float, float, float, float, float> Viewports => new()

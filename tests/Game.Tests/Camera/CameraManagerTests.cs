@@ -5,7 +5,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Camera;
 
-[Collection("Scene")]
 public sealed class CameraManagerTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using ArcherClan.Game.Tests.Castle;
 namespace ArcherClan.Game.Tests.Camera;
 
 /// <summary>The shipped camera keeps the whole clan inside the play area, as numbers from the camera model.</summary>
-[Collection("Scene")]
 public sealed class ClanFramingTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using ArcherClan.Game.Presentation;
 namespace ArcherClan.Game.Tests.Camera;
 
 /// <summary>The run report's figures of what the player could see: drawn archer heights and hidden enemy shots.</summary>
-[Collection("Scene")]
 public sealed class ViewFiguresTests
 {
     [Fact]

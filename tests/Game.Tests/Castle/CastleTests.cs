@@ -9,7 +9,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Castle;
 
-[Collection("Scene")]
 public sealed class CastleTests
 {
     private static readonly Vector3 DoorAt = new(0f, 0f, 60f);

@@ -27,7 +27,6 @@ public sealed class ClanScene : IDisposable
 
     public static ClanScene Load(int archers, Action<GameEngine>? more = null)
     {
-        SdkRecorder.Install();
         var world = new TestWorld();
         world.LoadScene(e =>
         {

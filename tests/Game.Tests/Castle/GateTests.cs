@@ -8,7 +8,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Castle;
 
-[Collection("Scene")]
 public sealed class GateTests
 {
     private static readonly Vector3 GateAt = new(0f, 0f, 40f);

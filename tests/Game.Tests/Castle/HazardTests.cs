@@ -5,7 +5,6 @@ using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Tests.Castle;
 
-[Collection("Scene")]
 public sealed class HazardTests
 {
     private static readonly Vector3 HazardAt = new(0f, 0.5f, 30f);

@@ -5,7 +5,6 @@ using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Tests.Clan;
 
-[Collection("Scene")]
 public sealed class BotTests
 {
     [Theory]

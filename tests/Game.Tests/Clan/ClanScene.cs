@@ -25,6 +25,7 @@ internal sealed class ClanScene : IDisposable
             ground.AddComponent(new BoxCollider { Size = Field.Size });
             e.Instantiate(PlayerClanTemplate.Template, Vector3.Zero, Quaternion.Identity);
         });
+        World.Add<GameController>(nameof(GameController));
         Brain = World.Engine.FindWithTag(PlayerClanTemplate.PlayerTag)!.GetComponent<BotClanBrain>()!;
         Brain.NumberOfArchar = archers;
         Brain.InitializeBotClan();

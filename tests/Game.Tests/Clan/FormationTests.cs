@@ -5,7 +5,6 @@ using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Clan;
 
-[Collection("Scene")]
 public sealed class FormationTests
 {
     private const float Tolerance = 1e-3f;

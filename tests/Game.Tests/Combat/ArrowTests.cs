@@ -6,7 +6,6 @@ using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Tests.Combat;
 
-[Collection("Scene")]
 public class ArrowTests
 {
     // A clan of standing units far from the player's clan, which it does not see.

@@ -6,7 +6,6 @@ using ArcherClan.Game.Tests.Play;
 
 namespace ArcherClan.Game.Tests.Combat;
 
-[Collection("Scene")]
 public class CombatPlayTests
 {
     [Fact]

@@ -24,7 +24,6 @@ internal sealed class CombatScene : IDisposable
 
     public CombatScene(int archers = 2, float shootingDistance = 50f)
     {
-        SdkRecorder.Install();
         World = new TestWorld();
         World.Engine.Haptics.Device = Haptics;
         var level = new LevelConfig { numberOfBots = archers, NavMeshData = Field };

@@ -4,7 +4,6 @@ using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Tests.Combat;
 
-[Collection("Scene")]
 public class EnemyPerceptionTests
 {
     // The archers stand on the player's brain at first: the ray meets the nearest body 29.6 units from a clan 30 units away.

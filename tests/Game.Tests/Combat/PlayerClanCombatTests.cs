@@ -5,7 +5,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Combat;
 
-[Collection("Scene")]
 public class PlayerClanCombatTests
 {
     // The clans stand 80 or more units away, out of their guns' reach, and the reports give the distance the test wants.

@@ -7,7 +7,6 @@ using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Content;
 
-[Collection("Scene")]
 public sealed class LevelWatcherTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("archer-watch-").FullName;

@@ -5,7 +5,6 @@ using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Core;
 
-[Collection("Scene")]
 public sealed class AnalyticsTests
 {
     [Theory]
@@ -13,7 +12,8 @@ public sealed class AnalyticsTests
     [InlineData(false, 3, "fail", 0)]
     public void A_level_end_sends_the_progression_then_the_app_event_with_level_and_result(bool success, int level, string status, int successValue)
     {
-        var recorder = SdkRecorder.Install();
+        using var world = new TestWorld();
+        var recorder = SdkRecorder.Install(world.Engine);
 
         if (success)
         {
@@ -35,9 +35,9 @@ public sealed class AnalyticsTests
     [Fact]
     public void A_failing_write_does_not_reach_the_game_manager_and_the_win_still_advances_the_level()
     {
-        var session = new AnalyticsSession(new ThrowingSink());
-        GameSdks.Install(new LocalAnalyticsSdk(session), new LocalSocialSdk(session));
         using var world = new TestWorld();
+        var session = new AnalyticsSession(new ThrowingSink());
+        GameSdks.Install(world.Engine, new LocalAnalyticsSdk(session), new LocalSocialSdk(session));
         var manager = world.Add<TestGameManager>();
         manager.CurrentLevelNumber = 4;
 
@@ -52,10 +52,11 @@ public sealed class AnalyticsTests
     [Fact]
     public void With_a_data_directory_each_event_is_one_json_line_in_analytics_jsonl()
     {
+        using var world = new TestWorld();
         var directory = Directory.CreateTempSubdirectory("archer-kit-").FullName;
         try
         {
-            GameSdks.UseLocal(directory);
+            GameSdks.UseLocal(world.Engine, directory);
 
             StatsPublisher.LevelStart(7, "Level");
             StatsPublisher.LevelSuccess(7, "Level");
@@ -73,7 +74,7 @@ public sealed class AnalyticsTests
         }
         finally
         {
-            GameSdks.UseLocal(null);
+            GameSdks.UseLocal(world.Engine, null);
             Directory.Delete(directory, true);
         }
     }
@@ -107,8 +108,8 @@ public sealed class AnalyticsTests
     [Fact]
     public void Start_up_initialises_the_social_sdk_activates_the_app_and_initialises_analytics_on_the_first_frame()
     {
-        var recorder = SdkRecorder.Install();
         using var world = new TestWorld();
+        var recorder = SdkRecorder.Install(world.Engine);
         world.LoadScene(e => e.CreateObject("sdk").AddComponent<GameSDKInitialize>());
         var atCreation = recorder.Summary();
         world.AdvanceFrames(1);
@@ -121,8 +122,8 @@ public sealed class AnalyticsTests
     public void An_sdk_already_initialised_is_only_activated()
     {
         var social = new FakeSocialSdk(initSucceeds: true) { IsInitialized = true };
-        GameSdks.Install(new LocalAnalyticsSdk(new AnalyticsSession(new MemoryAnalyticsSink())), social);
         using var world = new TestWorld();
+        GameSdks.Install(world.Engine, new LocalAnalyticsSdk(new AnalyticsSession(new MemoryAnalyticsSink())), social);
 
         world.Add<GameSDKInitialize>();
 
@@ -133,8 +134,8 @@ public sealed class AnalyticsTests
     public void A_failed_initialisation_is_logged_and_each_resume_retries_with_one_reused_callback_that_activates()
     {
         var social = new FakeSocialSdk(initSucceeds: false);
-        GameSdks.Install(new LocalAnalyticsSdk(new AnalyticsSession(new MemoryAnalyticsSink())), social);
         using var world = new TestWorld();
+        GameSdks.Install(world.Engine, new LocalAnalyticsSdk(new AnalyticsSession(new MemoryAnalyticsSink())), social);
         var sdk = world.Add<GameSDKInitialize>();
         social.Calls.Clear();
 
@@ -154,8 +155,8 @@ public sealed class AnalyticsTests
     public void The_engine_s_pause_and_resume_reach_it_and_resuming_an_initialised_sdk_activates_the_app_once()
     {
         var social = new FakeSocialSdk(initSucceeds: true);
-        GameSdks.Install(new LocalAnalyticsSdk(new AnalyticsSession(new MemoryAnalyticsSink())), social);
         using var world = new TestWorld();
+        GameSdks.Install(world.Engine, new LocalAnalyticsSdk(new AnalyticsSession(new MemoryAnalyticsSink())), social);
         world.Add<GameSDKInitialize>();
         social.Calls.Clear();
 
@@ -171,8 +172,8 @@ public sealed class AnalyticsTests
     public void The_game_stands_still_while_the_social_sdk_hides_it()
     {
         var social = new FakeSocialSdk(initSucceeds: true);
-        GameSdks.Install(new LocalAnalyticsSdk(new AnalyticsSession(new MemoryAnalyticsSink())), social);
         using var world = new TestWorld();
+        GameSdks.Install(world.Engine, new LocalAnalyticsSdk(new AnalyticsSession(new MemoryAnalyticsSink())), social);
         world.Add<GameSDKInitialize>();
 
         social.HideCallback!(false);

@@ -4,7 +4,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Core;
 
-[Collection("Scene")]
 public sealed class EventBusTests
 {
     private readonly List<string> _journal = [];

@@ -7,7 +7,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Core;
 
-[Collection("Scene")]
 public sealed class GameManagerTests
 {
     private static readonly LevelConfig OverrideAsset = new();
@@ -62,8 +61,8 @@ public sealed class GameManagerTests
     public void A_scene_load_chooses_the_asset_publishes_the_start_and_a_win_stores_the_next_number(
         int? stored, int overrideIndex, bool overrideAsset, int assetCount, string chosen, string started, string won, int storedAfterWin, string next)
     {
-        var recorder = SdkRecorder.Install();
         using var world = new TestWorld();
+        var recorder = SdkRecorder.Install(world.Engine);
         if (stored is int s)
         {
             world.Engine.Settings.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, s);
@@ -91,7 +90,6 @@ public sealed class GameManagerTests
     [Fact]
     public void The_copy_of_a_reloaded_scene_takes_no_part_and_each_load_builds_once()
     {
-        SdkRecorder.Install();
         using var world = new TestWorld();
         var assets = Assets(3);
         world.Engine.Time.DisplayRefreshRate = 144;
@@ -117,7 +115,6 @@ public sealed class GameManagerTests
     [InlineData(4, true, false, "2")]
     public void Past_the_last_asset_a_level_source_gives_the_level_unless_the_constant_asks_for_the_loop_or_the_source_has_none(int stored, bool generate, bool sourceHasIt, string chosen)
     {
-        SdkRecorder.Install();
         using var world = new TestWorld();
         world.Engine.Settings.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, stored);
         var assets = Assets(3);
@@ -136,7 +133,6 @@ public sealed class GameManagerTests
     [InlineData(3, 4, "loopLevelsFrom 4 is outside 1..3, the number of level assets.")]
     public void A_configuration_that_could_loop_for_ever_is_refused_and_no_level_is_built(int assetCount, int loopFrom, string problem)
     {
-        SdkRecorder.Install();
         using var world = new TestWorld();
         world.LoadScene(e => e.CreateObject("GameController").AddComponent<TestGameManager>().Configure(Assets(assetCount), loopFrom));
 
@@ -148,7 +144,6 @@ public sealed class GameManagerTests
     [Fact]
     public void An_override_level_below_one_is_an_error_and_builds_nothing()
     {
-        SdkRecorder.Install();
         using var world = new TestWorld();
         world.LoadScene(e => e.CreateObject("GameController").AddComponent<TestGameManager>().Configure(Assets(3), 2, null, null, 0));
 
@@ -181,11 +176,11 @@ public sealed class GameManagerTests
     [Fact]
     public void Setters_and_a_lost_level_save_to_disk_and_a_loss_keeps_the_level_number()
     {
-        var recorder = SdkRecorder.Install();
         var directory = Directory.CreateTempSubdirectory("archer-kit-").FullName;
         try
         {
             using var world = new TestWorld(StoredSettings.Open(directory, new EngineLog()));
+            var recorder = SdkRecorder.Install(world.Engine);
             var manager = world.Add<TestGameManager>();
             var coinsShown = new List<int>();
             manager.OnCoinUpdate += coinsShown.Add;

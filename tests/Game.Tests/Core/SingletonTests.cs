@@ -14,7 +14,6 @@ public sealed class PanelService : SingletonMB<PanelService>
 
 public sealed class RunService : SingletonInstance<RunService>;
 
-[Collection("Scene")]
 public sealed class SingletonTests
 {
     private const string Duplicate = "There is more than one manager of this type in this scene : PanelService";
@@ -68,17 +67,15 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void A_lookup_with_none_anywhere_creates_one_named_after_the_class_that_survives_loads()
+    public void A_lookup_with_none_anywhere_is_an_error_naming_the_type_and_makes_nothing()
     {
         using var world = new TestWorld();
         world.LoadScene(_ => { });
 
-        var made = RunService.Instance;
-        world.Load(1);
+        var error = Assert.Throws<InvalidOperationException>(() => RunService.Instance);
 
-        Assert.Equal("RunService", made.SceneObject.Name);
-        Assert.True(made.IsAlive);
-        Assert.Same(made, RunService.Instance);
+        Assert.Contains(nameof(RunService), error.Message, StringComparison.Ordinal);
+        Assert.Empty(world.Engine.Roots);
     }
 
     [Fact]
@@ -110,5 +107,35 @@ public sealed class SingletonTests
         Assert.True(stale.IsAlive);
         Assert.NotSame(stale, PanelService.Instance);
         Assert.Equal("new", PanelService.Instance!.SceneObject.Name);
+    }
+
+    [Fact]
+    public async Task Engines_on_several_threads_at_once_each_find_their_own_services()
+    {
+        const int Engines = 4;
+        using var together = new Barrier(Engines);
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var engines = Enumerable.Range(0, Engines).Select(i => Task.Factory.StartNew(() =>
+        {
+            using var world = new TestWorld();
+            world.LoadScene(e =>
+            {
+                e.CreateObject("panel " + i).AddComponent<PanelService>();
+                e.CreateObject("run " + i).AddComponent<RunService>();
+            });
+            for (var round = 0; round < 50; round++)
+            {
+                together.SignalAndWait();
+                if (PanelService.Instance?.SceneObject.Name != "panel " + i || RunService.Instance.SceneObject.Name != "run " + i)
+                {
+                    failures.Add($"engine {i} found another engine's service in round {round}");
+                }
+
+                world.AdvanceFrames(1);
+            }
+        }, TaskCreationOptions.LongRunning)).ToArray();
+
+        await Task.WhenAll(engines);
+        Assert.Empty(failures);
     }
 }

@@ -26,7 +26,6 @@ public sealed class TestUnit : IStateBehaviour<TestUnit>
     }
 }
 
-[Collection("Scene")]
 public sealed class StateMachineTests
 {
     [Fact]

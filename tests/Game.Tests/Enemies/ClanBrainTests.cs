@@ -5,7 +5,6 @@ using static ArcherClan.Game.Tests.Enemies.EnemyWorld;
 
 namespace ArcherClan.Game.Tests.Enemies;
 
-[Collection("Scene")]
 public sealed class ClanBrainTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using static ArcherClan.Game.Tests.Enemies.EnemyWorld;
 
 namespace ArcherClan.Game.Tests.Enemies;
 
-[Collection("Scene")]
 public sealed class EnemyUnitTests
 {
     [Fact]

@@ -22,7 +22,6 @@ internal sealed class EnemyWorld : IDisposable
 
     public EnemyWorld(bool withPlayer = true, Vector3? playerAt = null, int archers = 2)
     {
-        SdkRecorder.Install();
         World = new TestWorld();
         var level = new LevelConfig { numberOfBots = archers, NavMeshData = Field };
         World.LoadScene(e =>

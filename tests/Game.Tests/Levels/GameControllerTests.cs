@@ -6,13 +6,11 @@ using static ArcherClan.Game.Tests.Levels.LevelFixtures;
 
 namespace ArcherClan.Game.Tests.Levels;
 
-[Collection("Scene")]
 public sealed class GameControllerTests
 {
     [Fact]
     public void Each_load_installs_its_levels_mesh_in_place_of_the_last_and_starts_the_clan_with_the_levels_archers()
     {
-        SdkRecorder.Install();
         using var world = new TestWorld();
         world.LoadScene(e => GameScene(e, withPlayer: true));
         var controller = GameController.Instance;
@@ -41,7 +39,6 @@ public sealed class GameControllerTests
     [Fact]
     public void A_scene_without_the_players_clan_builds_the_level_and_reports_the_missing_clan()
     {
-        SdkRecorder.Install();
         using var world = new TestWorld();
         world.LoadScene(e => GameScene(e, withPlayer: false));
 

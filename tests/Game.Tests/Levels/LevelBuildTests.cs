@@ -7,7 +7,6 @@ using static ArcherClan.Game.Tests.Levels.LevelFixtures;
 
 namespace ArcherClan.Game.Tests.Levels;
 
-[Collection("Scene")]
 public sealed class LevelBuildTests
 {
     [Theory]

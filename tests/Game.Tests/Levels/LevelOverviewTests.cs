@@ -8,7 +8,6 @@ using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Levels;
 
-[Collection("Scene")]
 public sealed class LevelOverviewTests
 {
     [Fact]

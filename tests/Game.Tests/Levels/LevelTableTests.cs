@@ -14,7 +14,6 @@ public sealed class LevelTablePass
     public IReadOnlyList<LevelTableRow> Rows { get; } = LevelTable.Play(Store);
 }
 
-[Collection("Scene")]
 public sealed class LevelTableTests(LevelTablePass pass) : IClassFixture<LevelTablePass>
 {
     [Fact]

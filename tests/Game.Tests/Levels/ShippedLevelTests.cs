@@ -9,7 +9,6 @@ using static ArcherClan.Game.Tests.Levels.LevelFixtures;
 
 namespace ArcherClan.Game.Tests.Levels;
 
-[Collection("Scene")]
 public sealed class ShippedLevelTests
 {
     [Theory]
@@ -22,6 +21,7 @@ public sealed class ShippedLevelTests
         var config = ShippedLevels.Levels[number - 1];
         var data = LevelCatalog.Load(ShippedStore).ValueOrThrow().Levels[number - 1];
         world.Engine.Navigation.Add(config.NavMeshData!);
+        world.Add<GameController>(nameof(GameController));
 
         LevelConfig.BuildLevel(world.Engine, config, null);
 

@@ -6,7 +6,6 @@ using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Play;
 
-[Collection("Scene")]
 public sealed class DemoBattleTests
 {
     [Fact]

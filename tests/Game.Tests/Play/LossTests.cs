@@ -10,7 +10,6 @@ using Korva.Tech;
 namespace ArcherClan.Game.Tests.Play;
 
 /// <summary>Levels lost in play: the last archer falls, and the game ends once, on the failure screen, with the level kept.</summary>
-[Collection("Scene")]
 public class LossTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Play;
 
-[Collection("Scene")]
 public class PlayTests
 {
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();

@@ -4,7 +4,6 @@ using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Presentation;
 
-[Collection("Scene")]
 public sealed class DestroyParticleAfterTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation;
 
-[Collection("Scene")]
 public sealed class ParticleManagerTests
 {
     private static readonly Quaternion TemplateTurn = MathUtil.Euler(0f, 45f, 0f);

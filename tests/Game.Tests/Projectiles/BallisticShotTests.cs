@@ -8,7 +8,6 @@ using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Projectiles;
 
-[Collection("Scene")]
 public sealed class BallisticShotTests
 {
     private const float Angle = -2f;

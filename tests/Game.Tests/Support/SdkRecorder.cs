@@ -1,8 +1,9 @@
+using ArcherClan.Engine;
 using ArcherClan.Game.Core;
 
 namespace ArcherClan.Game.Tests.Support;
 
-/// <summary>Installs the local SDK stand-ins over a memory sink and reads back what they sent.</summary>
+/// <summary>Installs on an engine the local SDK stand-ins over a memory sink and reads back what they sent.</summary>
 public sealed class SdkRecorder
 {
     private SdkRecorder(MemoryAnalyticsSink sink) => Sink = sink;
@@ -11,11 +12,11 @@ public sealed class SdkRecorder
 
     public List<AnalyticsEvent> Events => Sink.Events;
 
-    public static SdkRecorder Install()
+    public static SdkRecorder Install(GameEngine engine)
     {
         var sink = new MemoryAnalyticsSink();
         var session = new AnalyticsSession(sink);
-        GameSdks.Install(new LocalAnalyticsSdk(session), new LocalSocialSdk(session));
+        GameSdks.Install(engine, new LocalAnalyticsSdk(session), new LocalSocialSdk(session));
         return new SdkRecorder(sink);
     }
 

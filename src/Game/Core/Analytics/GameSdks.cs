@@ -1,28 +1,45 @@
+using ArcherClan.Engine;
+
 namespace ArcherClan.Game.Core;
 
-/// <summary>The SDKs the game talks to; process-wide, as the platform's SDKs are. Local stand-ins writing to memory until told otherwise.</summary>
+/// <summary>
+/// The SDKs the game talks to, held by the engine that runs the game so that engines on several threads report apart.
+/// Local stand-ins writing to memory until told otherwise.
+/// </summary>
 public static class GameSdks
 {
-    private static readonly AnalyticsSession DefaultSession = AnalyticsSession.Open(null);
+    /// <summary>The analytics SDK of the engine running on this thread.</summary>
+    public static IAnalyticsSdk Analytics => Of(GameEngine.Current).Analytics;
 
-    public static IAnalyticsSdk Analytics { get; private set; } = new LocalAnalyticsSdk(DefaultSession);
-
-    public static ISocialSdk Social { get; private set; } = new LocalSocialSdk(DefaultSession);
+    /// <summary>The social SDK of the engine running on this thread.</summary>
+    public static ISocialSdk Social => Of(GameEngine.Current).Social;
 
     /// <summary>
-    /// Local stand-ins writing analytics.jsonl in <paramref name="dataDirectory"/>, or to memory when it is null;
-    /// <paramref name="firstFailure"/> hears of the first event that could not be written.
+    /// Local stand-ins for <paramref name="engine"/> writing analytics.jsonl in <paramref name="dataDirectory"/>, or to
+    /// memory when it is null; <paramref name="firstFailure"/> hears of the first event that could not be written.
     /// </summary>
-    public static AnalyticsSession UseLocal(string? dataDirectory, Action<string>? firstFailure = null)
+    public static AnalyticsSession UseLocal(GameEngine engine, string? dataDirectory, Action<string>? firstFailure = null)
     {
         var session = AnalyticsSession.Open(dataDirectory, firstFailure);
-        Install(new LocalAnalyticsSdk(session), new LocalSocialSdk(session));
+        Install(engine, new LocalAnalyticsSdk(session), new LocalSocialSdk(session));
         return session;
     }
 
-    public static void Install(IAnalyticsSdk analytics, ISocialSdk social)
+    public static void Install(GameEngine engine, IAnalyticsSdk analytics, ISocialSdk social) =>
+        engine.Services.Set(new Installed(analytics, social));
+
+    private static Installed Of(GameEngine engine)
     {
-        Analytics = analytics;
-        Social = social;
+        if (engine.Services.Get<Installed>() is { } installed)
+        {
+            return installed;
+        }
+
+        var session = AnalyticsSession.Open(null);
+        installed = new Installed(new LocalAnalyticsSdk(session), new LocalSocialSdk(session));
+        engine.Services.Set(installed);
+        return installed;
     }
+
+    private sealed record Installed(IAnalyticsSdk Analytics, ISocialSdk Social);
 }

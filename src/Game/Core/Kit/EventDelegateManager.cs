@@ -8,7 +8,6 @@ namespace Korva.Tech;
 /// </summary>
 public sealed class EventDelegateManager : Behaviour
 {
-    private static EventDelegateManager? eventManager;
 
     /// <summary>The wired reactions, registered in list order when the relay is enabled.</summary>
     public ReorderableEventList events = new();
@@ -20,23 +19,25 @@ public sealed class EventDelegateManager : Behaviour
     {
         get
         {
-            if (SceneLiveness.IsLive(eventManager))
+            var engine = GameEngine.Current;
+            var relay = engine.Services.Get<EventDelegateManager>();
+            if (SceneLiveness.IsLive(relay))
             {
-                return eventManager;
+                return relay;
             }
 
-            var engine = GameEngine.Current;
-            eventManager = engine.FindFirstOfType<EventDelegateManager>();
-            if (eventManager is null)
+            relay = engine.FindFirstOfType<EventDelegateManager>();
+            engine.Services.Set(relay);
+            if (relay is null)
             {
                 engine.Log.Error("There needs to be one active EventDelegateManager on an object in the scene.");
             }
             else
             {
-                eventManager.Init();
+                relay.Init();
             }
 
-            return eventManager;
+            return relay;
         }
     }
 

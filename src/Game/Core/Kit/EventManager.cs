@@ -15,7 +15,6 @@ public sealed class EventManager : Behaviour
     public static readonly object BoxedFalse = false;
 
     private static readonly string[] EventNames = Enum.GetNames<Events>();
-    private static EventManager? eventManager;
 
     private Dictionary<Events, KorvaEvent>? eventDictionary;
 
@@ -24,14 +23,17 @@ public sealed class EventManager : Behaviour
     {
         get
         {
-            if (SceneLiveness.IsLive(eventManager))
+            var engine = GameEngine.Current;
+            var bus = engine.Services.Get<EventManager>();
+            if (SceneLiveness.IsLive(bus))
             {
-                return eventManager;
+                return bus;
             }
 
-            eventManager = GameEngine.Current.FindFirstOfType<EventManager>();
-            eventManager?.Init();
-            return eventManager;
+            bus = engine.FindFirstOfType<EventManager>();
+            engine.Services.Set(bus);
+            bus?.Init();
+            return bus;
         }
     }
 
@@ -52,7 +54,7 @@ public sealed class EventManager : Behaviour
     /// <summary>Removes the handler with the same owner and method; does nothing once the bus is gone (a scene being torn down).</summary>
     public void StopListening(Events eventName, Action<object?> listener)
     {
-        if (!SceneLiveness.IsLive(eventManager))
+        if (!SceneLiveness.IsLive(this))
         {
             return;
         }

@@ -1,24 +1,5 @@
-using ArcherClan.Engine;
-
 namespace Korva.Tech;
 
-/// <summary>The variant of <see cref="SingletonMB{T}"/> for serialised services; the same lookup, its own statics per type.</summary>
-public class SerializedSingletonMB<T> : Behaviour
-    where T : SerializedSingletonMB<T>
-{
-    private static readonly object _lock = new();
-    private static T? _instance;
-
-    /// <summary>The live instance, else the first active one in the scene (a warning when there are several), else null.</summary>
-    public static T? Instance => SingletonLookup.Find(ref _instance, _lock);
-
-    /// <summary>Switches the whole object of <see cref="Instance"/> on or off.</summary>
-    public static void SetActive(bool _Active) => SingletonLookup.SetActive(Instance, _Active);
-
-    protected override void OnDestroy() => OnDestroySpecific();
-
-    /// <summary>Clean-up hook for services, run when the object is destroyed.</summary>
-    protected virtual void OnDestroySpecific()
-    {
-    }
-}
+/// <summary>The kit's name for a <see cref="SingletonMB{T}"/> of a serialised service: the same lookup and life.</summary>
+public class SerializedSingletonMB<T> : SingletonMB<T>
+    where T : SerializedSingletonMB<T>;

@@ -4,48 +4,44 @@ using Korva.Tech;
 namespace ArcherClan.Game.Core;
 
 /// <summary>
-/// A run-long service: it registers itself when created and survives scene loads; a copy that a reloaded scene
-/// brings destroys its own object; a lookup with none anywhere creates one.
+/// A run-long service: it registers itself with its engine when created and survives scene loads; a copy that a
+/// reloaded scene brings destroys its own object. Asking an engine that has none is an error naming the type.
 /// </summary>
 public abstract class SingletonInstance<T> : Behaviour
-    where T : SingletonInstance<T>, new()
+    where T : SingletonInstance<T>
 {
-    private static T? instance;
-
-    /// <summary>The registered instance, else the first active one, else a new object named after the class.</summary>
+    /// <summary>The instance registered with the engine running on this thread, else the first active one in its scene.</summary>
+    /// <exception cref="InvalidOperationException">The engine's scene has no <typeparamref name="T"/>.</exception>
     public static T Instance
     {
         get
         {
-            if (SceneLiveness.IsLive(instance))
-            {
-                return instance!;
-            }
-
             var engine = GameEngine.Current;
-            instance = engine.FindFirstOfType<T>();
-            if (instance is null)
+            var registered = engine.Services.Get<T>();
+            if (SceneLiveness.IsLive(registered))
             {
-                // Adding to a finished object runs the creation step at once, which registers the new behaviour.
-                instance = engine.CreateObject(typeof(T).Name).AddComponent<T>();
+                return registered!;
             }
 
-            return instance;
+            registered = engine.FindFirstOfType<T>()
+                ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene: the scene or a template must bring one before it is asked for.");
+            engine.Services.Set(registered);
+            return registered;
         }
     }
 
     /// <summary>True when this behaviour is the registered instance, not a copy on its way out.</summary>
-    protected bool IsRegisteredInstance => ReferenceEquals(instance, this) && SceneLiveness.IsLive(this);
+    protected bool IsRegisteredInstance => ReferenceEquals(Engine.Services.Get<T>(), this) && SceneLiveness.IsLive(this);
 
     protected override void OnCreate()
     {
-        if (SceneLiveness.IsLive(instance))
+        if (SceneLiveness.IsLive(Engine.Services.Get<T>()))
         {
             Engine.Destroy(SceneObject);
             return;
         }
 
-        instance = (T)this;
+        Engine.Services.Set((T)this);
         Engine.KeepAcrossLoads(SceneObject);
     }
 }

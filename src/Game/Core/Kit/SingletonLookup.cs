@@ -7,11 +7,12 @@ internal static class SingletonLookup
 {
     public const string DuplicateWarning = "There is more than one manager of this type in this scene : ";
 
-    public static T? Find<T>(ref T? cache, object gate)
+    /// <summary>The engine's cached live instance, else the first active one in its scene (a warning when there are several), else null.</summary>
+    public static T? Find<T>(object gate)
         where T : Component
     {
-        // A live cached instance needs no lock: services are asked for many times a frame, and only a search may race.
-        var cached = Volatile.Read(ref cache);
+        var engine = GameEngine.Current;
+        var cached = engine.Services.Get<T>();
         if (SceneLiveness.IsLive(cached))
         {
             return cached;
@@ -19,19 +20,14 @@ internal static class SingletonLookup
 
         lock (gate)
         {
-            if (SceneLiveness.IsLive(cache))
-            {
-                return cache;
-            }
-
-            var engine = GameEngine.Current;
-            cache = engine.FindFirstOfType<T>();
+            var found = engine.FindFirstOfType<T>();
+            engine.Services.Set(found);
             if (engine.CountOfType<T>() >= 2)
             {
                 engine.Log.Warning(DuplicateWarning + typeof(T).Name);
             }
 
-            return cache;
+            return found;
         }
     }
 

@@ -7,10 +7,9 @@ public class SingletonMB<T> : Behaviour
     where T : SingletonMB<T>
 {
     private static readonly object _lock = new();
-    private static T? _instance;
 
     /// <summary>The live instance, else the first active one in the scene (a warning when there are several), else null.</summary>
-    public static T? Instance => SingletonLookup.Find(ref _instance, _lock);
+    public static T? Instance => SingletonLookup.Find<T>(_lock);
 
     /// <summary>Switches the whole object of <see cref="Instance"/> on or off.</summary>
     public static void SetActive(bool _Active) => SingletonLookup.SetActive(Instance, _Active);

@@ -63,7 +63,7 @@ public sealed class GameController : KorvaGameManager<GameController>
             Engine.FillPool(template, copies);
         }
 
-        ParticleManager.Instance?.FillPools();
+        ParticleManager.Instance.FillPools();
     }
 
     protected override int SavedArchers() => SceneLiveness.IsLive(m_BotClanBrain) ? m_BotClanBrain!.ClanBots.Count : 0;

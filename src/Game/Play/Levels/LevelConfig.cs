@@ -12,28 +12,14 @@ public sealed partial class LevelConfig
     /// <summary>The pieces of the level, in build order.</summary>
     public List<LevelObjectConfig> LevelObjects = [];
 
-    private NavMeshData? m_NavMeshData;
-    private Func<NavMeshData>? m_Bake;
+    // Engines on several threads may read one level's mesh at once: the bake runs once and every reader waits for it.
+    private Lazy<NavMeshData?> m_NavMeshData = new((NavMeshData?)null);
 
     /// <summary>The walkable surface of the whole level, installed before the level is built; null for a level without one. A bake handed to <see cref="BakeWhenFirstRead"/> runs on the first read.</summary>
     public NavMeshData? NavMeshData
     {
-        get
-        {
-            if (m_Bake is { } bake)
-            {
-                m_Bake = null;
-                m_NavMeshData = bake();
-            }
-
-            return m_NavMeshData;
-        }
-
-        set
-        {
-            m_Bake = null;
-            m_NavMeshData = value;
-        }
+        get => m_NavMeshData.Value;
+        set => m_NavMeshData = new Lazy<NavMeshData?>(value);
     }
 
     /// <summary>Archers the player's clan starts with.</summary>
@@ -42,8 +28,7 @@ public sealed partial class LevelConfig
     /// <summary>Leaves the mesh to <paramref name="bake"/> until it is first read, so that a run bakes only the levels it plays.</summary>
     public void BakeWhenFirstRead(Func<NavMeshData> bake)
     {
-        m_NavMeshData = null;
-        m_Bake = bake;
+        m_NavMeshData = new Lazy<NavMeshData?>(() => bake(), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>Where one piece goes under the level root.</summary>

@@ -13,9 +13,6 @@ namespace ArcherClan.Game.Presentation;
 /// </summary>
 public sealed partial class SceneFeedback : Behaviour
 {
-    // The live service of the running scene; a plain field, so reporting costs no scene walk.
-    private static SceneFeedback? s_active;
-
     /// <summary>The sound each cue plays (designer-set); a cue without an entry is silent.</summary>
     public Dictionary<FeedbackCue, Sounds> cueSounds = [];
 
@@ -30,10 +27,11 @@ public sealed partial class SceneFeedback : Behaviour
     /// <summary>Hands <paramref name="cue"/>, which happened at <paramref name="position"/> (world), to the scene's feedback service, if its engine has one.</summary>
     public static void Report(Component from, FeedbackCue cue, Vector3 position)
     {
-        var active = s_active;
-        if (SceneLiveness.IsLive(active) && ReferenceEquals(active!.Engine, from.Engine))
+        // Registered with its engine while enabled, so reporting costs no scene walk.
+        var active = from.Engine.Services.Get<SceneFeedback>();
+        if (SceneLiveness.IsLive(active))
         {
-            active.OnCue(cue, position, from);
+            active!.OnCue(cue, position, from);
         }
     }
 
@@ -77,15 +75,15 @@ public sealed partial class SceneFeedback : Behaviour
 
     protected override void OnEnable()
     {
-        s_active = this;
+        Engine.Services.Set(this);
         Listen(true);
     }
 
     protected override void OnDisable()
     {
-        if (ReferenceEquals(s_active, this))
+        if (ReferenceEquals(Engine.Services.Get<SceneFeedback>(), this))
         {
-            s_active = null;
+            Engine.Services.Set<SceneFeedback>(null);
         }
 
         Listen(false);

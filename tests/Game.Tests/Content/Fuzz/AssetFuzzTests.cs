@@ -2,7 +2,6 @@ using ArcherClan.Game.Data;
 
 namespace ArcherClan.Game.Tests.Content.Fuzz;
 
-[Collection("Scene")]
 public sealed class AssetFuzzTests
 {
     /// <summary>

@@ -9,7 +9,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Feedback;
 
-[Collection("Scene")]
 public sealed class SceneFeedbackTests
 {
     public static TheoryData<FeedbackCue, Sounds> Moments => new()

@@ -8,7 +8,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Hints;
 
-[Collection("Scene")]
 public sealed class OnboardingTests
 {
     private static readonly Vector3 DoorAt = new(10f, 0f, 50f);

@@ -7,7 +7,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Palettes;
 
-[Collection("Scene")]
 public sealed class PaletteEffectTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Palettes;
 
-[Collection("Scene")]
 public sealed class PaletteManagerTests
 {
     private static readonly Palette[] Four = [Named("p0"), Named("p1"), Named("p2"), Named("p3")];

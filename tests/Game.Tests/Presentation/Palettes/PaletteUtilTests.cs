@@ -1,6 +1,7 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Content;
 using ArcherClan.Game.Tests.Support;
@@ -8,7 +9,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Palettes;
 
-[Collection("Scene")]
 public sealed class PaletteUtilTests
 {
     private static readonly Color Red = new(1f, 0f, 0f);
@@ -90,6 +90,7 @@ public sealed class PaletteUtilTests
         log.AddSink(lines);
         using var engine = new GameEngine(new EngineOptions { Log = log, Assets = assets.Store });
         engine.MakeCurrent();
+        engine.CreateObject(nameof(GameController)).AddComponent<GameController>();
         var manager = engine.CreateObject("Palettes").AddComponent<PaletteManager>();
         manager.m_PaletteSettings = PaletteSettingsLoader.Load(engine);
         manager.overridePalette = new Palette { colorConfigs = [new() { Label = "Wall", Color = Red }], fogColor = Fog };

@@ -4,7 +4,6 @@ using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Presentation.Screens;
 
-[Collection("Scene")]
 public sealed class CanvasManagerTests
 {
     [Fact]

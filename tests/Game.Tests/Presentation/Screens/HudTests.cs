@@ -8,7 +8,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Screens;
 
-[Collection("Scene")]
 public sealed class HudTests
 {
     private static readonly Vector2 OpenGround = new(540f, 1100f);

@@ -8,7 +8,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Screens;
 
-[Collection("Scene")]
 public sealed class MenuButtonTests
 {
     [Fact]

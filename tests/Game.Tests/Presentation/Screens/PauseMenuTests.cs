@@ -5,7 +5,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Screens;
 
-[Collection("Scene")]
 public sealed class PauseMenuTests
 {
     [Fact]

@@ -15,12 +15,12 @@ public sealed class ScreenScene : IDisposable
 
     public ScreenScene(StoredSettings? settings = null)
     {
-        SdkRecorder.Install();
         World = new TestWorld(settings);
         World.LoadScene(e =>
         {
             Builds++;
             e.CreateObject("GameController").AddComponent<GameController>().Configure(Levels);
+            e.CreateObject(nameof(ParticleManager)).AddComponent<ParticleManager>();
             ManagerScene.AddEmptyPlayerClan(e);
             var bus = e.CreateObject("EventManager");
             bus.AddComponent<EventManager>();

@@ -3,7 +3,6 @@ using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Presentation.Screens;
 
-[Collection("Scene")]
 public sealed class SplashTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Small;
 
-[Collection("Scene")]
 public sealed class CameraShakerTests
 {
     private static readonly Vector3 Placed = new(0f, 20f, -15f);

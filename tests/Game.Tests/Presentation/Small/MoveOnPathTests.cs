@@ -6,7 +6,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Small;
 
-[Collection("Scene")]
 public sealed class MoveOnPathTests
 {
     private static readonly Vector3[] Corner = [new(0f, 0f, 10f), new(10f, 0f, 10f)];

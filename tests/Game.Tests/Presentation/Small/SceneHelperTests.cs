@@ -6,7 +6,6 @@ using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Small;
 
-[Collection("Scene")]
 public sealed class SceneHelperTests
 {
     [Fact]

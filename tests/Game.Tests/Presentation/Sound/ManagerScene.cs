@@ -1,5 +1,6 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Play;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;
 
@@ -19,10 +20,14 @@ internal static class ManagerScene
         return new TestWorld(settings);
     }
 
-    /// <summary>Adds the game manager first, as the game scene does (a copy in a reloaded scene destroys itself), and an empty player's clan for it to start.</summary>
+    /// <summary>
+    /// Adds the game manager first, as the game scene does (a copy in a reloaded scene destroys itself), an effect service
+    /// with no effects for the level's build and an empty player's clan for it to start.
+    /// </summary>
     public static void AddManager(GameEngine engine)
     {
         engine.CreateObject(nameof(GameController)).AddComponent<GameController>().Configure(EmptyLevel, loopLevelsFrom: 1);
+        engine.CreateObject(nameof(ParticleManager)).AddComponent<ParticleManager>();
         AddEmptyPlayerClan(engine);
     }
 

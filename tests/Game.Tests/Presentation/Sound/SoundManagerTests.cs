@@ -5,7 +5,6 @@ using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Tests.Presentation.Sound;
 
-[Collection("Scene")]
 public sealed class SoundManagerTests
 {
     private static readonly AudioClip Thud = new("Thud", 0.2f, SoundTemplates.Hit);

@@ -5,7 +5,6 @@ using ArcherClan.Game.Tests.Support;
 
 namespace ArcherClan.Game.Tests.Presentation.Sound;
 
-[Collection("Scene")]
 public sealed class TimeManagerTests
 {
     private static TimeManager Scene(TestWorld world, TimeManager.Config? hold = null)
