@@ -139,6 +139,8 @@ internal static class GameRunner
             Kills = status.Fight.EnemyUnitsKilled,
             FightsWithLosses = status.Fight.FightsWithLosses,
             CastleCaptured = status.Fight.CastleCaptured,
+            Coins = new CoinCounts(status.CoinsEarned, status.Coins),
+            Upgrades = status.Upgrades,
             StateHash = ArcherClan.Engine.StateHash.Text(ArcherClan.Engine.StateHash.Of(engine)),
             DrawCalls = drawCalls,
         };

@@ -65,6 +65,12 @@ internal sealed record RunReport
     /// <summary>The scene's state hash at exit (16 hex digits): the same build, seed and input give the same hash.</summary>
     public required string StateHash { get; init; }
 
+    /// <summary>Coins the run's levels paid, and the coins held at exit.</summary>
+    public required CoinCounts Coins { get; init; }
+
+    /// <summary>Levels owned of each upgrade at exit.</summary>
+    public required IReadOnlyDictionary<string, int> Upgrades { get; init; }
+
     /// <summary>Levels won and lost in the run.</summary>
     public int LevelsWon { get; init; }
 

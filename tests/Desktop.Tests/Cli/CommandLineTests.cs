@@ -133,6 +133,8 @@ public sealed class CommandLineTests : IDisposable
             Kills = 0,
             FightsWithLosses = 0,
             CastleCaptured = false,
+            Coins = new(0, 0),
+            Upgrades = new Dictionary<string, int>(),
             StateHash = "0",
         }, log);
 

@@ -12,9 +12,9 @@ public sealed class ProgramTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
-    [InlineData("careful", "won", "complete", 1)]
-    [InlineData("rush", "lost", "fail", 0)]
-    public void A_headless_autoplay_exits_0_quietly_and_leaves_the_sdk_start_and_the_level_in_analytics_jsonl(string player, string result, string status, int success)
+    [InlineData("careful", "won", "complete", 1, 32)]
+    [InlineData("rush", "lost", "fail", 0, 3)]
+    public void A_headless_autoplay_exits_0_quietly_and_leaves_the_sdk_start_and_the_level_in_analytics_jsonl(string player, string result, string status, int success, int coins)
     {
         var data = Path.Combine(_dir, "data");
         var report = Path.Combine(_dir, "report.json");
@@ -33,8 +33,38 @@ public sealed class ProgramTests : IDisposable
             [
                 "init social", "activate_app social", "app_event fb_mobile_activate_app", "init analytics",
                 "progression Level-1 start", $"progression Level-1 {status}", $"app_event fb_mobile_level_achieved Level-1 {success}",
+                $"design Coins:Earned:Level-1 {coins}",
             ],
             lines);
+    }
+
+    [Fact]
+    public void The_coins_a_level_pays_are_kept_and_the_next_run_in_the_same_folder_starts_from_them()
+    {
+        var data = Path.Combine(_dir, "data");
+        (int Earned, int Total) Run(string name)
+        {
+            var report = Path.Combine(_dir, name + ".json");
+            var (code, _, error) = ProgramRun.Run("--headless", "--autoplay", "--level", "1", "--data-dir", data, "--report", report);
+            Assert.True(code == 0, error);
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
+            var coins = json.RootElement.GetProperty("coins");
+            return (coins.GetProperty("earned").GetInt32(), coins.GetProperty("total").GetInt32());
+        }
+
+        int Stored()
+        {
+            using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
+            return settings.RootElement.GetProperty("KEY_COIN_COUNT").GetInt32();
+        }
+
+        var first = Run("first");
+        Assert.True(first.Earned > 0);
+        Assert.Equal((first.Earned, first.Earned), (first.Total, Stored()));
+
+        var second = Run("second");
+        Assert.Equal(first.Total + second.Earned, second.Total);
+        Assert.Equal(second.Total, Stored());
     }
 
     [Fact]
@@ -210,6 +240,11 @@ public sealed class ProgramTests : IDisposable
     {
         var e = JsonDocument.Parse(line).RootElement;
         var text = $"{e.GetProperty("kind").GetString()} {e.GetProperty("name").GetString()}";
+        if (e.TryGetProperty("value", out var value))
+        {
+            text += $" {value.GetDouble()}";
+        }
+
         if (e.TryGetProperty("parameters", out var parameters))
         {
             text += parameters.TryGetProperty("status", out var status)

@@ -2,6 +2,7 @@ using System.Text.Json;
 using ArcherClan.Desktop.Replay;
 using ArcherClan.Desktop.Tests.Support;
 using ArcherClan.Game.Data;
+using Korva.Tech;
 
 namespace ArcherClan.Desktop.Tests.Replay;
 
@@ -51,6 +52,32 @@ public sealed class ReplayTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_run_with_upgrades_owned_carries_them_in_its_replay_and_plays_back_with_them_to_the_same_state_hash()
+    {
+        var owned = new Dictionary<string, int>
+        {
+            [Constants.KEY_UPGRADE_START_ARCHERS] = 2,
+            [Constants.KEY_UPGRADE_VOLLEYS] = 1,
+            [Constants.KEY_UPGRADE_REACH] = 1,
+        };
+        var data = Path.Combine(_dir, "upgraded");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(owned));
+        var replay = Path.Combine(_dir, "upgraded.replay.json");
+
+        var recorded = Report("upgraded", "--headless", "--autoplay", "--seconds", "15", "--level", "1", "--record", replay);
+        var plain = Report("plain", "--headless", "--autoplay", "--seconds", "15", "--level", "1");
+        var replayed = Report("elsewhere", "--headless", "--replay", replay);
+
+        var carried = ReplayCodec.Read(replay).Replay!.Settings;
+        Assert.All(owned, o => Assert.Equal(o.Value, carried[o.Key]));
+        Assert.Equal(recorded.Hash, replayed.Hash);
+        Assert.NotEqual(plain.Hash, recorded.Hash);
+        Assert.Equal("""{"startArchers":2,"volleys":1,"reach":1}""", replayed.Upgrades);
+        Assert.Equal("""{"startArchers":0,"volleys":0,"reach":0}""", plain.Upgrades);
+    }
+
     [Theory]
     [MemberData(nameof(HandEdits))]
     public void A_hand_edited_replay_is_refused_with_the_problem_named(string edit)
@@ -97,5 +124,14 @@ public sealed class ReplayTests : IDisposable
         Assert.True(code == 0, $"level {level} {name}: {error}");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         return json.RootElement.GetProperty("stateHash").GetString()!;
+    }
+
+    private (string Hash, string Upgrades) Report(string name, params string[] args)
+    {
+        var report = Path.Combine(_dir, $"{name}.report.json");
+        var (code, _, error) = ProgramRun.Run([.. args, "--data-dir", Path.Combine(_dir, name), "--report", report]);
+        Assert.True(code == 0, $"{name}: {error}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        return (json.RootElement.GetProperty("stateHash").GetString()!, JsonSerializer.Serialize(json.RootElement.GetProperty("upgrades")));
     }
 }

@@ -36,6 +36,19 @@ public class CatalogTests
         }
         """;
 
+    private const string Coins = """
+        {
+          "win": { "perArcherSaved": 1, "perEnemyBeaten": 2, "castleCaptured": 25 },
+          "loss": { "perEnemyBeaten": 1 },
+          "stars": { "two": 0.4, "three": 0.75 },
+          "upgrades": {
+            "startArchers": { "step": 1, "prices": [25, 60] },
+            "volleys": { "step": 0.1, "prices": [40, 100, 180] },
+            "reach": { "step": 5, "prices": [30] }
+          }
+        }
+        """;
+
     private const string TenfoldGates = """
         "gates": [
           { "position": [0, 0, 5], "width": 20, "kind": "multiply", "value": 10 },
@@ -56,6 +69,16 @@ public class CatalogTests
         { "pieces/road.json", Road.Replace("[24, 1, 60]", "[24, 1, 60] }, { \"center\": [0, -0.5, -40], \"size\": [24, 1, 20]").Replace("[0, 0, 30]", "[0, 0, -40]"), "levels/01.json: $.LevelObjects[0]", "enemy clan 0 of piece \"road\" stands where the clan cannot walk to" },
         { "levels/01.json", Level.Replace("{ \"LevelObject\": \"road\" },", "{ \"LevelObject\": \"castle\" }, { \"LevelObject\": \"road\" },"), "levels/01.json: $.LevelObjects[2].LevelObject", "second castle" },
         { "levels/01.json", null, "levels/02.json", "expected levels/01.json" },
+        { "coins.json", null, "coins.json", "file not found" },
+        { "coins.json", Coins.Replace("[25, 60]", "[25, 25]"), "coins.json: $.upgrades.startArchers.prices[1]", "prices rise" },
+        { "coins.json", Coins.Replace("[30]", "[]"), "coins.json: $.upgrades.reach.prices", "1 to 10 levels" },
+        { "coins.json", Coins.Replace("\"step\": 1,", "\"step\": 1.5,"), "coins.json: $.upgrades.startArchers.step", "whole number" },
+        { "coins.json", Coins.Replace("\"step\": 0.1,", "\"step\": 0.2,"), "coins.json: $.upgrades.volleys.step", "at most 0.5 of the volley interval" },
+        { "coins.json", Coins.Replace("\"two\": 0.4", "\"two\": 0.8"), "coins.json: $.stars", "0 < two < three <= 1" },
+        { "coins.json", Coins.Replace("{ \"perEnemyBeaten\": 1 }", "{ \"perEnemyBeaten\": 3 }"), "coins.json: $.loss.perEnemyBeaten", "a loss pays at most" },
+        { "coins.json", Coins.Replace("\"castleCaptured\": 25", "\"castleCaptured\": -5"), "coins.json: $.win.castleCaptured", "within 0 to 1000" },
+        { "coins.json", Coins.Replace("\"loss\": { \"perEnemyBeaten\": 1 },", ""), "coins.json: $", "loss" },
+        { "coins.json", Coins.Replace("\"two\"", "\"twoStars\""), "coins.json: $.stars", "twoStars" },
         { "game-constant.json", null, "game-constant.json", "file not found" },
         { "game-constant.json", """{ "BotShootingDistance": 50, "loopLevelsFrom": 2 }""", "game-constant.json: $.loopLevelsFrom", "past the last level" },
         { "game-constant.json", """{ "BotShootingDistance": 50, "loopLevelsFrom": 0 }""", "game-constant.json: $.loopLevelsFrom", "1 or more, not 0" },
@@ -202,5 +225,6 @@ public class CatalogTests
         ["Korva/Palettes/Settings.json"] = """{ "colorConfig": [{ "Label": "Ground", "Material": "Ground", "ShaderFieldName": "color" }] }""",
         ["palettes/green.json"] = """{ "colorConfigs": [{ "Label": "Ground", "Color": "#00FF00" }], """ + PaletteEffects + """, "fogColor": "#FFFFFF" }""",
         ["palettes/loop.json"] = """{ "palettesToLoop": ["green"] }""",
+        ["coins.json"] = Coins,
     });
 }

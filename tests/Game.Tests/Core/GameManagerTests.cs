@@ -79,7 +79,7 @@ public sealed class GameManagerTests
         world.Load(1);
 
         Assert.Equal(
-            [$"progression {started} start", $"progression {won} complete", $"app_event {StatsPublisher.LevelAchievedEvent}", "progression " + $"Level-{storedAfterWin} start"],
+            [$"progression {started} start", $"progression {won} complete", $"app_event {StatsPublisher.LevelAchievedEvent}", $"design Coins:Earned:{won}", "progression " + $"Level-{storedAfterWin} start"],
             recorder.Summary());
         Assert.Equal(storedAfterWin, world.Engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER));
         Assert.Equal(next, Describe(manager.Built[1], assets));
@@ -197,7 +197,7 @@ public sealed class GameManagerTests
             Assert.Equal(7, reread.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER));
             Assert.Equal(5, reread.GetInt(Constants.KEY_COIN_COUNT));
             Assert.Equal([5], coinsShown);
-            Assert.Equal(["progression Level-7 fail", $"app_event {StatsPublisher.LevelAchievedEvent}"], recorder.Summary());
+            Assert.Equal(["progression Level-7 fail", $"app_event {StatsPublisher.LevelAchievedEvent}", "design Coins:Earned:Level-7"], recorder.Summary());
             Assert.Equal(0, recorder.Events[1].Parameters!["Success"]);
         }
         finally

@@ -12,9 +12,15 @@ internal sealed class PlayWorld : IDisposable
 {
     private readonly TestWorld _world;
 
-    public PlayWorld(int level = 1)
+    /// <summary>The game from the splash on, at <paramref name="level"/>, with <paramref name="stored"/> in the store before it starts.</summary>
+    public PlayWorld(int level = 1, IReadOnlyDictionary<string, int>? stored = null)
     {
         _world = new TestWorld();
+        foreach (var (key, value) in stored ?? new Dictionary<string, int>())
+        {
+            Engine.Settings.SetInt(key, value);
+        }
+
         GameLaunch.Register(Engine);
         GameLaunch.StoreStartLevel(Engine.Settings, level);
         Engine.LoadSceneNow(0);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
 using ArcherClan.Game.Data;
@@ -111,9 +112,17 @@ public static class GameLaunch
         var level = tracker?.Level ?? engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1);
         var archers = tracker?.Brain?.ClanBots.Count ?? 0;
         var clans = engine.FindFirstOfType<LevelController>()?.AIClanCount ?? 0;
-        var fight = engine.FindFirstOfType<GameController>()?.Tally ?? new FightTally();
-        return new RunStatus(level, tracker?.Result ?? RunResult.Running, archers, clans, tracker?.ClanDistance ?? 0f, fight, tracker?.ClanInView);
+        var manager = engine.FindFirstOfType<GameController>();
+        var fight = manager?.Tally ?? new FightTally();
+        return new RunStatus(level, tracker?.Result ?? RunResult.Running, archers, clans, tracker?.ClanDistance ?? 0f, fight, tracker?.ClanInView)
+        {
+            CoinsEarned = manager?.CoinsEarnedInRun ?? 0,
+            Coins = manager?.CoinCount ?? Math.Max(0, engine.Settings.GetInt(Constants.KEY_COIN_COUNT, 0)),
+            Upgrades = Enum.GetValues<Upgrade>().ToDictionary(JsonName, u => manager?.UpgradeLevel(u) ?? 0),
+        };
     }
+
+    private static string JsonName(Upgrade upgrade) => JsonNamingPolicy.CamelCase.ConvertName(upgrade.ToString());
 
     /// <summary>Which physics layers touch: archers walk through the open castle gate and past their fallen.</summary>
     private static void ConfigurePhysics(PhysicsWorld physics)

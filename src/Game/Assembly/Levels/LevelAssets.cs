@@ -10,8 +10,9 @@ namespace ArcherClan.Game.Assembly;
 /// </summary>
 public sealed partial class LevelAssets
 {
-    private LevelAssets(AssetStore store, LevelCatalog catalog, IReadOnlyList<LevelConfig> levels, int loopLevelsFrom, GameConstant gameConstant, IReadOnlyDictionary<string, Template> pieces)
+    private LevelAssets(AssetStore store, LevelCatalog catalog, IReadOnlyList<LevelConfig> levels, int loopLevelsFrom, GameConstant gameConstant, CoinRules coinRules, IReadOnlyDictionary<string, Template> pieces)
     {
+        CoinRules = coinRules;
         Store = store;
         Catalog = catalog;
         Levels = levels;
@@ -40,6 +41,9 @@ public sealed partial class LevelAssets
 
     public GameConstant GameConstant { get; }
 
+    /// <summary>What levels pay and what coins buy (coins.json).</summary>
+    public CoinRules CoinRules { get; }
+
     /// <summary>The template of every piece file, by piece name.</summary>
     public IReadOnlyDictionary<string, Template> Pieces { get; }
 
@@ -52,6 +56,7 @@ public sealed partial class LevelAssets
     {
         clans ??= EnemyClanTemplate.Kinds();
         var catalog = LevelCatalog.Load(store, clans.Names).ValueOrThrow();
+        var coins = CoinsFile.Load(store).ValueOrThrow();
         var pieces = PieceTemplates.CreateAll(catalog.Pieces, clans);
         var levels = new List<LevelConfig>(catalog.Levels.Count);
         foreach (var level in catalog.Levels)
@@ -64,13 +69,13 @@ public sealed partial class LevelAssets
             BotShootingDistance = catalog.GameConstant.BotShootingDistance,
             generateAfterLastLevel = catalog.GameConstant.AfterLastLevel == AfterLastLevel.Generated,
         };
-        return new LevelAssets(store, catalog, levels, catalog.GameConstant.LoopStart(levels.Count), constant, pieces);
+        return new LevelAssets(store, catalog, levels, catalog.GameConstant.LoopStart(levels.Count), constant, ToCoinRules(coins), pieces);
     }
 
     /// <summary>The level with its pieces' templates and its mesh, baked on first read; throws <see cref="ContentException"/> naming the level file and the piece when a piece has no template.</summary>
     public static LevelConfig ToLevelConfig(LevelAsset level, IReadOnlyDictionary<string, Template> pieces)
     {
-        var config = new LevelConfig { numberOfBots = level.NumberOfBots };
+        var config = new LevelConfig { numberOfBots = level.NumberOfBots, mostArchers = LevelSummary.Of(level).MostArchers };
         for (var i = 0; i < level.Pieces.Count; i++)
         {
             var placed = level.Pieces[i];
@@ -92,13 +97,31 @@ public sealed partial class LevelAssets
         return config;
     }
 
-    /// <summary>Hands the levels and constants to <paramref name="controller"/>; false, with the reason in the log, when it refuses them.</summary>
-    public bool Configure(GameController controller) =>
-        controller.Configure([.. Levels], LoopLevelsFrom, GameConstant, Played, generatedLevels: Generated);
+    /// <summary>Hands the levels, constants and coin rules to <paramref name="controller"/>; false, with the reason in the log, when it refuses them.</summary>
+    public bool Configure(GameController controller)
+    {
+        controller.UseCoinRules(CoinRules);
+        return controller.Configure([.. Levels], LoopLevelsFrom, GameConstant, Played, generatedLevels: Generated);
+    }
 
     /// <summary>These assets with <paramref name="level"/> played whatever the level number.</summary>
-    public LevelAssets Playing(LevelConfig level) => new(Store, Catalog, Levels, LoopLevelsFrom, GameConstant, Pieces) { Played = level, Generated = Generated };
+    public LevelAssets Playing(LevelConfig level) => new(Store, Catalog, Levels, LoopLevelsFrom, GameConstant, CoinRules, Pieces) { Played = level, Generated = Generated };
 
     /// <summary>These assets with the levels past the last level file taken from <paramref name="source"/>.</summary>
-    public LevelAssets GeneratingWith(ILevelSource source) => new(Store, Catalog, Levels, LoopLevelsFrom, GameConstant, Pieces) { Played = Played, Generated = source };
+    public LevelAssets GeneratingWith(ILevelSource source) => new(Store, Catalog, Levels, LoopLevelsFrom, GameConstant, CoinRules, Pieces) { Played = Played, Generated = source };
+
+    private static CoinRules ToCoinRules(CoinsFile coins) => new()
+    {
+        perArcherSaved = coins.Win.PerArcherSaved,
+        perEnemyBeaten = coins.Win.PerEnemyBeaten,
+        castleCaptured = coins.Win.CastleCaptured,
+        perEnemyBeatenOnLoss = coins.Loss.PerEnemyBeaten,
+        twoStars = coins.Stars.Two,
+        threeStars = coins.Stars.Three,
+        startArchers = ToTrack(coins.Upgrades.StartArchers),
+        volleys = ToTrack(coins.Upgrades.Volleys),
+        reach = ToTrack(coins.Upgrades.Reach),
+    };
+
+    private static UpgradeTrack ToTrack(UpgradeEntry entry) => new() { step = entry.Step, prices = [.. entry.Prices] };
 }

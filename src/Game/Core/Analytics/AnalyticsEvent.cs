@@ -5,6 +5,7 @@ public sealed class AnalyticsEvent
 {
     public const string KindInit = "init";
     public const string KindProgression = "progression";
+    public const string KindDesign = "design";
     public const string KindActivateApp = "activate_app";
     public const string KindAppEvent = "app_event";
 
@@ -19,7 +20,7 @@ public sealed class AnalyticsEvent
 
     public required string Name { get; init; }
 
-    /// <summary>An app event's value to sum, when it has one.</summary>
+    /// <summary>A design event's value, or an app event's value to sum, when it has one.</summary>
     public float? Value { get; init; }
 
     public Dictionary<string, object>? Parameters { get; init; }

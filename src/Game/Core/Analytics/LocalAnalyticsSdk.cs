@@ -10,6 +10,8 @@ public sealed class LocalAnalyticsSdk(AnalyticsSession session) : IAnalyticsSdk
     public void AddProgressionEvent(ProgressionStatus status, string progression) =>
         session.Record(AnalyticsEvent.KindProgression, progression, parameters: new Dictionary<string, object> { ["status"] = StatusName(status) });
 
+    public void AddDesignEvent(string eventId, float value) => session.Record(AnalyticsEvent.KindDesign, eventId, value);
+
     private static string StatusName(ProgressionStatus status) => status switch
     {
         ProgressionStatus.Start => "start",

@@ -14,6 +14,11 @@ public static class Constants
 
     /// <summary>Followed by a level number: the most archers that level was won with.</summary>
     public const string KEY_LEVEL_BEST_PREFIX = "KEY_LEVEL_BEST_";
+
+    /// <summary>Levels owned of each upgrade: archers added at the start, faster volleys, longer reach.</summary>
+    public const string KEY_UPGRADE_START_ARCHERS = "KEY_UPGRADE_START_ARCHERS";
+    public const string KEY_UPGRADE_VOLLEYS = "KEY_UPGRADE_VOLLEYS";
+    public const string KEY_UPGRADE_REACH = "KEY_UPGRADE_REACH";
     public const string GAME_CONSTANT_RESOURCE_PATH = "Assets/Resources/Korva/GameConstant.asset";
     public const string LEVEL_RESOURCE_FOLDER = "Assets/Resources/Korva/Levels";
 }

@@ -123,10 +123,19 @@ public abstract partial class KorvaGameManager<T>
         return true;
     }
 
-    /// <summary>Publishes the result; a win advances the level number, and the stored one never goes back. The coin count is stored either way.</summary>
+    /// <summary>Publishes the result; a win advances the level number, and the stored one never goes back. Either way the level pays its coins, and the count is stored.</summary>
     public void LevelComplete(bool success)
     {
         var n = CurrentLevelNumber;
+
+        // Paid before the level number is stored, so that the save of the next level carries the coins with it.
+        var earned = CoinsEarned(success);
+        if (earned > 0)
+        {
+            CoinCount = (int)Math.Min((long)m_CointCount + earned, int.MaxValue);
+        }
+
+        Engine.Settings.SetInt(Constants.KEY_COIN_COUNT, m_CointCount);
         if (success)
         {
             StatsPublisher.LevelSuccess(n, LevelText);
@@ -152,8 +161,8 @@ public abstract partial class KorvaGameManager<T>
             StatsPublisher.LevelFail(n, LevelText);
         }
 
-        Engine.Settings.SetInt(Constants.KEY_COIN_COUNT, m_CointCount);
         Engine.Settings.Save();
+        StatsPublisher.CoinsEarned(n, LevelText, earned);
     }
 
     private static string BestKey(int levelNumber) => Constants.KEY_LEVEL_BEST_PREFIX + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -132,6 +132,14 @@ public abstract partial class KorvaGameManager<T> : SingletonInstance<T>
         canPlayHaptik = Engine.Settings.GetInt(Constants.KEY_CAN_PLAY_HAPTIC, 1) == 1;
         canPlaySound = Engine.Settings.GetInt(Constants.KEY_CAN_PLAY_SOUND, 1) == 1;
 
+        // Kept from the runs before; a count below 0 is no count.
+        m_CointCount = Engine.Settings.GetInt(Constants.KEY_COIN_COUNT, 0);
+        if (m_CointCount < 0)
+        {
+            Log.Warning($"Stored coin count {m_CointCount} is below 0; starting from 0 coins.");
+            m_CointCount = 0;
+        }
+
         // Options added after the first release: a settings file without them means off.
         colorVision = Engine.Settings.GetInt(Constants.KEY_COLOR_VISION, 0) == 1;
         reducedMotion = Engine.Settings.GetInt(Constants.KEY_REDUCED_MOTION, 0) == 1;
@@ -152,6 +160,9 @@ public abstract partial class KorvaGameManager<T> : SingletonInstance<T>
 
     /// <summary>Archers the level was won with, kept as the level's best result; the concrete manager counts them.</summary>
     protected virtual int SavedArchers() => 0;
+
+    /// <summary>Coins the level just ended pays, 0 or more; the concrete manager counts them.</summary>
+    protected virtual int CoinsEarned(bool success) => 0;
 
     private void Store(string key, bool on)
     {

@@ -16,6 +16,7 @@ public static class AssetValidator
         IReadOnlyCollection<string>? effects = null) =>
         LevelCatalog.Load(store, clanTemplates).Problems
             .Concat(PaletteCatalog.Load(store, materials, effects).Problems)
+            .Concat(CoinsFile.Load(store).Problems)
             .Select(p => p.ToString())
             .ToList();
 }

@@ -19,6 +19,7 @@ namespace ArcherClan.Game.Data;
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(PieceFile))]
 [JsonSerializable(typeof(GameConstantFile))]
+[JsonSerializable(typeof(CoinsFile))]
 [JsonSerializable(typeof(PaletteFile))]
 [JsonSerializable(typeof(PaletteSettingsFile))]
 [JsonSerializable(typeof(PaletteLoopFile))]

@@ -8,7 +8,7 @@ namespace ArcherClan.Game.Play;
 /// The game's manager: at every scene load it installs the chosen level's navigation mesh in place of the last one,
 /// builds the level and starts the player's clan (the object tagged "Player"). It removes its mesh when it goes.
 /// </summary>
-public sealed class GameController : KorvaGameManager<GameController>
+public sealed partial class GameController : KorvaGameManager<GameController>
 {
     public const string PlayerTag = "Player";
 
@@ -50,7 +50,9 @@ public sealed class GameController : KorvaGameManager<GameController>
             return;
         }
 
-        level.InstantiatePlayer(m_BotClanBrain);
+        m_KillsAtLevelStart = Tally.EnemyUnitsKilled;
+        LastReward = null;
+        level.InstantiatePlayer(m_BotClanBrain, ExtraArchers);
         m_Door = Engine.FindFirstOfType<Door>();
         FillPools();
     }

@@ -43,15 +43,15 @@ public sealed partial class LevelConfig
         return root;
     }
 
-    /// <summary>Starts the player's clan for this level: its agent on, <see cref="numberOfBots"/> archers created.</summary>
-    public void InstantiatePlayer(BotClanBrain playerBrain)
+    /// <summary>Starts the player's clan for this level: its agent on, <see cref="numberOfBots"/> archers created and <paramref name="extraArchers"/> more.</summary>
+    public void InstantiatePlayer(BotClanBrain playerBrain, int extraArchers = 0)
     {
         if (playerBrain.GetComponent<NavAgent>() is { } agent)
         {
             agent.Enabled = true;
         }
 
-        playerBrain.NumberOfArchar = numberOfBots;
+        playerBrain.NumberOfArchar = numberOfBots + extraArchers;
         playerBrain.InitializeBotClan();
     }
 }

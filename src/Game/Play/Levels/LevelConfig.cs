@@ -25,6 +25,9 @@ public sealed partial class LevelConfig
     /// <summary>Archers the player's clan starts with.</summary>
     public int numberOfBots;
 
+    /// <summary>The most archers the road can give a clan that loses none (the level table's count); a win's stars are measured against it.</summary>
+    public int mostArchers;
+
     /// <summary>Leaves the mesh to <paramref name="bake"/> until it is first read, so that a run bakes only the levels it plays.</summary>
     public void BakeWhenFirstRead(Func<NavMeshData> bake)
     {

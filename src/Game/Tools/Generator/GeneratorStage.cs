@@ -1,3 +1,5 @@
+using ArcherClan.Game.Data;
+
 namespace ArcherClan.Game.Tools;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using ArcherClan.Game.Data;
+
 namespace ArcherClan.Game.Tools;
 
 /// <summary>One level of the level table: what its data holds and how each built-in player did.</summary>

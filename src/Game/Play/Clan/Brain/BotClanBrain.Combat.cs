@@ -5,7 +5,7 @@ namespace ArcherClan.Game.Play;
 /// <summary>The clan's fighting: enemy clans in clear view within shooting distance stop it in a triangle that turns toward the one it shoots at, and its archers fire volleys, one enemy unit each.</summary>
 public sealed partial class BotClanBrain
 {
-    /// <summary>Seconds of game time between volleys after the first.</summary>
+    /// <summary>Seconds of game time between volleys after the first, before the volley upgrade.</summary>
     public const float VolleyInterval = 1f;
 
     /// <summary>What the volley timer is set to when the clan stops to shoot; the next volley follows 0.2 s later.</summary>
@@ -24,8 +24,8 @@ public sealed partial class BotClanBrain
     /// <summary>An enemy clan sees the clan in a clear line, <paramref name="distance"/> scene units away: within shooting distance, and unless a tap has just sent the clan off, the clan stops to shoot at it.</summary>
     public void AIClanIsInClearView(AIClanBrain clanBrain, float distance)
     {
-        var constants = GameController.Instance.GameConstant;
-        if (constants is null || !(distance < constants.BotShootingDistance) || !m_CanAttack)
+        var manager = GameController.Instance;
+        if (manager.GameConstant is null || !(distance < manager.ShootingDistance) || !m_CanAttack)
         {
             return;
         }
@@ -70,7 +70,7 @@ public sealed partial class BotClanBrain
         fireTimer += Time.FrameDeltaTime;
         if (fireTimer >= fireRate)
         {
-            fireRate = VolleyInterval;
+            fireRate = GameController.Instance.VolleyInterval;
             fireTimer = 0f;
             Shoot();
         }

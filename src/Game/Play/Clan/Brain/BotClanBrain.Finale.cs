@@ -41,6 +41,9 @@ public sealed partial class BotClanBrain
 
     public void OnGameStart(object? data) => m_IsGameStarted = true;
 
+    /// <summary>True once the door sequence marches the full rows, which captures the castle.</summary>
+    public bool TakesTheCastle => m_IsDoorSequenceHandled && permissibleCount == MaxDoorRows;
+
     /// <summary>Starts the castle door sequence, once.</summary>
     public void HandleDoorHit()
     {

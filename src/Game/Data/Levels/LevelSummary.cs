@@ -1,5 +1,4 @@
-using ArcherClan.Game.Data;
-namespace ArcherClan.Game.Tools;
+namespace ArcherClan.Game.Data;
 
 /// <summary>What a level holds, read from its data: pieces, enemy clans and units, gates, hazards, the most archers a clan can have and what it brings new.</summary>
 public sealed record LevelSummary(
