@@ -21,6 +21,7 @@ internal static class SoundSynth
         SynthSound.Scream => Scream(),
         SynthSound.Crash => Crash(),
         SynthSound.Lament => Lament(),
+        SynthSound.Ping => Ping(),
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, null),
     };
 
@@ -83,6 +84,21 @@ internal static class SoundSynth
             var t = i / (float)SampleRate;
             var attack = MathF.Min(t / 0.005f, 1f);
             samples[i] = attack * MathF.Exp(-t * 6f) * (MathF.Sin(2f * MathF.PI * 880f * t) + (0.5f * MathF.Sin(2f * MathF.PI * 1320f * t)));
+        }
+
+        return Normalise(samples);
+    }
+
+    /// <summary>A coin: two bright notes a fourth apart, struck one after the other and gone in a tenth of a second.</summary>
+    private static short[] Ping()
+    {
+        var samples = new float[Samples(0.12f)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var note = t < 0.035f ? 1568f : 2093f;
+            var since = t < 0.035f ? t : t - 0.035f;
+            samples[i] = MathF.Min(since / 0.002f, 1f) * MathF.Exp(-since * 40f) * MathF.Sin(2f * MathF.PI * note * t);
         }
 
         return Normalise(samples);

@@ -12,4 +12,5 @@ public enum SynthSound
     Scream,
     Crash,
     Lament,
+    Ping,
 }

@@ -15,6 +15,7 @@ public sealed class SoundSynthTests
     [InlineData(SynthSound.Scream, 0.2, 0.8)]
     [InlineData(SynthSound.Crash, 0.2, 0.8)]
     [InlineData(SynthSound.Lament, 0.5, 1.5)]
+    [InlineData(SynthSound.Ping, 0.05, 0.3)]
     public void Every_sound_is_short_audible_unclipped_and_ends_without_a_click(SynthSound sound, double minSeconds, double maxSeconds)
     {
         var pcm = SoundSynth.Make(sound);

@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Play;
+using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Combat;
 using ArcherClan.Game.Tests.Core;
 using ArcherClan.Game.Tests.Support;
@@ -166,5 +167,47 @@ public sealed class CoinTests
         Assert.True(reward.Coins > 0);
         Assert.Equal((50 + reward.Coins, reward.Coins), (play.Engine.Settings.GetInt(Constants.KEY_COIN_COUNT), manager.CoinsEarnedInRun));
         Assert.Equal(result == RunResult.Won ? 3 : 0, reward.Stars);
+    }
+
+    [Fact]
+    public void The_win_card_counts_its_coins_up_with_a_coin_sound_lights_the_stars_earned_and_shown_again_shows_the_sum_at_once()
+    {
+        using var play = new PlayWorld();
+        var audio = new RecordingAudio(play.Engine);
+        play.Engine.Audio.UseBackend(audio);
+        GameLaunch.StartAutoplay(play.Engine);
+        while (play.Screen != CanvasType.GameOverSuccess && play.Engine.Time.Time < 120f)
+        {
+            play.Advance(1f / 60f);
+        }
+
+        var card = play.Engine.FindFirstOfType<CoinCountUp>()!;
+        var label = card.m_Label!;
+        var coins = GameController.Instance.LastReward!.Coins;
+        var shown = new List<string> { label.Text };
+        for (var frame = 0; frame < 120; frame++)
+        {
+            play.Advance(1f / 60f);
+            if (shown[^1] != label.Text)
+            {
+                shown.Add(label.Text);
+            }
+        }
+
+        Assert.Equal("+0 coins", shown[0]);
+        Assert.Equal($"+{coins} coins", shown[^1]);
+        Assert.True(shown.Count > 10, string.Join(", ", shown));
+        var ticks = audio.FramesOf(nameof(Sounds.Coin));
+        Assert.InRange(ticks.Count, 10, coins);
+        Assert.Equal([true, true, true], play.Engine.FindFirstOfType<ResultTally>()!.m_Stars.Select(s => s.IsOn));
+
+        var shops = new List<UpgradeShop>();
+        play.Engine.FindAllOfType(shops);
+        var upgrades = shops.Single();
+        upgrades.Open();
+        upgrades.Back();
+        play.Advance(1f / 60f);
+        Assert.Equal($"+{coins} coins", label.Text);
+        Assert.Equal(ticks.Count, audio.FramesOf(nameof(Sounds.Coin)).Count);
     }
 }

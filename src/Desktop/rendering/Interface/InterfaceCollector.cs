@@ -49,8 +49,9 @@ internal static class InterfaceCollector
                 case UiIcon icon:
                     // A toggle that is off shows faded, so on and off differ even without images.
                     var shown = icon.IsOn ? color : color with { A = (byte)(color.A * 0.35f) };
-                    commands.Add(new UiCommand(UiCommandKind.Disc, rect, shown));
-                    if (!icon.IsOn)
+                    var star = icon.CurrentSprite == UiIcon.StarSprite;
+                    commands.Add(new UiCommand(star ? UiCommandKind.Star : UiCommandKind.Disc, rect, shown));
+                    if (!icon.IsOn && !star)
                     {
                         commands.Add(new UiCommand(UiCommandKind.Outline, rect, color, Value: 2f));
                     }

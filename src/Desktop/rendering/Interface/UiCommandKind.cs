@@ -16,4 +16,7 @@ internal enum UiCommandKind
 
     /// <summary>A disc inscribed in the rectangle.</summary>
     Disc,
+
+    /// <summary>A five-pointed star inscribed in the rectangle, point up.</summary>
+    Star,
 }

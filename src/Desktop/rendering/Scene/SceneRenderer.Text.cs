@@ -8,6 +8,8 @@ internal sealed unsafe partial class SceneRenderer
     private const float TextSpacing = 1f;
     private const int CornerSegments = 8;
 
+    private readonly Vector2[] _starFan = new Vector2[12];
+
     /// <summary>Draws UTF-8 text (null-terminated) with its top-left corner at <paramref name="position"/>.</summary>
     public void DrawText(ReadOnlySpan<byte> utf8, Vector2 position, float size, Color color)
     {
@@ -113,6 +115,9 @@ internal sealed unsafe partial class SceneRenderer
                 var radius = MathF.Min(c.Rect.Width, c.Rect.Height) * 0.5f;
                 Raylib.DrawCircleV(new Vector2(c.Rect.X + c.Rect.Width * 0.5f, c.Rect.Y + c.Rect.Height * 0.5f), radius, c.Color);
                 break;
+            case UiCommandKind.Star:
+                DrawStar(c.Rect, c.Color);
+                break;
             case UiCommandKind.Text when c.Text is not null:
                 var bytes = Text.Get(c.Text);
                 var extent = MeasureText(bytes, c.FontSize);
@@ -122,5 +127,22 @@ internal sealed unsafe partial class SceneRenderer
             default:
                 break;
         }
+    }
+
+    // A fan round the centre through the ten corners, counter-clockwise on screen, closed on the first corner.
+    private void DrawStar(Rectangle rect, Color color)
+    {
+        var outer = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        var centre = new Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height * 0.5f) + (outer * 0.1f));
+        var fan = _starFan;
+        fan[0] = centre;
+        for (var i = 0; i <= 10; i++)
+        {
+            var radius = i % 2 == 0 ? outer : outer * 0.45f;
+            var angle = -MathF.PI / 2f - (i * MathF.PI / 5f);
+            fan[i + 1] = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+        }
+
+        Raylib.DrawTriangleFan(fan, fan.Length, color);
     }
 }

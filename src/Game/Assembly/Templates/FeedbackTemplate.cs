@@ -24,6 +24,8 @@ public static class FeedbackTemplate
         [FeedbackCue.DoorTapped] = Sounds.CrateBreak,
         [FeedbackCue.Won] = Sounds.GoldChestBreak,
         [FeedbackCue.Lost] = Sounds.GameOver,
+        [FeedbackCue.CoinCounted] = Sounds.Coin,
+        [FeedbackCue.UpgradeBought] = Sounds.Catch,
     };
 
     /// <summary>Numbers that can float at once.</summary>

@@ -18,6 +18,7 @@ public static class SoundTemplates
     public const string Scream = "scream";
     public const string Crash = "crash";
     public const string Lament = "lament";
+    public const string Ping = "ping";
 
     public static readonly Template SoundManager = new("SoundManager", BuildSoundManager);
 
@@ -34,6 +35,7 @@ public static class SoundTemplates
         Sounds.CrateBreak => Crash,
         Sounds.GoldChestBreak => Fanfare,
         Sounds.GameOver => Lament,
+        Sounds.Coin => Ping,
         _ => Hit,
     };
 
@@ -61,6 +63,7 @@ public static class SoundTemplates
         Scream => 0.4f,
         Crash => 0.5f,
         Lament => 1.04f,
+        Ping => 0.12f,
         _ => 0.18f,
     };
 

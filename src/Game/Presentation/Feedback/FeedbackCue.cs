@@ -16,4 +16,10 @@ public enum FeedbackCue
     CastleCaptured,
     Won,
     Lost,
+
+    /// <summary>A result card counted up one more step of its coins.</summary>
+    CoinCounted,
+
+    /// <summary>An upgrade level was bought.</summary>
+    UpgradeBought,
 }

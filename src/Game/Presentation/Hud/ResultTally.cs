@@ -6,7 +6,7 @@ namespace ArcherClan.Game.Presentation;
 
 /// <summary>
 /// The lines of a result card, written each time the card is shown: on a win the archers saved, the enemies beaten and
-/// the time; on a loss what took the last archer, and how far the clan got.
+/// the time, with one to three stars lit by the archers saved; on a loss what took the last archer, and how far the clan got.
 /// </summary>
 public sealed class ResultTally : Behaviour
 {
@@ -15,6 +15,9 @@ public sealed class ResultTally : Behaviour
 
     /// <summary>The card's lines (designer-set); each gets one sentence.</summary>
     public UiText[] m_Lines = [];
+
+    /// <summary>The card's stars (designer-set, none on the failure card): as many are lit as the win earned.</summary>
+    public UiIcon[] m_Stars = [];
 
     /// <summary>The text each line shows now.</summary>
     public IEnumerable<string> Lines => m_Lines.Select(l => l.Text);
@@ -32,6 +35,12 @@ public sealed class ResultTally : Behaviour
         for (var i = 0; i < m_Lines.Length; i++)
         {
             m_Lines[i].Text = i < lines.Length ? lines[i] : "";
+        }
+
+        var stars = won ? GameController.Instance.LastReward?.Stars ?? 0 : 0;
+        for (var i = 0; i < m_Stars.Length; i++)
+        {
+            m_Stars[i].IsOn = i < stars;
         }
     }
 

@@ -7,4 +7,7 @@ public enum CanvasType
     GameScene = 1,
     GameOverSuccess = 2,
     GameOverFail = 3,
+
+    /// <summary>The upgrades on sale, opened from the start screen or a result card.</summary>
+    Upgrades = 4,
 }

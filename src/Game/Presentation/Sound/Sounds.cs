@@ -13,4 +13,7 @@ public enum Sounds
     CrateBreak = 7,
     GoldChestBreak = 8,
     GameOver = 9,
+
+    /// <summary>One coin counted on a result card.</summary>
+    Coin = 10,
 }

@@ -172,17 +172,18 @@ public sealed class HudTests
     {
         using var scene = new ScreenScene();
         var manager = GameController.Instance;
-        var label = scene.Find("CoinCount").GetComponent<UiText>()!;
+        var label = scene.Find("CoinCount", within: "GameScreen").GetComponent<UiText>()!;
         scene.Tap("PlayButton");
         Assert.Equal("0", label.Text);
 
         manager.CoinCount = 12;
         Assert.Equal("12", label.Text);
 
+        // The result screen's own badge takes over.
         scene.Screens.SwitchCanvas(CanvasType.GameOverFail);
         manager.CoinCount = 20;
         Assert.Equal("12", label.Text);
-        Assert.Equal(0, CoinListeners(manager));
+        Assert.Equal(1, CoinListeners(manager));
 
         scene.Screens.SwitchCanvas(CanvasType.GameScene);
         scene.Screens.SwitchCanvas(CanvasType.GameScene);

@@ -41,10 +41,10 @@ public sealed class ScreenScene : IDisposable
     /// <summary>The screen objects that are shown now, by name.</summary>
     public List<string> Shown() => Screens.canvasControllerList.Where(c => c.SceneObject.ActiveInHierarchy).Select(c => c.SceneObject.Name).ToList();
 
-    /// <summary>A finger down and up on the middle of the named widget, then one frame.</summary>
-    public void Tap(string name)
+    /// <summary>A finger down and up on the middle of the named widget (the first below <paramref name="within"/>, if given), then one frame.</summary>
+    public void Tap(string name, string? within = null)
     {
-        var point = Find(name).GetComponent<UiElement>()!.GetScreenRect().Center;
+        var point = Find(name, within).GetComponent<UiElement>()!.GetScreenRect().Center;
         TapAt(point);
     }
 
@@ -55,18 +55,19 @@ public sealed class ScreenScene : IDisposable
         World.AdvanceFrames(1);
     }
 
-    /// <summary>The live object with this name, shown or hidden.</summary>
-    public SceneObject Find(string name)
+    /// <summary>The live object with this name, shown or hidden; with <paramref name="within"/>, the first below the object of that name.</summary>
+    public SceneObject Find(string name, string? within = null)
     {
         foreach (var root in Engine.Roots)
         {
-            if (Find(root.Transform, name) is { } found)
+            var under = within is null ? root.Transform : Find(root.Transform, within)?.Transform;
+            if (under is not null && Find(under, name) is { } found)
             {
                 return found;
             }
         }
 
-        throw new InvalidOperationException($"No object named '{name}'.");
+        throw new InvalidOperationException($"No object named '{name}'{(within is null ? "" : $" under '{within}'")}.");
     }
 
     public void Dispose() => World.Dispose();

@@ -99,7 +99,7 @@ public sealed class SoundManagerTests
         var keys = new HashSet<string>
         {
             SoundTemplates.Whoosh, SoundTemplates.Shot, SoundTemplates.Hit, SoundTemplates.Chime, SoundTemplates.Fanfare,
-            SoundTemplates.Twang, SoundTemplates.Scream, SoundTemplates.Crash, SoundTemplates.Lament,
+            SoundTemplates.Twang, SoundTemplates.Scream, SoundTemplates.Crash, SoundTemplates.Lament, SoundTemplates.Ping,
         };
 
         var configs = SoundTemplates.Configuration();
