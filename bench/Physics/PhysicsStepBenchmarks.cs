@@ -4,14 +4,14 @@ using BenchmarkDotNet.Attributes;
 
 namespace ArcherClan.Bench.Physics;
 
-/// <summary>One physics step of 300 walking unit capsules on the ground and 100 falling bullets (small spheres with CCD).</summary>
+/// <summary>One physics step of 300 walking unit capsules on the ground and 100 falling shots.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class PhysicsStepBenchmarks
 {
     private const float Dt = 0.02f;
     private readonly List<Rigidbody> _units = [];
-    private readonly List<Rigidbody> _bullets = [];
+    private readonly List<Shot> _bullets = [];
     private GameEngine _engine = null!;
     private int _step;
 
@@ -35,12 +35,9 @@ public class PhysicsStepBenchmarks
         for (var i = 0; i < 100; i++)
         {
             var bullet = _engine.CreateObject($"Bullet {i}");
-            var rb = bullet.AddComponent<Rigidbody>();
-            rb.ContinuousDetection = true;
-            rb.Mass = 0.1f;
-            bullet.AddComponent<SphereCollider>().Radius = 0.1f;
-            _bullets.Add(rb);
-            Respawn(rb, i);
+            var shot = bullet.AddComponent(new Shot { Radius = 0.1f });
+            _bullets.Add(shot);
+            Respawn(shot, i);
         }
 
         for (var i = 0; i < 300; i++)
@@ -64,7 +61,7 @@ public class PhysicsStepBenchmarks
 
         for (var i = 0; i < _bullets.Count; i++)
         {
-            if (_bullets[i].Position.Y < 0.3f)
+            if (_bullets[i].Stopped)
             {
                 Respawn(_bullets[i], i);
             }
@@ -74,9 +71,9 @@ public class PhysicsStepBenchmarks
         _step++;
     }
 
-    private static void Respawn(Rigidbody bullet, int index)
+    private static void Respawn(Shot bullet, int index)
     {
-        bullet.Position = new Vector3((index % 10) * 6f - 30f, 8f + (index % 7), (index / 10) * 2f - 10f);
+        bullet.Transform.Position = new Vector3((index % 10) * 6f - 30f, 8f + (index % 7), (index / 10) * 2f - 10f);
         bullet.Velocity = new Vector3(0f, -20f, 3f);
     }
 }

@@ -221,6 +221,12 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider c)
     {
+        if (c is Shot shot)
+        {
+            AttachShot(shot);
+            return;
+        }
+
         if (c.IsTrigger && !_filter.CollidesWithAny(c.SceneObject.Layer))
         {
             c.Dormant = true;
@@ -262,6 +268,10 @@ public sealed partial class PhysicsWorld
         {
             _crowdMembers.Add(shape);
         }
+        else if (!shape.IsTrigger)
+        {
+            _solids.Add(shape);
+        }
 
         _colliderByShape[shape.ShapeId] = c;
         rb?.ApplySettings();
@@ -269,6 +279,12 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider c)
     {
+        if (c is Shot shot)
+        {
+            _shots.Remove(shot);
+            return;
+        }
+
         if (c.Dormant)
         {
             c.Dormant = false;
@@ -285,9 +301,9 @@ public sealed partial class PhysicsWorld
         body.Colliders.Remove(c);
         body.ShapesChanged();
         _colliders.Remove(c);
-        if (shape.InCrowd)
+        if (!_crowdMembers.Remove(shape))
         {
-            _crowdMembers.Remove(shape);
+            _solids.Remove(shape);
         }
 
         _colliderByShape.Remove(shape.ShapeId);

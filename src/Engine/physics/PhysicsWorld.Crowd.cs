@@ -28,18 +28,23 @@ public sealed partial class PhysicsWorld
     private List<long> _crowdTouching = [];
     private List<long> _crowdTouched = [];
 
+    // The grid of this step, which the shots are swept against too: members, cell size and the widest radius.
+    private int _crowdCount;
+    private float _crowdCell;
+    private float _crowdLargest;
+
     private void SeparateCrowd(float inverseDt)
     {
         (_crowdTouched, _crowdTouching) = (_crowdTouching, _crowdTouched);
         _crowdTouching.Clear();
-        CollectCrowd(out var cell);
-        if (_crowd.Count < 2)
+        CollectCrowd();
+        _crowdCount = _crowd.Count;
+        if (_crowdCount == 0)
         {
-            _crowd.Clear();
             return;
         }
 
-        FillCrowdGrid(cell);
+        FillCrowdGrid(_crowdCell);
         for (var i = 0; i < _crowd.Count; i++)
         {
             var ax = _crowdData[i].CellX;
@@ -85,7 +90,7 @@ public sealed partial class PhysicsWorld
         _crowd.Clear();
     }
 
-    private void CollectCrowd(out float cell)
+    private void CollectCrowd()
     {
         var largest = 0f;
         foreach (var shape in _crowdMembers.Items)
@@ -98,7 +103,8 @@ public sealed partial class PhysicsWorld
         }
 
         // Cells as wide as the widest pair that can touch: every neighbour then lies in the 3 x 3 cells around a body.
-        cell = MathF.Max(2f * largest, MinimumExtent);
+        _crowdLargest = largest;
+        _crowdCell = MathF.Max(2f * largest, MinimumExtent);
     }
 
     private void FillCrowdGrid(float cell)

@@ -31,6 +31,8 @@ public sealed partial class PhysicsWorld
         _rebuilding.TrimExcess();
         _crowd.TrimExcess();
         _crowdMembers.TrimExcess();
+        _solids.TrimExcess();
+        _shots.TrimExcess();
         _crowdTouching.TrimExcess();
         _crowdTouched.TrimExcess();
         _crowdNext = [];

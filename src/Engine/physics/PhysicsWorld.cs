@@ -34,11 +34,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            // Units and bullets move all the time; a sleeping body would miss the transforms code gives it.
+            // Units move all the time; a sleeping body would miss the transforms code gives it.
             AllowDeactivation = false,
-
-            // One sweep pass: a fast body is stopped at its first hit; further passes only chase bounces.
-            CcdIterations = 1,
         };
         _pairFilter = _filter.PairFilter;
         _world.DynamicTree.Filter = _pairFilter;
@@ -94,6 +91,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         RebuildRelayered();
         PushPlacements(dt);
         SeparateCrowd(1f / dt);
+        FlyShots(dt);
         _stepping = true;
         try
         {
@@ -153,6 +151,15 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _begun.Clear();
         _crowdTouching.Clear();
         _crowdTouched.Clear();
+        _crowdCount = 0;
+        foreach (var shot in _shots.Items)
+        {
+            if (!shot.IsAlive)
+            {
+                _shots.Remove(shot);
+            }
+        }
+
         ReleaseSceneMemory();
     }
 

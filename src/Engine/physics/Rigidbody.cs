@@ -12,7 +12,6 @@ public sealed class Rigidbody : Component
     private bool _isKinematic;
     private bool _useGravity = true;
     private bool _freezeRotation;
-    private bool _continuousDetection;
     private float _mass = 1f;
     private Vector3 _velocity;
 
@@ -48,17 +47,6 @@ public sealed class Rigidbody : Component
             _freezeRotation = value;
             ApplySettings();
             ShapesPairedAnew();
-        }
-    }
-
-    /// <summary>True: sweeps the body between steps so that small fast bodies (bullets) do not pass through thin ones.</summary>
-    public bool ContinuousDetection
-    {
-        get => _continuousDetection;
-        set
-        {
-            _continuousDetection = value;
-            ApplySettings();
         }
     }
 
@@ -146,7 +134,6 @@ public sealed class Rigidbody : Component
         j.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         j.AffectedByGravity = _useGravity;
         j.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
-        j.EnableCcd = _continuousDetection;
         if (!_isKinematic)
         {
             j.SetMassInertia(_mass);

@@ -86,6 +86,30 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void Runs_of_the_same_battle_report_one_state_hash()
+    {
+        // Each in a process of its own, where the objects' hash codes differ: a small battle showed two or more hashes
+        // in five runs while the physics world walked its swept bodies in a set.
+        var runs = Enumerable.Range(0, 4)
+            .Select(i => (Report: Path.Combine(_dir, $"demo{i}.json"), Run: ProgramRun.Start(null, "--demo", "--headless", "--demo-archers", "50", "--seconds", "20", "--data-dir", Path.Combine(_dir, $"demo{i}"), "--report", Path.Combine(_dir, $"demo{i}.json"))))
+            .ToList();
+        var hashes = new List<string>();
+        foreach (var (report, run) in runs)
+        {
+            using (run)
+            {
+                var (code, _, error) = run.Finish();
+                Assert.True(code == 0, error);
+            }
+
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
+            hashes.Add(json.RootElement.GetProperty("stateHash").GetString()!);
+        }
+
+        Assert.Single(hashes.Distinct());
+    }
+
+    [Fact]
     public void A_broken_asset_folder_fails_validation_and_a_run_on_it_with_the_problem_printed_and_exit_code_1()
     {
         var assets = CopyAssets();

@@ -60,24 +60,6 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void FastSmallBulletWithContinuousDetectionHitsAThinCapsule()
-    {
-        using var w = new TestWorld();
-        var archer = w.Unit(new Vector3(0f, 1f, 0f), kinematic: true);
-        archer.GetComponent<CapsuleCollider>()!.Radius = 0.2f;
-        var archerLog = archer.AddComponent<NoticeRecorder>();
-        var bullet = w.Sphere(new Vector3(0f, 1f, -10f), radius: 0.05f, body: true);
-        var rb = bullet.GetComponent<Rigidbody>()!;
-        rb.UseGravity = false;
-        rb.ContinuousDetection = true;
-        rb.Velocity = new Vector3(0f, 0f, 120f);
-
-        w.Step(10);
-
-        Assert.Same(bullet, Assert.Single(archerLog.Contacts).SceneObject);
-    }
-
-    [Fact]
     public void HandlersMaySwitchOffAndDestroyObjectsWhileBeingTold()
     {
         using var w = new TestWorld();

@@ -76,7 +76,7 @@ public sealed class BallisticShotTests
         var target = BallisticTarget.At(world.Engine, direction * distance);
         var bullet = world.Engine.Instantiate(BulletTemplate.Template, new Vector3(0f, EnemyUnitTemplate.FirePoint.Y, 0f), Quaternion.Identity);
 
-        ProjectileShoot.Shoot(bullet.GetComponent<Rigidbody>()!, target.Transform, Angle);
+        ProjectileShoot.Shoot(bullet.GetComponent<Shot>()!, target.Transform.Position, Angle);
         world.AdvanceSeconds(1.5f);
 
         Assert.Equal(1, target.Hits);
@@ -107,7 +107,7 @@ public sealed class BallisticShotTests
         var firePoint = unit.Transform.TransformPoint(EnemyUnitTemplate.FirePoint);
         EnemyWorld.AssertNear(firePoint, muzzle.Transform.Position);
         Assert.True(MathUtil.Angle(unit.Transform.Rotation, muzzle.Transform.Rotation) < 0.01f);
-        Assert.True(bullet!.GetComponent<Rigidbody>()!.Velocity.X > 10f);
+        Assert.True(bullet!.GetComponent<Shot>()!.Velocity.X > 10f);
 
         scene.World.AdvanceSeconds(1.9f);
         Assert.True(bullet.IsAlive);
@@ -129,7 +129,7 @@ public sealed class BallisticShotTests
         ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
         var bullet = world.Engine.Instantiate(BulletTemplate.Template, new Vector3(0f, EnemyUnitTemplate.FirePoint.Y, 0f), Quaternion.Identity);
 
-        ProjectileShoot.Shoot(bullet.GetComponent<Rigidbody>()!, new Vector3(0f, 0f, 15f), EnemyUnitTemplate.LaunchAngle);
+        ProjectileShoot.Shoot(bullet.GetComponent<Shot>()!, new Vector3(0f, 0f, 15f), EnemyUnitTemplate.LaunchAngle);
         world.AdvanceSeconds(1f);
 
         // Well inside its two seconds: a landed bullet neither rolls on nor costs the physics step anything.
@@ -137,10 +137,10 @@ public sealed class BallisticShotTests
         Assert.InRange(bullet.Transform.Position.Z, 13f, 16f);
     }
 
-    private static Rigidbody Body(TestWorld world, Vector3 position)
+    private static Shot Body(TestWorld world, Vector3 position)
     {
         var obj = world.Engine.CreateObject("Shot");
         obj.Transform.Position = position;
-        return obj.AddComponent<Rigidbody>();
+        return obj.AddComponent<Shot>();
     }
 }

@@ -5,7 +5,7 @@ using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Assembly;
 
-/// <summary>An enemy shot: a small dark ball on layer 13 whose rigid body falls under gravity and is swept between steps so that it cannot pass through an archer.</summary>
+/// <summary>An enemy shot: a small dark ball on layer 13 that falls under gravity, swept along its path each step so that it cannot pass through an archer.</summary>
 public static class BulletTemplate
 {
     public const float Radius = 0.15f;
@@ -21,8 +21,7 @@ public static class BulletTemplate
     {
         var root = engine.CreateObject("Bullet");
         root.Layer = Layers.EnemyShot;
-        root.AddComponent(new Rigidbody { Mass = 0.05f, ContinuousDetection = true });
-        root.AddComponent(new SphereCollider { Radius = Radius });
+        root.AddComponent(new Shot { Radius = Radius });
         root.AddComponent(new Bullet());
         root.AddComponent(new MeshRenderer { Mesh = Ball, SharedMaterial = GameMaterials.For(engine).Get("Rock") });
         return root;

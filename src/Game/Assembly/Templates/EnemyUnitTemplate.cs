@@ -45,6 +45,13 @@ public static class EnemyUnitTemplate
 
     public static readonly Vector3 TowerFirePoint = new(0f, TowerHeight + 0.6f, TowerRadius + 0.6f);
 
+    /// <summary>
+    /// Height above an archer's feet that the shots are aimed at, about its knees: the arc then meets a standing archer
+    /// rather than the ground in front of it, and a battle costs about as many archers as it did before shots were
+    /// swept by the game's own code.
+    /// </summary>
+    public const float AimHeight = 0.3f;
+
     public static readonly Template Template = new("EnemyUnit", Build);
 
     public static readonly Template Armoured = new("ArmouredUnit", BuildArmoured);
@@ -139,7 +146,7 @@ public static class EnemyUnitTemplate
         root.AddComponent(new Rigidbody { UseGravity = false, FreezeRotation = true, IsKinematic = true });
         root.AddComponent(new CapsuleCollider { Radius = TowerRadius, Height = TowerHeight, Center = new Vector3(0f, TowerHeight / 2f, 0f) });
         var animator = root.AddComponent(new Animator(Controller));
-        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = TowerLaunchAngle, m_Guns = TowerGuns });
+        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = TowerLaunchAngle, m_Guns = TowerGuns, m_AimHeight = AimHeight });
         var muzzle = engine.CreateObject("FirePoint", root.Transform);
         muzzle.Transform.LocalPosition = TowerFirePoint;
         var ai = root.AddComponent(new AI { m_Animator = animator, firePos = muzzle.Transform, m_HitPoints = TowerHitPoints });
@@ -178,7 +185,7 @@ public static class EnemyUnitTemplate
             Center = new Vector3(0f, (CapsuleHeight / 2f) + 0.05f, 0f),
         });
         var animator = root.AddComponent(new Animator(Controller));
-        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = LaunchAngle, m_Guns = guns });
+        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = LaunchAngle, m_Guns = guns, m_AimHeight = AimHeight });
         var muzzle = engine.CreateObject("FirePoint", root.Transform);
         muzzle.Transform.LocalPosition = firePoint;
         var ai = root.AddComponent(new AI { m_Animator = animator, firePos = muzzle.Transform, m_HitPoints = hitPoints });

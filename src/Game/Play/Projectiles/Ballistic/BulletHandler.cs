@@ -5,7 +5,7 @@ namespace ArcherClan.Game.Play;
 
 /// <summary>
 /// Fires a unit's shots: a request starts the attack animation, whose firing event spawns a bullet at the muzzle with a
-/// flash and launches it on the arc that drops it onto the archer. A unit with several guns takes that many requests
+/// flash and launches it on the arc that drops it into the archer's body. A unit with several guns takes that many requests
 /// for one firing, each at its own archer. Sits beside the unit's animator.
 /// </summary>
 public sealed class BulletHandler : Behaviour
@@ -19,6 +19,9 @@ public sealed class BulletHandler : Behaviour
 
     /// <summary>Launch angle of the shots in degrees above the horizontal (negative: below); it sets how flat and fast they fly.</summary>
     internal float m_LaunchAngle = -2f;
+
+    /// <summary>Height above the target's feet that the shots are aimed at: an arc aimed at the feet meets the ground short of them.</summary>
+    internal float m_AimHeight;
 
     internal Transform? firePos;
 
@@ -74,17 +77,16 @@ public sealed class BulletHandler : Behaviour
         var bullet = Engine.Instantiate(bulletPrefab, position, rotation);
         ParticleManager.Instance.PlayParticle(Particles.Muzzle, position, rotation);
         SceneFeedback.Report(this, FeedbackCue.GunShot, position);
-        if (bullet.GetComponent<Bullet>() is { } shot)
+        if (bullet.GetComponent<Bullet>() is { } fired)
         {
-            shot.Shooter = GetComponent<AI>()?.ClanBrain;
+            fired.Shooter = GetComponent<AI>()?.ClanBrain;
         }
 
-        var body = bullet.GetComponent<Rigidbody>();
-        if (body is not null)
+        if (bullet.GetComponent<Shot>() is { } shot)
         {
             // A pooled bullet keeps the velocity of its last flight, and a shot with no solution leaves it unchanged.
-            body.Velocity = System.Numerics.Vector3.Zero;
-            ProjectileShoot.Shoot(body, target, m_LaunchAngle);
+            shot.Velocity = System.Numerics.Vector3.Zero;
+            ProjectileShoot.Shoot(shot, target.Position + new System.Numerics.Vector3(0f, m_AimHeight, 0f), m_LaunchAngle);
         }
 
         GameController.Instance.Tally.EnemyShotFired(Transform.Position);

@@ -3,23 +3,20 @@ using ArcherClan.Engine;
 
 namespace ArcherClan.Game.Play;
 
-/// <summary>Launch velocities that drop a body onto a point under the world's gravity at a fixed launch angle.</summary>
+/// <summary>Launch velocities that drop a shot onto a point under the world's gravity at a fixed launch angle.</summary>
 public static class ProjectileShoot
 {
     private const float DegreesToRadians = 0.017453292f;
 
-    /// <summary>Aims <paramref name="rigid"/> at where <paramref name="target"/> is now.</summary>
-    public static void Shoot(Rigidbody rigid, Transform target, float initialAngle) => Shoot(rigid, target.Position, initialAngle);
-
     /// <summary>
-    /// Gives <paramref name="rigid"/> the velocity that lands it on <paramref name="targetPosition"/> when launched at
+    /// Gives <paramref name="shot"/> the velocity that lands it on <paramref name="targetPosition"/> when launched at
     /// <paramref name="initialAngle"/> degrees above the horizontal (negative: below). When no such velocity exists the
-    /// body keeps its velocity and just falls.
+    /// shot keeps its velocity and just falls.
     /// </summary>
-    public static void Shoot(Rigidbody rigid, Vector3 targetPosition, float initialAngle)
+    public static void Shoot(Shot shot, Vector3 targetPosition, float initialAngle)
     {
-        var gravity = rigid.Engine.Physics.Gravity.Length();
-        var p = rigid.Position;
+        var gravity = shot.Engine.Physics.Gravity.Length();
+        var p = shot.Transform.Position;
         var q = targetPosition;
         var angle = initialAngle * DegreesToRadians;
         var flat = new Vector3(q.X - p.X, 0f, q.Z - p.Z);
@@ -34,7 +31,7 @@ public static class ProjectileShoot
         // A square root of a negative number (or a division by zero) leaves no arc that reaches the target.
         if (float.IsFinite(velocity.X) && float.IsFinite(velocity.Y) && float.IsFinite(velocity.Z))
         {
-            rigid.Velocity = velocity;
+            shot.Velocity = velocity;
         }
     }
 
