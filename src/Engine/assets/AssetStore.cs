@@ -72,16 +72,24 @@ public sealed class AssetStore
         return full;
     }
 
+    /// <summary>True for a file inside the assets folder, and not a link that leads out of it.</summary>
     public bool Exists(string resourcePath)
     {
         try
         {
-            return File.Exists(Resolve(resourcePath));
+            var full = Resolve(resourcePath);
+            return File.Exists(full) && StaysInside(full);
         }
-        catch (AssetException)
+        catch (Exception e) when (e is AssetException or IOException or UnauthorizedAccessException)
         {
             return false;
         }
+    }
+
+    private bool StaysInside(string full)
+    {
+        _realRoot ??= RealPath(_root.TrimEnd(Path.DirectorySeparatorChar)) + Path.DirectorySeparatorChar;
+        return RealPath(full).StartsWith(_realRoot, StringComparison.Ordinal);
     }
 
     /// <summary>Resource paths (without extension) of the files in a folder of the assets, sorted by name.</summary>
@@ -125,8 +133,7 @@ public sealed class AssetStore
                 throw new FileNotFoundException("file not found", full);
             }
 
-            _realRoot ??= RealPath(_root.TrimEnd(Path.DirectorySeparatorChar)) + Path.DirectorySeparatorChar;
-            if (!RealPath(full).StartsWith(_realRoot, StringComparison.Ordinal))
+            if (!StaysInside(full))
             {
                 throw new AssetException(resourcePath, null, "the file is a link that leads out of the assets folder");
             }

@@ -134,6 +134,9 @@ public class BrokenAssetTests
 
         var problem = Assert.Single(error.Problems);
         Assert.Equal(FileOf(kind), problem.File);
+
+        // In the game's words: no .NET type names.
+        Assert.DoesNotMatch(@"ArcherClan\.|System\.|\.NET", problem.Message);
         Assert.Equal(path, problem.JsonPath);
         if (line > 0)
         {

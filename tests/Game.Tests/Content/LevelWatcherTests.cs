@@ -53,6 +53,60 @@ public sealed class LevelWatcherTests : IDisposable
         Assert.False(panel.ActiveSelf);
     }
 
+    [Fact]
+    public void Long_problems_go_on_over_the_next_lines_and_what_does_not_fit_is_counted()
+    {
+        var words = string.Join(' ', Enumerable.Range(0, 40).Select(i => $"word{i}"));
+
+        var one = LevelWatcher.Wrap([words]);
+        var many = LevelWatcher.Wrap([.. Enumerable.Repeat(words, 5)]);
+
+        Assert.All(one, l => Assert.True(l.Length <= LevelWatcher.ShownLength, l));
+        Assert.Equal(words, string.Join(' ', one.Select(l => l.Trim())));
+        Assert.Equal(LevelWatcher.ShownLines, many.Count);
+        Assert.Equal($"... {(5 * one.Count) - LevelWatcher.ShownLines + 1} more lines in game.log", many[^1]);
+    }
+
+    [Fact]
+    public void Files_that_come_and_go_while_the_watcher_looks_end_in_problems_shown_never_in_an_error_of_its_own()
+    {
+        foreach (var file in Directory.EnumerateFiles(GameFolders.AssetsRoot(), "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(_root, Path.GetRelativePath(GameFolders.AssetsRoot(), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        using var world = new TestWorld(assetsRoot: _root);
+        GameLaunch.Register(world.Engine);
+        GameLaunch.StartWatch(world.Engine);
+        world.Load(0);
+        world.AdvanceSeconds(1f);
+        world.Engine.FindFirstOfType<LevelWatcher>()!.pollSeconds = 0f;
+        using var stop = new CancellationTokenSource();
+        var churn = new Thread(() =>
+        {
+            var folder = Path.Combine(_root, "drafts");
+            while (!stop.IsCancellationRequested)
+            {
+                Directory.CreateDirectory(folder);
+                for (var i = 0; i < 20; i++)
+                {
+                    File.WriteAllText(Path.Combine(folder, $"d{i}.json"), "{}");
+                }
+
+                Directory.Delete(folder, recursive: true);
+            }
+        });
+        churn.Start();
+
+        world.AdvanceSeconds(0.25f);
+        stop.Cancel();
+        churn.Join();
+
+        Assert.DoesNotContain(world.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Exception", StringComparison.Ordinal));
+    }
+
     private static int EnemyUnits(TestWorld world)
     {
         var units = new List<AI>();

@@ -102,6 +102,12 @@ public static class GameLaunch
             ? AssetValidator.ValidateAll(assets, null, GameMaterials.Names, EffectNames())
             : [$"{assets.Root}: the assets folder is missing"];
 
+    /// <summary>
+    /// Reads the palettes for play with the names <see cref="Validate"/> checks them against, so that the game refuses
+    /// what the check refuses: every material and effect they name must be one the game has.
+    /// </summary>
+    internal static LoadResult<PaletteCatalog> ReadPalettes(AssetStore assets) => PaletteCatalog.Load(assets, GameMaterials.Names, EffectNames());
+
     /// <summary>The effect templates a palette may name for its variants.</summary>
     private static string[] EffectNames() => [.. EffectTemplates.All.Select(t => t.Name)];
 

@@ -55,7 +55,7 @@ public static class PaletteManagerTemplate
     {
         if (!Loaded.TryGetValue(engine, out var loop))
         {
-            var result = PaletteCatalog.Load(engine.Assets);
+            var result = GameLaunch.ReadPalettes(engine.Assets);
             if (result.Value is not { } catalog)
             {
                 // An empty service: its Init reports that it has nothing to apply.

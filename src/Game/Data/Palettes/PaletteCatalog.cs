@@ -42,6 +42,7 @@ public sealed class PaletteCatalog
 
         var (loop, loopText) = AssetFiles.Read(store, PaletteLoopFile.ResourcePath, problems, PaletteLoopFile.Read);
         var palettes = new Dictionary<string, PaletteFile>(StringComparer.Ordinal);
+        var refused = new HashSet<string>(StringComparer.Ordinal);
         foreach (var resource in AssetFiles.List(store, PaletteFolder, problems))
         {
             if (string.Equals(resource, PaletteLoopFile.ResourcePath, StringComparison.Ordinal))
@@ -52,6 +53,7 @@ public sealed class PaletteCatalog
             var (palette, text) = AssetFiles.Read(store, resource, problems, PaletteFile.Read);
             if (palette is null)
             {
+                refused.Add(resource[(PaletteFolder.Length + 1)..]);
                 continue;
             }
 
@@ -69,7 +71,7 @@ public sealed class PaletteCatalog
 
         if (loop is not null)
         {
-            CheckLoop(loop, palettes, new ProblemSink(PaletteLoopFile.ResourcePath + ".json", JsonLineIndex.Build(loopText!), problems));
+            CheckLoop(loop, name => palettes.ContainsKey(name) || refused.Contains(name), new ProblemSink(PaletteLoopFile.ResourcePath + ".json", JsonLineIndex.Build(loopText!), problems));
         }
 
         return problems.Count == 0 && settings is not null && loop is not null
@@ -129,17 +131,18 @@ public sealed class PaletteCatalog
         }
     }
 
-    private static void CheckLoop(PaletteLoopFile loop, Dictionary<string, PaletteFile> palettes, ProblemSink sink)
+    // A palette whose file is there but was refused has its own problems already: it is not unknown.
+    private static void CheckLoop(PaletteLoopFile loop, Func<string, bool> exists, ProblemSink sink)
     {
         for (var i = 0; i < loop.PalettesToLoop.Count; i++)
         {
-            if (!palettes.ContainsKey(loop.PalettesToLoop[i]))
+            if (!exists(loop.PalettesToLoop[i]))
             {
                 sink.Add($"$.palettesToLoop[{i}]", $"unknown palette \"{loop.PalettesToLoop[i]}\": there is no {PaletteFolder}/{loop.PalettesToLoop[i]}.json");
             }
         }
 
-        if (loop.OverridePalette is { } name && !palettes.ContainsKey(name))
+        if (loop.OverridePalette is { } name && !exists(name))
         {
             sink.Add("$.overridePalette", $"unknown palette \"{name}\": there is no {PaletteFolder}/{name}.json");
         }

@@ -14,6 +14,7 @@ internal static class PieceChecks
 
         sink.RequireCount("$.ground", piece.Ground.Count, AssetLimits.MaxBoxes, "ground boxes in a piece");
         sink.RequireCount("$.obstacles", piece.Obstacles.Count, AssetLimits.MaxBoxes, "obstacles in a piece");
+        sink.RequireCount("$.gaps", piece.Gaps.Count, AssetLimits.MaxBoxes, "gaps in a piece");
         sink.RequireCount("$.gates", piece.Gates.Count, AssetLimits.MaxFeatures, "gates in a piece");
         sink.RequireCount("$.hazards", piece.Hazards.Count, AssetLimits.MaxFeatures, "hazards in a piece");
         sink.RequireCount("$.m_ListOfAIClans", piece.ListOfAIClans.Count, AssetLimits.MaxClans, "enemy clans in a piece");
@@ -30,7 +31,7 @@ internal static class PieceChecks
         for (var i = 0; i < piece.Gaps.Count; i++)
         {
             var gap = piece.Gaps[i];
-            sink.RequirePositive($"$.gaps[{i}].size", gap.Size, "size");
+            CheckBox(sink, $"$.gaps[{i}]", gap.Center, gap.Size, gap.Yaw);
             if (gap.Center.Y + (gap.Size.Y * 0.5f) > 0f)
             {
                 sink.Add($"$.gaps[{i}].center", "a gap lies below the walking surface: its top is at 0 or lower");

@@ -71,7 +71,7 @@ public static class AssetLimits
     /// <summary>Characters in a level's `brings` line: one cell of the level table.</summary>
     public const int MaxBringsLength = 80;
 
-    /// <summary>Most ground boxes, and most obstacle boxes, of one piece.</summary>
+    /// <summary>Most ground boxes, most obstacle boxes and most gaps of one piece.</summary>
     public const int MaxBoxes = 128;
 
     /// <summary>Most gates, and most hazards, of one piece.</summary>

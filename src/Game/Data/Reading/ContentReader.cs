@@ -1,11 +1,12 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using System.Text.Json.Serialization.Metadata;
 using ArcherClan.Engine;
 
 namespace ArcherClan.Game.Data;
 
 /// <summary>The strict parse shared by every asset reader, turning its error into a problem of the file.</summary>
-internal static class ContentReader
+internal static partial class ContentReader
 {
     public static T? Read<T>(string text, string fileName, JsonTypeInfo<T> typeInfo, ICollection<AssetProblem> problems)
         where T : class
@@ -57,16 +58,46 @@ internal static class ContentReader
         return new AssetProblem(e.File, e.JsonPath, line, Plain(detail));
     }
 
-    // The serializer names the type it was building, which for a field of a record is the record, not the field.
-    private static string Plain(string detail) =>
-        detail.StartsWith("The JSON value could not be converted to ", StringComparison.Ordinal)
-            ? detail["The JSON value could not be converted to ".Length..].TrimEnd('.') switch
+    // The serializer names the type it was building, which for a field of a record is the record, not the field, and
+    // speaks of .NET members: a designer reads of fields.
+    private static string Plain(string detail)
+    {
+        if (detail.StartsWith("The JSON value could not be converted to ", StringComparison.Ordinal))
+        {
+            return detail["The JSON value could not be converted to ".Length..].TrimEnd('.') switch
             {
                 "System.Int32" => "wrong type: expected a whole number",
                 "System.Single" => "wrong type: expected a number",
                 "System.String" => "wrong type: expected a string",
                 "System.Boolean" => "wrong type: expected true or false",
                 _ => "wrong type for this field",
-            }
-            : detail;
+            };
+        }
+
+        if (UnknownField().Match(detail) is { Success: true } unknown)
+        {
+            return $"unknown field \"{unknown.Groups["name"].Value}\"";
+        }
+
+        if (MissingFields().Match(detail) is { Success: true } missing)
+        {
+            return $"required field missing: {missing.Groups["names"].Value.Replace('\'', '"')}";
+        }
+
+        return DuplicateField().Match(detail) is { Success: true } twice
+            ? $"the field \"{twice.Groups["name"].Value}\" is given twice"
+            : TypeName().Replace(detail, string.Empty);
+    }
+
+    [GeneratedRegex("^The JSON property '(?<name>.*)' could not be mapped to any .NET member")]
+    private static partial Regex UnknownField();
+
+    [GeneratedRegex("missing required properties,? including: (?<names>.*?)\\.?$")]
+    private static partial Regex MissingFields();
+
+    [GeneratedRegex("^Duplicate property '(?<name>.*)' encountered")]
+    private static partial Regex DuplicateField();
+
+    [GeneratedRegex(" (?:for|of|to|in) type '[^']*'")]
+    private static partial Regex TypeName();
 }

@@ -13,16 +13,18 @@ namespace ArcherClan.Game.Tools;
 /// </summary>
 public sealed class LevelWatcher : Behaviour
 {
-    /// <summary>Problems shown on screen at most; the log has them all.</summary>
-    public const int ShownProblems = 6;
+    /// <summary>Lines of problems shown on screen at most; the log has them all.</summary>
+    public const int ShownLines = 9;
 
-    /// <summary>Characters of a problem that fit on its line; the log has the whole text.</summary>
+    /// <summary>Characters that fit on a line: a longer problem goes on over the next lines.</summary>
     public const int ShownLength = 70;
+
+    private const float LineHeight = 40f;
 
     /// <summary>Real seconds between two looks at the files.</summary>
     public float pollSeconds = 0.25f;
 
-    private readonly UiText[] m_Lines = new UiText[ShownProblems];
+    private readonly UiText[] m_Lines = new UiText[ShownLines];
     private SceneObject? m_Panel;
     private float m_NextPoll;
     private long m_Stamp;
@@ -78,11 +80,11 @@ public sealed class LevelWatcher : Behaviour
     {
         var canvas = UiFactory.Canvas(Engine, "WatchProblems", sortOrder: 100);
         Engine.KeepAcrossLoads(canvas.SceneObject);
-        var panel = UiFactory.Panel(canvas.Transform, "WatchPanel", Color.Black.WithAlpha(0.8f), UiFactory.Bottom, new Vector2(0f, -20f), new Vector2(1040f, 80f + (ShownProblems * 60f)));
+        var panel = UiFactory.Panel(canvas.Transform, "WatchPanel", Color.Black.WithAlpha(0.8f), UiFactory.Bottom, new Vector2(0f, -20f), new Vector2(1040f, 80f + (ShownLines * LineHeight)));
         UiFactory.Label(panel.Transform, "WatchTitle", "Asset problems: the last good level plays", 40f, Color.FromBytes(0xFF, 0x6B, 0x5B), UiFactory.Top, new Vector2(0f, 10f), new Vector2(1000f, 60f));
         for (var i = 0; i < m_Lines.Length; i++)
         {
-            m_Lines[i] = UiFactory.Label(panel.Transform, "WatchProblem" + i, "", 26f, Color.White, UiFactory.Top, new Vector2(0f, 75f + (i * 60f)), new Vector2(1000f, 56f));
+            m_Lines[i] = UiFactory.Label(panel.Transform, "WatchProblem" + i, "", 26f, Color.White, UiFactory.Top, new Vector2(0f, 75f + (i * LineHeight)), new Vector2(1000f, LineHeight));
             m_Lines[i].Alignment = UiAlignment.Left;
         }
 
@@ -111,11 +113,42 @@ public sealed class LevelWatcher : Behaviour
     {
         Problems = problems;
         m_Panel?.SetActive(problems.Count > 0);
+        var lines = Wrap(problems);
         for (var i = 0; i < m_Lines.Length; i++)
         {
-            var text = i < problems.Count ? problems[i] : "";
-            m_Lines[i].Text = text.Length > ShownLength ? string.Concat(text.AsSpan(0, ShownLength - 3), "...") : text;
+            m_Lines[i].Text = i < lines.Count ? lines[i] : "";
         }
+    }
+
+    /// <summary>
+    /// The problems broken at spaces into lines of at most <see cref="ShownLength"/> characters, each problem's further
+    /// lines indented; past <see cref="ShownLines"/> the last line says how many more there are.
+    /// </summary>
+    public static List<string> Wrap(IReadOnlyList<string> problems)
+    {
+        var lines = new List<string>();
+        foreach (var problem in problems)
+        {
+            var rest = Printable.Text(problem).AsSpan().Trim();
+            var indent = "";
+            while (rest.Length > 0)
+            {
+                var room = ShownLength - indent.Length;
+                var cut = rest.Length <= room ? rest.Length : rest[..(room + 1)].LastIndexOf(' ') is > 0 and var space ? space : room;
+                lines.Add(string.Concat(indent, rest[..cut].TrimEnd()));
+                rest = rest[cut..].TrimStart();
+                indent = "    ";
+            }
+        }
+
+        if (lines.Count > ShownLines)
+        {
+            var more = lines.Count - ShownLines + 1;
+            lines.RemoveRange(ShownLines - 1, more);
+            lines.Add($"... {more} more lines in game.log");
+        }
+
+        return lines;
     }
 
     // The names, sizes and write times of every asset file: any edit, new file or removal changes it.
@@ -128,12 +161,26 @@ public sealed class LevelWatcher : Behaviour
         }
 
         var hash = new HashCode();
-        foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        try
         {
-            var info = new FileInfo(file);
-            hash.Add(file, StringComparer.Ordinal);
-            hash.Add(info.Length);
-            hash.Add(info.LastWriteTimeUtc.Ticks);
+            foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                // A file that goes while it is looked at counts as gone: an editor saving by rename does just that.
+                var info = new FileInfo(file);
+                if (!info.Exists)
+                {
+                    continue;
+                }
+
+                hash.Add(file, StringComparer.Ordinal);
+                hash.Add(info.Length);
+                hash.Add(info.LastWriteTimeUtc.Ticks);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that went in the middle of the look: the next poll looks again.
+            return m_Stamp;
         }
 
         return hash.ToHashCode();
