@@ -23,6 +23,9 @@ public sealed class CoinsCount : Behaviour
     {
         m_Manager = GameController.Instance;
         m_Manager.OnCoinUpdate += OnCoinsUpdated;
+
+        // Shown again: coins may have been spent while its screen was hidden.
+        OnCoinsUpdated(m_Manager.CoinCount);
     }
 
     // The manager subscribed to, not a fresh lookup: during a teardown a lookup would make a new manager.

@@ -69,7 +69,7 @@ public sealed class UpgradeShop : Behaviour
                 SceneFeedback.Report(this, FeedbackCue.UpgradeBought, Transform.Position);
                 break;
             case Purchase.NotEnoughCoins:
-                Say($"Not enough coins: {Caption(upgrade)} costs {price}, you have {manager.CoinCount}", m_RefusedColor);
+                Say($"Not enough coins: {price} needed, you have {manager.CoinCount}", m_RefusedColor);
                 break;
             default:
                 Say($"{Caption(upgrade)}: every level is yours already", m_RefusedColor);
@@ -115,7 +115,7 @@ public sealed class UpgradeShop : Behaviour
 
     private static string Effect(GameController manager, Upgrade upgrade) => upgrade switch
     {
-        Upgrade.StartArchers => string.Create(CultureInfo.InvariantCulture, $"+{manager.ExtraArchers} archers at every start"),
+        Upgrade.StartArchers => string.Create(CultureInfo.InvariantCulture, $"+{manager.ExtraArchers} {(manager.ExtraArchers == 1 ? "archer" : "archers")} at every start"),
         Upgrade.Volleys => string.Create(CultureInfo.InvariantCulture, $"a volley every {manager.VolleyInterval:0.0#} s"),
         _ => string.Create(CultureInfo.InvariantCulture, $"shoots from {manager.ShootingDistance:0} units"),
     };

@@ -15,7 +15,7 @@ public sealed class UpgradeShopTests
     };
 
     [Fact]
-    public void A_double_click_buys_once_a_purchase_the_coins_do_not_cover_is_refused_with_a_message_and_back_returns_to_the_start()
+    public void A_double_click_buys_once_a_purchase_the_coins_do_not_cover_is_refused_with_a_message_and_back_returns_to_the_start_with_its_badge_up_to_date()
     {
         using var scene = Shop(coins: 90);
         scene.Tap("UpgradesButton", within: "StartScreen");
@@ -34,10 +34,11 @@ public sealed class UpgradeShopTests
         scene.World.AdvanceSeconds(1f);
         scene.Tap("BuyButton", within: "ReachRow");
         Assert.Equal((2, 0, 5), (GameController.Instance.UpgradeLevel(Upgrade.StartArchers), GameController.Instance.UpgradeLevel(Upgrade.Reach), GameController.Instance.CoinCount));
-        Assert.Equal("Not enough coins: Longer reach costs 30, you have 5", Message(scene));
+        Assert.Equal("Not enough coins: 30 needed, you have 5", Message(scene));
 
         scene.Tap("UpgradesBackButton");
         Assert.Equal(["StartScreen"], scene.Shown());
+        Assert.Equal("5", scene.Find("CoinCount", within: "StartScreen").GetComponent<UiText>()!.Text);
     }
 
     [Fact]
