@@ -98,7 +98,19 @@ internal static class CommandLine
         var demo = new Option<bool>("--demo") { Description = "Run the heaviest battle (N archers against 10 enemy clans of 9) instead of the game, to measure it." };
         var demoArchers = new Option<string?>("--demo-archers") { Description = "With --demo: the size of the player's clan (default 200).", HelpName = "N" };
         var overview = new Option<string?>("--overview") { Description = "Window: draw level N from above with the enemy clans' sight, patrol routes, gates and hazards marked (with --screenshot FILE to save it).", HelpName = "N" };
-        var levelsTable = new Option<bool>("--levels-table") { Description = "Play every level headless with the built-in players and print the level table (Markdown)." };
+        var levelsTable = new Option<string?>("--levels-table")
+        {
+            Description = "Play every level file headless with the built-in players and print the level table (Markdown); with A..B, the levels A to B, generated ones included, proven across the machine's cores.",
+            HelpName = "A..B",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var exportLevel = new Option<string[]>("--export-level")
+        {
+            Description = "Write level N (a level file's, or a generated level as proven) to FILE as a level file, and exit.",
+            HelpName = "N FILE",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
         var verbose = new Option<bool>("--verbose") { Description = "Show information lines and the libraries' own lines on the console too (they always go to game.log)." };
         var assets = new Option<string?>("--assets") { Description = "Read the assets from DIR instead of the folder beside the program.", HelpName = "DIR" };
 
@@ -106,6 +118,14 @@ internal static class CommandLine
         levels.Validators.Add(r => Check(r, "--levels", $"a number of levels, 1 to {MaxLevels}", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= MaxLevels));
         level.Validators.Add(r => Check(r, "--level", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
         overview.Validators.Add(r => Check(r, "--overview", "a level number, 1 or more", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1));
+        levelsTable.Validators.Add(r => Check(r, "--levels-table", $"a range of level numbers A..B, 1 <= A <= B, at most {MaxLevels} levels", v => LevelRange(v) is not null));
+        exportLevel.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 2 && !(int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1))
+            {
+                r.AddError($"--export-level takes a level number, 1 or more, and a file, not '{Printable.Text(r.Tokens[0].Value)}'.");
+            }
+        });
         autoplay.Validators.Add(r => Check(r, "--autoplay", "'careful', 'rush' or 'newcomer'", v => AutoPlayModes.TryParse(v, out _)));
         seed.Validators.Add(r => Check(r, "--seed", "a whole number", v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)));
         width.Validators.Add(r => Check(r, "--width", $"a number of pixels, {WindowOptions.MinSide} to {WindowOptions.MaxSide}", WindowSide));
@@ -123,7 +143,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Archer Clan: lead a clan of archers across a level, clear every enemy clan and take the castle.")
         {
-            headless, seconds, autoplay, levels, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, demoArchers, levelsTable, overview, assets, verbose, record, replay, watch,
+            headless, seconds, autoplay, levels, level, dataDir, report, screenshot, seed, validate, width, height, fullscreen, demo, demoArchers, levelsTable, exportLevel, overview, assets, verbose, record, replay, watch,
         };
 
         read = r => new RunOptions
@@ -143,7 +163,9 @@ internal static class CommandLine
             Height = ParseInt(r.GetValue(height)),
             Fullscreen = r.GetValue(fullscreen),
             Demo = r.GetValue(demo),
-            LevelsTable = r.GetValue(levelsTable),
+            LevelsTable = r.GetResult(levelsTable) is not null,
+            LevelsTableRange = LevelRange(r.GetValue(levelsTable)),
+            ExportLevel = r.GetValue(exportLevel) is [var number, var file] ? (int.Parse(number, CultureInfo.InvariantCulture), file) : null,
             Overview = ParseInt(r.GetValue(overview)),
             AssetsDirectory = r.GetValue(assets),
             Verbose = r.GetValue(verbose),
@@ -162,6 +184,18 @@ internal static class CommandLine
 
     private static int? ParseInt(string? value) => value is null ? null : int.Parse(value, CultureInfo.InvariantCulture);
 
+    /// <summary>"A..B" as the levels A to B; null for anything else, or a range past <see cref="MaxLevels"/> levels.</summary>
+    private static (int First, int Last)? LevelRange(string? value)
+    {
+        var parts = value?.Split("..");
+        return parts is [var a, var b]
+            && int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var first)
+            && int.TryParse(b, NumberStyles.None, CultureInfo.InvariantCulture, out var last)
+            && first >= 1 && first <= last && last - first < MaxLevels
+            ? (first, last)
+            : null;
+    }
+
     private static void Check(OptionResult result, string name, string expected, Func<string, bool> accepts)
     {
         var value = result.Tokens.Count > 0 ? result.Tokens[^1].Value : null;
@@ -177,6 +211,11 @@ internal static class CommandLine
         if (Conflict(options) is { } conflict)
         {
             return conflict;
+        }
+
+        if (options.ExportLevel is { File: var exported } && !CanWriteFile(exported))
+        {
+            return $"--export-level: cannot write to '{Printable.Text(exported)}'.";
         }
 
         if (options.Overview is not null && options.Headless)

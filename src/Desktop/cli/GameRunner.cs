@@ -5,6 +5,7 @@ using ArcherClan.Desktop.Replay;
 using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Cli;
@@ -20,6 +21,11 @@ internal static class GameRunner
         if (options.Validate)
         {
             return Validate(options);
+        }
+
+        if (options.ExportLevel is { } export)
+        {
+            return ExportLevel(options, export.Level, export.File);
         }
 
         if (options.LevelsTable)
@@ -80,6 +86,7 @@ internal static class GameRunner
                     DataDirectory = session.DataDirectory,
                     Recorder = session.Recorder,
                     Replay = replay,
+                    Levels = session.Levels,
                     StartNote = session.Engine.Settings.NotSavedBecause is null ? null : "Progress is not being saved",
                 },
                 session.Engine);
@@ -184,9 +191,65 @@ internal static class GameRunner
             return CommandLine.ExitFailed;
         }
 
-        var rows = LevelTable.Play(assets);
-        Console.Out.Write(LevelTable.Render(rows));
-        return rows.Any(r => r.Plays.Any(p => p.Errors > 0)) ? CommandLine.ExitFailed : CommandLine.ExitClean;
+        if (options.LevelsTableRange is not var (first, last))
+        {
+            var rows = LevelTable.Play(assets);
+            Console.Out.Write(LevelTable.Render(rows));
+            return rows.Any(r => r.Plays.Any(p => p.Errors > 0)) ? CommandLine.ExitFailed : CommandLine.ExitClean;
+        }
+
+        var log = new EngineLog();
+        log.AddSink(new ConsoleLogSink());
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var ranged = LevelRangeTable.Play(assets, first, last, Environment.ProcessorCount, log);
+        Console.Out.Write(LevelRangeTable.Render(ranged, first, LevelCatalog.Load(assets).ValueOrThrow().Levels.Count));
+        Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Played in {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} threads."));
+        return ranged.Any(r => r is null || r.Plays.Any(p => p.Errors > 0)) ? CommandLine.ExitFailed : CommandLine.ExitClean;
+    }
+
+    /// <summary>Writes level <paramref name="number"/> as the game plays it as a level file: a level file's level, or the generated level, proven (and kept) first.</summary>
+    private static int ExportLevel(RunOptions options, int number, string file)
+    {
+        var store = new AssetStore(options.AssetsDirectory ?? GameFolders.AssetsRoot());
+        if (GameLaunch.Validate(store).Count > 0)
+        {
+            Console.Error.WriteLine("archer-clan: the assets have problems; run --validate.");
+            return CommandLine.ExitFailed;
+        }
+
+        var log = new EngineLog();
+        log.AddSink(new ConsoleLogSink());
+        var assets = LevelAssets.Read(store);
+        string? text;
+        if (number > assets.Levels.Count && assets.Catalog.GameConstant.AfterLastLevel == AfterLastLevel.Generated)
+        {
+            text = new ProvenLevels(assets, GameFolders.DataDirectory(options.DataDirectory), log).Prove(number)?.LevelFile;
+        }
+        else
+        {
+            // Past the last level file the loop plays an earlier one again.
+            var played = Korva.Tech.KorvaGameManager<GameController>.GetResolvedLevelNumber(number, assets.Levels.Count, assets.LoopLevelsFrom);
+            text = LevelFileText.Write(assets.Catalog.Levels[played - 1].Level);
+        }
+
+        if (text is null)
+        {
+            Console.Error.WriteLine($"archer-clan: generated level {number} could not be proven fair; nothing written.");
+            return CommandLine.ExitFailed;
+        }
+
+        try
+        {
+            File.WriteAllText(file, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"archer-clan: {Path.GetFullPath(file)} could not be written: {e.Message}");
+            return CommandLine.ExitFailed;
+        }
+
+        Console.Out.WriteLine($"Level {number} written to {file}.");
+        return log.ErrorCount > 0 ? CommandLine.ExitFailed : CommandLine.ExitClean;
     }
 
     private static int Validate(RunOptions options)

@@ -49,6 +49,12 @@ internal sealed record RunOptions
     /// <summary>Print the level table instead of playing.</summary>
     public bool LevelsTable { get; init; }
 
+    /// <summary>The levels of the table, generated ones included; null for every level file.</summary>
+    public (int First, int Last)? LevelsTableRange { get; init; }
+
+    /// <summary>Write this level to this file as a level file instead of playing; null to play.</summary>
+    public (int Level, string File)? ExportLevel { get; init; }
+
     /// <summary>The window's size asked for; null leaves it to the screen's.</summary>
     public int? Width { get; init; }
 

@@ -32,6 +32,9 @@ internal sealed class GameSession : IDisposable
 
     public GameEngine Engine { get; }
 
+    /// <summary>The run's generated levels; null when the levels loop, or for the demo battle.</summary>
+    public ProvenLevels? Levels { get; }
+
     public string DataDirectory { get; }
 
     /// <summary>Opens the run; throws <see cref="StoredSettingsException"/> when the settings file is there but cannot be read.</summary>
@@ -86,13 +89,15 @@ internal sealed class GameSession : IDisposable
         // The SDK stand-ins write analytics.jsonl beside the log; without a writable folder they keep the events in memory.
         GameSdks.UseLocal(engine, fileLog is null ? null : dataDirectory, log.Warning);
 
+        ProvenLevels? levels = null;
         if (options.Demo)
         {
             DemoBattle.Register(engine, options.DemoArchers);
         }
         else
         {
-            GameLaunch.Register(engine);
+            // Proven levels are kept only where the log can be kept: a folder that cannot be written keeps nothing.
+            levels = GameLaunch.Register(engine, fileLog is null ? null : dataDirectory);
         }
 
         var autoplay = replay is null ? (options.Autoplay ? options.AutoplayMode : (AutoPlayMode?)null)

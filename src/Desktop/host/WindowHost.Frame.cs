@@ -40,6 +40,11 @@ internal sealed partial class WindowHost
     private bool RunLoop(Func<bool>? stop)
     {
         _engine.SceneLoaded += _ => _takesInput = GameLaunch.TakesInput(_engine);
+        if (_options.Levels is { } levels)
+        {
+            levels.WhileWaiting = DrawPreparing;
+        }
+
         StartScene();
         _takesInput = GameLaunch.TakesInput(_engine);
         if (_options.StartNote is { } startNote)

@@ -1,4 +1,5 @@
 using ArcherClan.Desktop.Replay;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Host;
 
@@ -35,6 +36,9 @@ internal sealed record WindowOptions
 
     /// <summary>A note shown for the first seconds (progress not being saved); null for none.</summary>
     public string? StartNote { get; init; }
+
+    /// <summary>The generated levels of the run, whose proof the window shows while a level waits for it; null when the levels loop.</summary>
+    public ProvenLevels? Levels { get; init; }
 
     /// <summary>The replay the window plays instead of the player's input; null to play.</summary>
     public ReplayFile? Replay { get; init; }

@@ -50,6 +50,13 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--demo-archers", "10")]
     [InlineData("--validate", "--demo")]
     [InlineData("--screenshot", "shot.png --headless")]
+    [InlineData("--levels-table", "33..14")]
+    [InlineData("--levels-table", "0..4")]
+    [InlineData("--levels-table", "14..")]
+    [InlineData("--levels-table", "1..20000")]
+    [InlineData("--export-level", "0 out.json")]
+    [InlineData("--export-level", "20")]
+    [InlineData("--export-level", "20 /no/such/dir/level.json")]
     public void A_wrong_option_gives_one_line_naming_it_and_exit_code_2(string option, string value)
     {
         var (code, _, error, options) = Parse([option, .. value.Split(' ')]);
@@ -58,6 +65,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(options);
         var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(option, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_range_for_the_table_and_a_level_to_export_reach_the_run()
+    {
+        var file = Path.Combine(_dir, "level.json");
+        Assert.Equal(new RunOptions { LevelsTable = true, LevelsTableRange = (14, 113) }, Parse("--levels-table", "14..113").Options);
+        Assert.Equal(new RunOptions { LevelsTable = true }, Parse("--levels-table").Options);
+        Assert.Equal(new RunOptions { ExportLevel = (20, file) }, Parse("--export-level", "20", file).Options);
+        Assert.False(File.Exists(file));
     }
 
     [Fact]

@@ -13,19 +13,39 @@ namespace ArcherClan.Game.Assembly;
 public static class GameLaunch
 {
     /// <summary>Reads the level assets once and registers the splash scene (build index 0) and the game scene (1).</summary>
-    public static void Register(GameEngine engine)
+    public static void Register(GameEngine engine) => Register(engine, ReadAssets(engine));
+
+    /// <summary>
+    /// Reads the level assets once and registers the scenes; past the last level file the game plays generated levels,
+    /// each proven before it is played and kept under <paramref name="dataDirectory"/> (null keeps none), unless the game
+    /// constant asks for the loop. The generated levels are returned; null when the levels loop or could not be read.
+    /// </summary>
+    public static ProvenLevels? Register(GameEngine engine, string? dataDirectory)
     {
-        LevelAssets? assets = null;
+        var assets = ReadAssets(engine);
+        if (assets?.Catalog.GameConstant.AfterLastLevel != AfterLastLevel.Generated)
+        {
+            Register(engine, assets);
+            return null;
+        }
+
+        var levels = new ProvenLevels(assets, dataDirectory, engine.Log);
+        Register(engine, assets.GeneratingWith(levels));
+        LevelPreparer.Start(engine, levels);
+        return levels;
+    }
+
+    private static LevelAssets? ReadAssets(GameEngine engine)
+    {
         try
         {
-            assets = LevelAssets.Read(engine.Assets);
+            return LevelAssets.Read(engine.Assets);
         }
         catch (ContentException e)
         {
             engine.Log.Error($"The level assets could not be read: {e.Message}");
+            return null;
         }
-
-        Register(engine, assets);
     }
 
     /// <summary>Registers the scenes with level assets already read (null when they could not be), for many runs of the same assets.</summary>

@@ -61,7 +61,9 @@ public sealed class LevelGenerator
         road.Place(_start, 1f);
 
         var progress = GeneratorStage.Progress(generated);
-        var clans = Math.Clamp((int)Math.Round(stage.MinClans + ((stage.MaxClans - stage.MinClans) * progress)) + dice.Range(-1, 1), Math.Max(2, stage.MinClans), Math.Max(2, stage.MaxClans));
+        // Three clans at least where the stage allows them: a rushing clan can get through two.
+        var fewest = Math.Min(Math.Max(3, stage.MinClans), Math.Max(2, stage.MaxClans));
+        var clans = Math.Clamp((int)Math.Round(stage.MinClans + ((stage.MaxClans - stage.MinClans) * progress)) + dice.Range(-1, 1), fewest, Math.Max(2, stage.MaxClans));
         var gates = dice.Range(stage.Number == 1 ? 1 : 0, stage.MaxGates + 1);
         var hazards = dice.Range(stage.Number == 1 ? 0 : 1, stage.MaxHazards + 1);
         var turns = dice.Range(0, stage.Number == 1 ? 2 : 3);
@@ -91,7 +93,7 @@ public sealed class LevelGenerator
             PieceTraits?[] options = [fight, gain, hazard, turn, plain];
             var turnWeight = road.Heading == 0 ? 2 : fight is null ? 20 : 3;
             // The places left before the castle (and the turn back) go to clans once the clans the stage asks for need them all.
-            var owed = Math.Max(1, Math.Max(2, stage.MinClans) - road.Clans);
+            var owed = Math.Max(1, fewest - road.Clans);
             var free = stage.MaxPieces - 1 - road.Count - (road.Heading == 0 ? 0 : 1);
             var others = free <= owed ? 0 : 1;
             var choice = dice.Pick([fight is null ? 0 : 8, gain is null ? 0 : 5 * others, hazard is null ? 0 : 3 * others, turn is null ? 0 : road.Heading == 0 ? turnWeight * others : turnWeight, plain is null ? 0 : others]);

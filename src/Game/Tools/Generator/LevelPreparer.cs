@@ -1,0 +1,44 @@
+using ArcherClan.Engine;
+using ArcherClan.Game.Play;
+
+namespace ArcherClan.Game.Tools;
+
+/// <summary>
+/// Proves the next generated level in the background while the current level is played, so that Next finds it
+/// ready. Lives across scene loads.
+/// </summary>
+public sealed class LevelPreparer : Behaviour
+{
+    private ProvenLevels? _levels;
+
+    /// <summary>Adds the preparer of <paramref name="levels"/> to the run.</summary>
+    public static void Start(GameEngine engine, ProvenLevels levels)
+    {
+        var preparer = engine.CreateObject(nameof(LevelPreparer));
+        preparer.AddComponent(new LevelPreparer { _levels = levels });
+        engine.KeepAcrossLoads(preparer);
+    }
+
+    private bool _loaded;
+
+    protected override void OnEnable() => Engine.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => Engine.SceneLoaded -= OnSceneLoaded;
+
+    // The manager takes its level number in its own scene-loaded step, so the next level is known from the first frame on.
+    private void OnSceneLoaded(int buildIndex) => _loaded = true;
+
+    protected override void OnFrame()
+    {
+        if (!_loaded)
+        {
+            return;
+        }
+
+        _loaded = false;
+        if (Engine.FindFirstOfType<GameController>() is { } manager && _levels is { } levels)
+        {
+            levels.Prepare(manager.CurrentLevelNumber + 1);
+        }
+    }
+}

@@ -1,0 +1,273 @@
+using System.Collections.Concurrent;
+using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
+
+namespace ArcherClan.Game.Tools;
+
+/// <summary>
+/// The generated levels as the game plays them, each proven before it is served: built with roll 0, played headless
+/// by the built-in players, each in its own engine on a worker thread, and built again with the next roll until the
+/// proof holds. A proven level is kept in the data directory with its figures, so it is proven once. The next level
+/// can be proven in the background while the current one is played.
+/// </summary>
+public sealed class ProvenLevels : ILevelSource
+{
+    /// <summary>Rolls tried per level before the level is given up and the level files loop instead.</summary>
+    public const int MaxRolls = 12;
+
+    /// <summary>The players of a proof, in the order they play when they play one after another: the short plays first.</summary>
+    public static readonly IReadOnlyList<AutoPlayMode> Players = [AutoPlayMode.Rush, AutoPlayMode.Careful, AutoPlayMode.Newcomer];
+
+    private const int WaitStepMilliseconds = 50;
+
+    private readonly LevelAssets _assets;
+    private readonly EngineLog _log;
+    private readonly ProvenLevelCache? _cache;
+    private readonly string _build;
+    private readonly ConcurrentDictionary<int, Lazy<Task<ProvenLevel?>>> _proofs = new();
+    private readonly ConcurrentDictionary<int, ProofProgress> _progress = new();
+    private readonly ConcurrentQueue<(LogLevel Level, string Message)> _notes = new();
+
+    /// <summary>
+    /// The generated levels after those of <paramref name="assets"/>; proven levels are kept under
+    /// <paramref name="dataDirectory"/> (none kept when null). <paramref name="log"/> hears, on the thread that asks for
+    /// levels, what went wrong with a kept file or a level.
+    /// </summary>
+    public ProvenLevels(LevelAssets assets, string? dataDirectory, EngineLog log)
+    {
+        _assets = assets;
+        _log = log;
+        Generator = LevelGenerator.For(assets.Catalog);
+        _build = ProvenLevelCache.BuildOf(assets);
+        _cache = dataDirectory is null ? null : new ProvenLevelCache(Path.Combine(dataDirectory, ProvenLevelCache.FolderName), _build);
+    }
+
+    public LevelGenerator Generator { get; }
+
+    /// <summary>Whether the three players of a proof play at once, each on a thread of its own, rather than one after another.</summary>
+    public bool PlayersAtOnce { get; init; } = true;
+
+    /// <summary>
+    /// Called about twenty times a second, on the thread that waits, with the level and the share of its proof done
+    /// while <see cref="Prove"/> waits for it: the window shows that the level is being prepared.
+    /// </summary>
+    public Action<int, double>? WhileWaiting { get; set; }
+
+    /// <summary>Level <paramref name="levelNumber"/> proven, from the kept file or proven now (waiting for a proof under way); null when no roll could be proven.</summary>
+    public ProvenLevel? Prove(int levelNumber)
+    {
+        var proof = Start(levelNumber);
+        while (!proof.Wait(WaitStepMilliseconds))
+        {
+            WhileWaiting?.Invoke(levelNumber, _progress[levelNumber].Fraction);
+        }
+
+        WriteNotes();
+        return proof.Result;
+    }
+
+    /// <summary>
+    /// Level <paramref name="levelNumber"/> proven on the calling thread, for a tool that proves many levels at once on
+    /// threads of its own; what the proof has to say waits for <see cref="WriteNotes"/>.
+    /// </summary>
+    public ProvenLevel? ProveHere(int levelNumber)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(levelNumber, Generator.HandMade);
+        return Find(levelNumber, new ProofProgress());
+    }
+
+    /// <summary>Starts proving level <paramref name="levelNumber"/> in the background, unless it is hand-made or already under way.</summary>
+    public void Prepare(int levelNumber)
+    {
+        if (levelNumber > Generator.HandMade)
+        {
+            _ = Start(levelNumber);
+        }
+    }
+
+    /// <summary>How far the proof of <paramref name="levelNumber"/> has come while it is under way; null once it is done, or when it never started.</summary>
+    public ProofProgress? Pending(int levelNumber) =>
+        _proofs.TryGetValue(levelNumber, out var proof) && !(proof.IsValueCreated && proof.Value.IsCompleted) && _progress.TryGetValue(levelNumber, out var progress)
+            ? progress
+            : null;
+
+    /// <summary>The level for the game manager; the levels before the one played are let go.</summary>
+    public LevelConfig? Level(int levelNumber)
+    {
+        foreach (var older in _proofs.Keys.Where(k => k < levelNumber - 1))
+        {
+            _proofs.TryRemove(older, out _);
+            _progress.TryRemove(older, out _);
+        }
+
+        return Prove(levelNumber)?.Config;
+    }
+
+    private Task<ProvenLevel?> Start(int levelNumber)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(levelNumber, Generator.HandMade);
+        var progress = _progress.GetOrAdd(levelNumber, _ => new ProofProgress());
+        return _proofs.GetOrAdd(levelNumber, n => new Lazy<Task<ProvenLevel?>>(() => Task.Run(() => Find(n, progress)))).Value;
+    }
+
+    /// <summary>Writes to the log, on the calling thread, what the proofs on other threads had to say.</summary>
+    public void WriteNotes()
+    {
+        while (_notes.TryDequeue(out var note))
+        {
+            _log.Write(note.Level, note.Message);
+        }
+    }
+
+    /// <summary>The kept level if it holds, else the first roll whose proof holds, kept for next time.</summary>
+    private ProvenLevel? Find(int levelNumber, ProofProgress progress)
+    {
+        if (Kept(levelNumber) is { } kept)
+        {
+            return kept;
+        }
+
+        for (var roll = 0; roll < MaxRolls; roll++)
+        {
+            progress.Restart();
+            if (Build(levelNumber, roll) is not var (text, asset, config))
+            {
+                continue;
+            }
+
+            var proof = Play(levelNumber, config, progress);
+            if (!proof.Holds)
+            {
+                _notes.Enqueue((LogLevel.Info, $"Generated level {levelNumber}, roll {roll}, is not fair and is rolled again: {proof.Fault}."));
+                continue;
+            }
+
+            var proven = new ProvenLevel(levelNumber, roll, text, asset, config, proof);
+            if (_cache is not null && !_cache.Write(ToFile(proven), out var problem))
+            {
+                _notes.Enqueue((LogLevel.Warning, $"Proven level {levelNumber} could not be kept in {_cache.PathOf(levelNumber)}: {problem}; it will be proven again next time."));
+            }
+
+            return proven;
+        }
+
+        _notes.Enqueue((LogLevel.Warning, $"Generated level {levelNumber}: none of {MaxRolls} rolls gave a level the built-in players prove fair."));
+        return null;
+    }
+
+    private (string Text, LevelAsset Asset, LevelConfig Config)? Build(int levelNumber, int roll)
+    {
+        var text = LevelFileText.Write(Generator.Generate(levelNumber, roll));
+        var read = _assets.Catalog.ReadLevel(text, levelNumber, GeneratedLevelChecks.GeneratedFileName(levelNumber));
+        if (read.Value is not { } asset)
+        {
+            _notes.Enqueue((LogLevel.Warning, $"Generated level {levelNumber}, roll {roll}, fails the level checks: {string.Join("; ", read.Problems)}."));
+            return null;
+        }
+
+        var config = LevelAssets.ToLevelConfig(asset, _assets.Pieces);
+
+        // Baked here, once: the players' engines read the mesh at the same time.
+        _ = config.NavMeshData;
+        return (text, asset, config);
+    }
+
+    private LevelProof Play(int levelNumber, LevelConfig config, ProofProgress progress)
+    {
+        var assets = _assets.Playing(config);
+        var results = new TrialResult?[Players.Count];
+        TrialResult Trial(int player)
+        {
+            var result = LevelTrial.Run(levelNumber, engine => GameLaunch.StartAutoplay(engine, Players[player]), assets, progress: seconds => progress.Played(player, seconds));
+            progress.Finished(player);
+            return result;
+        }
+
+        if (PlayersAtOnce)
+        {
+            var plays = Enumerable.Range(0, Players.Count).Select(p => Task.Factory.StartNew(() => results[p] = Trial(p), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray();
+            Task.WaitAll(plays);
+        }
+        else
+        {
+            for (var p = 0; p < Players.Count; p++)
+            {
+                results[p] = Trial(p);
+            }
+        }
+
+        return new LevelProof(results[1]!, results[0]!, results[2]!);
+    }
+
+    private ProvenLevel? Kept(int levelNumber)
+    {
+        if (_cache is null)
+        {
+            return null;
+        }
+
+        if (_cache.Read(levelNumber, out var problem) is not { } file)
+        {
+            if (problem is not null)
+            {
+                _notes.Enqueue((LogLevel.Warning, $"The proven level file {_cache.PathOf(levelNumber)} is not taken ({problem}); level {levelNumber} is proven again."));
+            }
+
+            return null;
+        }
+
+        var fault = file.Roll is < 0 or >= MaxRolls ? $"roll {file.Roll} is outside 0..{MaxRolls - 1}" : null;
+        var built = fault is null ? Build(levelNumber, file.Roll) : null;
+        var proof = ProofOf(file);
+        fault ??= built is not var (text, _, _) ? "its roll does not build a level" : !string.Equals(text, file.LevelFile, StringComparison.Ordinal) ? "its level file is not the one its roll builds" : null;
+        fault ??= proof is null ? "a result is not won, lost or running" : !proof.Holds ? "its figures do not prove the level fair" : !string.Equals(file.Difficulty, DifficultyName(proof.Difficulty), StringComparison.Ordinal) ? "its difficulty does not follow from its figures" : null;
+        if (fault is not null)
+        {
+            _notes.Enqueue((LogLevel.Warning, $"The proven level file {_cache.PathOf(levelNumber)} is not taken ({fault}); level {levelNumber} is proven again."));
+            return null;
+        }
+
+        var (levelText, asset, config) = built!.Value;
+        return new ProvenLevel(levelNumber, file.Roll, levelText, asset, config, proof!);
+    }
+
+    /// <summary>The name a difficulty has in files and on screen: "easy", "normal" or "hard".</summary>
+    public static string DifficultyName(LevelDifficulty difficulty) => difficulty.ToString().ToLowerInvariant();
+
+    private ProvenLevelFile ToFile(ProvenLevel proven) => new()
+    {
+        Level = proven.Number,
+        Build = _build,
+        Roll = proven.Roll,
+        Difficulty = DifficultyName(proven.Difficulty),
+        Careful = ToFile(proven.Proof.Careful),
+        Rush = ToFile(proven.Proof.Rush),
+        Newcomer = ToFile(proven.Proof.Newcomer),
+        LevelFile = proven.LevelFile,
+    };
+
+    private static ProofRunFile ToFile(TrialResult run) => new()
+    {
+        Result = run.Result.ReportName(),
+        Seconds = run.Seconds,
+        Archers = run.Archers,
+        PeakArchers = run.PeakArchers,
+        Clans = run.Clans,
+        CastleCaptured = run.CastleCaptured,
+        Errors = run.Errors,
+        Warnings = run.Warnings,
+    };
+
+    private static LevelProof? ProofOf(ProvenLevelFile file) =>
+        TrialOf(file.Careful) is { } careful && TrialOf(file.Rush) is { } rush && TrialOf(file.Newcomer) is { } newcomer
+            ? new LevelProof(careful, rush, newcomer)
+            : null;
+
+    private static TrialResult? TrialOf(ProofRunFile run)
+    {
+        var result = Enum.GetValues<RunResult>().Where(r => string.Equals(r.ReportName(), run.Result, StringComparison.Ordinal)).Cast<RunResult?>().FirstOrDefault();
+        return result is { } known ? new TrialResult(known, run.Seconds, run.Archers, run.PeakArchers, run.Clans, run.CastleCaptured, run.Errors, run.Warnings) : null;
+    }
+}

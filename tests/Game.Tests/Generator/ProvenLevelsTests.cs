@@ -1,0 +1,123 @@
+using System.Text.Json.Nodes;
+using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
+using ArcherClan.Game.Tests.Support;
+using ArcherClan.Game.Tools;
+
+namespace ArcherClan.Game.Tests.Generator;
+
+/// <summary>The first generated level, proven once into a data directory shared by the tests of the class.</summary>
+public sealed class ProvenLevelFixture : IDisposable
+{
+    public ProvenLevelFixture()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        Proven = new ProvenLevels(Assets, DataDirectory, new EngineLog()).Prove(First)!;
+        KeptText = File.ReadAllText(KeptPath);
+    }
+
+    public static LevelAssets Assets { get; } = LevelAssets.Read(new AssetStore(GameFolders.AssetsRoot()));
+
+    public static int First => Assets.Levels.Count + 1;
+
+    public string DataDirectory { get; } = Path.Combine(Path.GetTempPath(), "archer-clan-proven", Guid.NewGuid().ToString("N"));
+
+    public string KeptPath => Path.Combine(DataDirectory, "proven-levels", $"{First}.json");
+
+    public ProvenLevel Proven { get; }
+
+    public string KeptText { get; }
+
+    public void Dispose() => Directory.Delete(DataDirectory, recursive: true);
+}
+
+[Collection("Scene")]
+public sealed class ProvenLevelsTests(ProvenLevelFixture fixture) : IClassFixture<ProvenLevelFixture>
+{
+    [Fact]
+    public void A_proven_level_is_fair_and_kept_with_its_figures_and_a_kept_level_is_taken_without_a_new_proof()
+    {
+        var proof = fixture.Proven.Proof;
+        Assert.True(proof.Holds, proof.Fault);
+        Assert.True(proof.Careful.Archers >= LevelProof.MarginArchers);
+        Assert.Equal(RunResult.Lost, proof.Rush.Result);
+
+        // A figure changed within what still proves the level: taken as it stands, so it was not played again.
+        var kept = JsonNode.Parse(fixture.KeptText)!;
+        kept["careful"]!["seconds"] = proof.Careful.Seconds - 0.1;
+        File.WriteAllText(fixture.KeptPath, kept.ToJsonString());
+        var log = new MemoryLogSink();
+        var again = Levels(log).Prove(ProvenLevelFixture.First)!;
+
+        Assert.Equal(proof.Careful.Seconds - 0.1, again.Proof.Careful.Seconds);
+        Assert.Equal(fixture.Proven.LevelFile, again.LevelFile);
+        Assert.Equal(0, log.Count(LogLevel.Warning));
+        File.WriteAllText(fixture.KeptPath, fixture.KeptText);
+    }
+
+    public static TheoryData<string, string> BrokenFiles => new()
+    {
+        { "cut short", "cut" },
+        { "another roll", "roll" },
+        { "an unknown field", "field" },
+        { "a careful loss", "lost" },
+        { "another level inside", "text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_kept_file_that_does_not_prove_its_level_is_proven_again_and_written_over(string broken, string how)
+    {
+        var kept = JsonNode.Parse(fixture.KeptText)!;
+        switch (how)
+        {
+            case "roll":
+                kept["roll"] = kept["roll"]!.GetValue<int>() + 1;
+                break;
+            case "field":
+                kept["extra"] = 1;
+                break;
+            case "lost":
+                kept["careful"]!["result"] = "lost";
+                break;
+            case "text":
+                kept["levelFile"] = kept["levelFile"]!.GetValue<string>().Replace("\"numberOfBots\": ", "\"numberOfBots\": 1", StringComparison.Ordinal);
+                break;
+        }
+
+        File.WriteAllText(fixture.KeptPath, how == "cut" ? fixture.KeptText[..(fixture.KeptText.Length / 2)] : kept.ToJsonString());
+        var log = new MemoryLogSink();
+        var again = Levels(log).Prove(ProvenLevelFixture.First)!;
+
+        Assert.Equal(fixture.Proven.LevelFile, again.LevelFile);
+        Assert.Equal(fixture.Proven.Proof, again.Proof);
+        Assert.True(log.Contains(LogLevel.Warning, $"{fixture.KeptPath} is not taken"), broken);
+        Assert.Equal(fixture.KeptText, File.ReadAllText(fixture.KeptPath));
+    }
+
+    [Fact]
+    public void The_game_plays_the_proven_level_past_the_last_level_file_and_proves_the_next_one_meanwhile()
+    {
+        using var world = new TestWorld();
+        var levels = GameLaunch.Register(world.Engine, fixture.DataDirectory)!;
+        GameLaunch.StoreStartLevel(world.Engine.Settings, ProvenLevelFixture.First);
+        world.Load(0);
+        world.AdvanceSeconds(1f);
+
+        var summary = LevelSummary.Of(fixture.Proven.Asset);
+        Assert.Same(levels.Prove(ProvenLevelFixture.First)!.Config, GameController.Instance.LevelConfig);
+        Assert.Equal(summary.Clans, LevelController.Instance!.AIClanCount);
+        Assert.NotNull(levels.Prove(ProvenLevelFixture.First + 1));
+        Assert.True(File.Exists(Path.Combine(fixture.DataDirectory, "proven-levels", $"{ProvenLevelFixture.First + 1}.json")));
+        Assert.Equal(0, world.LogLines.Count(LogLevel.Error));
+    }
+
+    private ProvenLevels Levels(MemoryLogSink sink)
+    {
+        var log = new EngineLog();
+        log.AddSink(sink);
+        return new ProvenLevels(ProvenLevelFixture.Assets, fixture.DataDirectory, log);
+    }
+}
