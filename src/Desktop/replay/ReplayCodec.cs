@@ -99,7 +99,7 @@ internal static class ReplayCodec
         }
         catch (JsonException e)
         {
-            return (null, $"the replay {path} is not a replay file: {e.Message}");
+            return (null, $"the replay {path} is not a replay file: {JsonMessages.Of(e)}");
         }
 
         if (replay is null)

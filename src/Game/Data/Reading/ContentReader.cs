@@ -1,12 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using System.Text.RegularExpressions;
 using ArcherClan.Engine;
 
 namespace ArcherClan.Game.Data;
 
 /// <summary>The strict parse shared by every asset reader, turning its error into a problem of the file.</summary>
-internal static partial class ContentReader
+internal static class ContentReader
 {
     public static T? Read<T>(string text, string fileName, JsonTypeInfo<T> typeInfo, ICollection<AssetProblem> problems)
         where T : class
@@ -55,49 +54,6 @@ internal static partial class ContentReader
         var suffix = $" (line {parserLine + 1})";
         var detail = e.Detail.EndsWith(suffix, StringComparison.Ordinal) ? e.Detail[..^suffix.Length] : e.Detail;
         var line = e.JsonPath == "$" ? (int)parserLine + 1 : JsonLineIndex.Build(text).LineOf(e.JsonPath) ?? (int)parserLine + 1;
-        return new AssetProblem(e.File, e.JsonPath, line, Plain(detail));
+        return new AssetProblem(e.File, e.JsonPath, line, JsonMessages.Plain(detail));
     }
-
-    // The serializer names the type it was building, which for a field of a record is the record, not the field, and
-    // speaks of .NET members: a designer reads of fields.
-    private static string Plain(string detail)
-    {
-        if (detail.StartsWith("The JSON value could not be converted to ", StringComparison.Ordinal))
-        {
-            return detail["The JSON value could not be converted to ".Length..].TrimEnd('.') switch
-            {
-                "System.Int32" => "wrong type: expected a whole number",
-                "System.Single" => "wrong type: expected a number",
-                "System.String" => "wrong type: expected a string",
-                "System.Boolean" => "wrong type: expected true or false",
-                _ => "wrong type for this field",
-            };
-        }
-
-        if (UnknownField().Match(detail) is { Success: true } unknown)
-        {
-            return $"unknown field \"{unknown.Groups["name"].Value}\"";
-        }
-
-        if (MissingFields().Match(detail) is { Success: true } missing)
-        {
-            return $"required field missing: {missing.Groups["names"].Value.Replace('\'', '"')}";
-        }
-
-        return DuplicateField().Match(detail) is { Success: true } twice
-            ? $"the field \"{twice.Groups["name"].Value}\" is given twice"
-            : TypeName().Replace(detail, string.Empty);
-    }
-
-    [GeneratedRegex("^The JSON property '(?<name>.*)' could not be mapped to any .NET member")]
-    private static partial Regex UnknownField();
-
-    [GeneratedRegex("missing required properties,? including: (?<names>.*?)\\.?$")]
-    private static partial Regex MissingFields();
-
-    [GeneratedRegex("^Duplicate property '(?<name>.*)' encountered")]
-    private static partial Regex DuplicateField();
-
-    [GeneratedRegex(" (?:for|of|to|in) type '[^']*'")]
-    private static partial Regex TypeName();
 }

@@ -15,6 +15,9 @@ internal sealed class AssetMutator
         null, 0, -1, 0.5, 1e30, -1e30, 1e39, 1e308, 40_000, 100_000, 1_000_000, int.MaxValue, int.MinValue, 1e-30, -0.0,
         "text", "", true, new JsonArray(), new JsonObject(), new JsonArray(1, 2), new JsonArray(1e30, 0, 0), new JsonArray(0, -1e30, 0),
         1, 2, 3, 10, 45, 90, -90, 180, 359, 0.1, 20,
+
+        // The largest values the checks accept (assets/README.md), and their negatives: what a valid level can reach.
+        2_000, 10_000, -10_000, 50, -50, 100, 360, -360, 500, 32, 128, 1_000,
     ];
 
     private static readonly string[] Kinds = ["extreme", "extreme", "scale", "nudge", "nudge", "null-element", "repeat-element", "drop-element", "drop-field", "add-field", "cut-text"];
