@@ -137,6 +137,7 @@ internal static class GameRunner
             ArcherPixels = tracker?.View.Percentile(0.05) is { } p5 && tracker.View.Percentile(0.5) is { } median ? new ArcherPixels(p5, median) : null,
             HiddenShots = tracker?.View.HiddenShots is { } hidden ? Math.Round(hidden, 4) : null,
             FrameMs = stats.Summary(),
+            FirstFrameMs = stats.FirstPlayFrameMs,
             AllocatedBytesPerFrame = Math.Round(stats.AllocatedBytesPerFrame, 1),
             Errors = engine.Log.ErrorCount,
             Warnings = engine.Log.WarningCount,

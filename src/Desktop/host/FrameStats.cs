@@ -26,6 +26,9 @@ internal sealed class FrameStats
 
     public int Frames => _frames;
 
+    /// <summary>The engine's work in the first frame of play, in ms: the frame whose start button or battle began the first level; null before it.</summary>
+    public double? FirstPlayFrameMs { get; private set; }
+
     /// <summary>With --levels: the managed heap after a full collection as each level began, less the frame times held here, in bytes.</summary>
     public List<long> HeapBytesAtLevelStart { get; } = [];
 
@@ -35,10 +38,16 @@ internal sealed class FrameStats
         _startTicks = Stopwatch.GetTimestamp();
     }
 
-    public void EndFrame(float gameTime)
+    /// <summary>Ends the frame's timing; <paramref name="played"/> tells whether a level has been played by the end of this frame.</summary>
+    public void EndFrame(float gameTime, bool played)
     {
         var elapsed = Stopwatch.GetElapsedTime(_startTicks);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+        if (played && FirstPlayFrameMs is null)
+        {
+            FirstPlayFrameMs = Math.Round(elapsed.TotalMilliseconds, 4);
+        }
+
         if (gameTime > WarmUpSeconds)
         {
             // The first frames build the scene and compile the code; the percentiles are of the frames after them.

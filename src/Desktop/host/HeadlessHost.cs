@@ -41,16 +41,16 @@ internal static class HeadlessHost
         var collector = new SceneLoadCollector(engine);
         engine.LoadSceneNow(0);
         collector.AfterFrame();
-        var tracker = options.Levels is null ? null : engine.FindFirstOfType<RunTracker>();
+        var tracker = engine.FindFirstOfType<RunTracker>();
         var levelsSeen = 0;
         for (long i = 0; player is null ? engine.Time.Time + (FrameSeconds / 2) < limit && i < frameCap && !engine.QuitRequested : !player.Finished; i++)
         {
             player?.FeedFrame();
             stats.BeginFrame();
             engine.Tick(FrameSeconds);
-            stats.EndFrame(engine.Time.Time);
+            stats.EndFrame(engine.Time.Time, tracker?.PlayedFrames > 0);
             collector.AfterFrame();
-            if (tracker is not null && tracker.LevelsStarted != levelsSeen)
+            if (options.Levels is not null && tracker is not null && tracker.LevelsStarted != levelsSeen)
             {
                 // Between frames, so that the collection is not timed as frame work.
                 levelsSeen = tracker.LevelsStarted;

@@ -42,6 +42,10 @@ internal sealed record RunReport
 
     public required FrameMs FrameMs { get; init; }
 
+    /// <summary>The engine's work in the first frame of play, in ms; absent when no level was played.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double? FirstFrameMs { get; init; }
+
     public required double AllocatedBytesPerFrame { get; init; }
 
     public required int Errors { get; init; }

@@ -110,7 +110,8 @@ internal sealed partial class WindowHost
             _player?.FeedFrame();
             _frames.BeginFrame();
             _engine.Tick(StepSeconds);
-            _frames.EndFrame(_engine.Time.Time);
+            _tracker ??= _engine.FindFirstOfType<RunTracker>();
+            _frames.EndFrame(_engine.Time.Time, _tracker?.PlayedFrames > 0);
             _loadCollector.AfterFrame();
         }
 

@@ -3,6 +3,7 @@ using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Input;
 using ArcherClan.Desktop.Rendering;
 using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
 using Raylib_cs;
 
 namespace ArcherClan.Desktop.Host;
@@ -27,6 +28,7 @@ internal sealed partial class WindowHost
     private readonly FrameStats _frames = new();
     private readonly SceneLoadCollector _loadCollector;
     private readonly X11RawButtons? _rawButtons;
+    private RunTracker? _tracker;
 
     private WindowHost(WindowOptions options, GameEngine engine, RaylibWindow window, SceneRenderer renderer, IAudioBackend audio, X11RawButtons? rawButtons)
     {

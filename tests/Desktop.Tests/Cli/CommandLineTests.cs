@@ -185,6 +185,9 @@ public sealed class CommandLineTests : IDisposable
             Assert.True(root.TryGetProperty(field, out _), field);
         }
 
+        // The start button was never pressed: there is no first frame of play.
+        Assert.False(root.TryGetProperty("firstFrameMs", out _));
+
         Assert.True(File.Exists(Path.Combine(_dir, "settings.json")));
         Assert.True(File.Exists(Path.Combine(_dir, "game.log")));
     }

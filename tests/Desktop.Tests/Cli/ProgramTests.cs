@@ -104,6 +104,7 @@ public sealed class ProgramTests : IDisposable
 
             using var json = JsonDocument.Parse(File.ReadAllText(report));
             hashes.Add(json.RootElement.GetProperty("stateHash").GetString()!);
+            Assert.True(json.RootElement.GetProperty("firstFrameMs").GetDouble() > 0);
         }
 
         Assert.Single(hashes.Distinct());

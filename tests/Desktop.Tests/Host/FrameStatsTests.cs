@@ -20,4 +20,23 @@ public sealed class FrameStatsTests
         Assert.Equal(500.0, summary.Max);
         Assert.Equal(2.0, summary.Median);
     }
+
+    [Fact]
+    public void The_first_frame_of_play_is_the_first_that_ends_with_a_level_played()
+    {
+        var stats = new FrameStats();
+        stats.BeginFrame();
+        stats.EndFrame(0.1f, played: false);
+        Assert.Null(stats.FirstPlayFrameMs);
+
+        stats.BeginFrame();
+        Thread.Sleep(30);
+        stats.EndFrame(0.2f, played: true);
+        var first = stats.FirstPlayFrameMs;
+        stats.BeginFrame();
+        stats.EndFrame(0.3f, played: true);
+
+        Assert.InRange(first!.Value, 25.0, 5000.0);
+        Assert.Equal(first, stats.FirstPlayFrameMs);
+    }
 }
