@@ -214,7 +214,24 @@ public sealed class StoredSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Stored settings could not be saved to {_path}: {e.Message}");
+            DropTemporary(temporary);
             return false;
+        }
+    }
+
+    // What a failed save wrote (on a full disk, an empty file) is of no use to anyone.
+    private static void DropTemporary(string temporary)
+    {
+        try
+        {
+            if (File.Exists(temporary))
+            {
+                File.Delete(temporary);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next save, which removes it before it writes.
         }
     }
 

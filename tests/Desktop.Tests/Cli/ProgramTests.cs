@@ -12,6 +12,27 @@ public sealed class ProgramTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
+    [InlineData("--validate")]
+    [InlineData("--headless --seconds 1 --report -")]
+    public void Output_that_a_full_standard_output_refuses_gives_one_line_on_standard_error_and_exit_code_1(string args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("bash") { RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"exec \"$0\" \"$1\" {args} --data-dir \"$2\" > /dev/full");
+        start.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "archer-clan.dll"));
+        start.ArgumentList.Add(Path.Combine(_dir, "data"));
+        using var run = System.Diagnostics.Process.Start(start)!;
+        var error = run.StandardError.ReadToEnd();
+        run.WaitForExit();
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("standard output", StringComparison.Ordinal));
+        Assert.Contains("No space left on device", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("unexpected error", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("careful", "won", "complete", 1, 32)]
     [InlineData("rush", "lost", "fail", 0, 3)]
     public void A_headless_autoplay_exits_0_quietly_and_leaves_the_sdk_start_and_the_level_in_analytics_jsonl(string player, string result, string status, int success, int coins)
