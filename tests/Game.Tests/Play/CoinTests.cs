@@ -170,9 +170,9 @@ public sealed class CoinTests
     }
 
     [Fact]
-    public void The_win_card_counts_its_coins_up_with_a_coin_sound_lights_the_stars_earned_and_shown_again_shows_the_sum_at_once()
+    public void The_win_card_counts_its_coins_up_into_the_badge_with_a_coin_sound_lights_the_stars_earned_and_shown_again_shows_the_sum_at_once()
     {
-        using var play = new PlayWorld();
+        using var play = new PlayWorld(stored: new Dictionary<string, int> { [Constants.KEY_COIN_COUNT] = 100 });
         var audio = new RecordingAudio(play.Engine);
         play.Engine.Audio.UseBackend(audio);
         GameLaunch.StartAutoplay(play.Engine);
@@ -184,7 +184,9 @@ public sealed class CoinTests
         var card = play.Engine.FindFirstOfType<CoinCountUp>()!;
         var label = card.m_Label!;
         var coins = GameController.Instance.LastReward!.Coins;
+        var badge = card.m_Badge!.GetComponent<UiText>()!;
         var shown = new List<string> { label.Text };
+        var badges = new List<int>();
         for (var frame = 0; frame < 120; frame++)
         {
             play.Advance(1f / 60f);
@@ -192,11 +194,15 @@ public sealed class CoinTests
             {
                 shown.Add(label.Text);
             }
+
+            badges.Add(int.Parse(badge.Text, System.Globalization.CultureInfo.InvariantCulture));
         }
 
         Assert.Equal("+0 coins", shown[0]);
         Assert.Equal($"+{coins} coins", shown[^1]);
         Assert.True(shown.Count > 10, string.Join(", ", shown));
+        Assert.Equal((100, 100 + coins), (badges[0], badges[^1]));
+        Assert.Equal(badges.Order(), badges);
         var ticks = audio.FramesOf(nameof(Sounds.Coin));
         Assert.InRange(ticks.Count, 10, coins);
         Assert.Equal([true, true, true], play.Engine.FindFirstOfType<ResultTally>()!.m_Stars.Select(s => s.IsOn));

@@ -37,14 +37,14 @@ public static partial class GameScreens
     }
 
     /// <summary>The coin count at the top left, following every change of it.</summary>
-    private static void CoinBadge(Transform screen)
+    private static CoinsCount CoinBadge(Transform screen)
     {
         var coins = UiFactory.Panel(screen, "Coins", ScreenStyle.Badge, UiFactory.TopLeft, new Vector2(36f, 50f), new Vector2(240f, 100f));
         var coin = UiFactory.Node(coins.Transform, "CoinIcon").AddComponent<UiIcon>();
         coin.Anchor(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 60f));
         coin.Color = ScreenStyle.Coin;
         var count = UiFactory.Label(coins.Transform, "CoinCount", "0", 64f, ScreenStyle.Coin, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(140f, 80f));
-        count.SceneObject.AddComponent<CoinsCount>();
+        return count.SceneObject.AddComponent<CoinsCount>();
     }
 
     /// <summary>The settings button, and the panel it opens with the sound, vibration, colour-vision and reduced-motion switches.</summary>

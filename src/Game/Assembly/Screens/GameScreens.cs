@@ -61,7 +61,7 @@ public static partial class GameScreens
 
         // The dimmer catches taps, so the world under a result does not hear them.
         UiFactory.Fill(screen.Transform, "Dim", ScreenStyle.Dim, catchesTaps: true);
-        CoinBadge(screen.Transform);
+        var badge = CoinBadge(screen.Transform);
 
         // In the lower half, so that the clan and the confetti stay in sight above it.
         var card = UiFactory.Panel(screen.Transform, "Card", ScreenStyle.Card, UiFactory.Bottom, new Vector2(0f, -90f), new Vector2(880f, 1000f), catchesTaps: true);
@@ -84,7 +84,7 @@ public static partial class GameScreens
 
         card.SceneObject.AddComponent(new ResultTally { won = won, m_Lines = lines, m_Stars = stars });
         var coins = UiFactory.Label(card.Transform, "CoinsEarned", "", 72f, ScreenStyle.CoinOnCard, UiFactory.Top, new Vector2(0f, top + 250f), new Vector2(840f, 100f));
-        card.SceneObject.AddComponent(new CoinCountUp { m_Label = coins });
+        card.SceneObject.AddComponent(new CoinCountUp { m_Label = coins, m_Badge = badge });
         UiFactory.Button(card.Transform, "UpgradesButton", "Upgrades", 64f, ScreenStyle.Neutral, ScreenStyle.Text, UiFactory.Bottom, new Vector2(-215f, -60f), new Vector2(370f, 170f)).Clicked += shop.Open;
         var button = UiFactory.Button(card.Transform, caption + "Button", caption, 84f, accent, ScreenStyle.Text, UiFactory.Bottom, new Vector2(195f, -60f), new Vector2(410f, 170f));
         button.SceneObject.AddComponent<ButtonController>().buttonType = buttonType;
