@@ -1,7 +1,6 @@
 using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Replay;
 using ArcherClan.Engine;
-using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Core;
 using ArcherClan.Game.Data;
 using ArcherClan.Game.Tools;

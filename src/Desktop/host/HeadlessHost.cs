@@ -1,7 +1,7 @@
 using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Input;
 using ArcherClan.Desktop.Replay;
-using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Host;
 

@@ -4,7 +4,7 @@ using ArcherClan.Desktop.Audio;
 using ArcherClan.Desktop.Input;
 using ArcherClan.Desktop.Rendering;
 using ArcherClan.Desktop.Replay;
-using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Tools;
 using Raylib_cs;
 
 namespace ArcherClan.Desktop.Host;

@@ -3,7 +3,7 @@ using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Input;
 using ArcherClan.Desktop.Rendering;
 using ArcherClan.Engine;
-using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Tools;
 using Raylib_cs;
 
 namespace ArcherClan.Desktop.Host;

@@ -1,7 +1,7 @@
 using ArcherClan.Desktop.Input;
 using ArcherClan.Engine;
-using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Presentation;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Replay;
 

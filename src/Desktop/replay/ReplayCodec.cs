@@ -4,7 +4,6 @@ using System.Text.Json;
 using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Host;
 using ArcherClan.Engine;
-using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Tools;
 using Korva.Tech;
 

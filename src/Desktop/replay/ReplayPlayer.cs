@@ -1,6 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Replay;
 

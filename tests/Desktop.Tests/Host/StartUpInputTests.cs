@@ -2,7 +2,7 @@ using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Host;
 using ArcherClan.Desktop.Replay;
 using ArcherClan.Desktop.Tests.Support;
-using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Tests.Host;
 

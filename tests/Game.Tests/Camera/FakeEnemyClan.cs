@@ -1,7 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Play;
-using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Camera;

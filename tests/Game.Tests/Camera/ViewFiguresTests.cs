@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Presentation;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Camera;
 

@@ -4,7 +4,6 @@ using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Core;
 using ArcherClan.Game.Data;
 using ArcherClan.Game.Play;
-using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Castle;

@@ -3,7 +3,6 @@ using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Data;
 using ArcherClan.Game.Play;
-using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Castle;

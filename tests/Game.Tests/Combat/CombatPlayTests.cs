@@ -1,8 +1,8 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Play;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Combat;
 

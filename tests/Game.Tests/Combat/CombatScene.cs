@@ -2,7 +2,6 @@ using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Play;
-using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;
 

@@ -1,6 +1,6 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Data;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Content;
 

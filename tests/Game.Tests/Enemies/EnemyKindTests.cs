@@ -5,7 +5,6 @@ using ArcherClan.Game.Play;
 namespace ArcherClan.Game.Tests.Enemies;
 
 /// <summary>The kinds of enemy clan beyond the gunners: armour that takes two arrows, and a guard tower that stands, fires three guns and shows what it still takes.</summary>
-[Collection("Scene")]
 public sealed class EnemyKindTests
 {
     public static TheoryData<string, int?, int> Kinds => new()

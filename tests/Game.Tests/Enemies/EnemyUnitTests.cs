@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Play;
+using ArcherClan.Game.Presentation;
 using static ArcherClan.Game.Tests.Enemies.EnemyWorld;
 
 namespace ArcherClan.Game.Tests.Enemies;

@@ -9,7 +9,6 @@ using static ArcherClan.Game.Tests.Levels.LevelFixtures;
 namespace ArcherClan.Game.Tests.Levels;
 
 /// <summary>What a level may build: counted from its data, bounded whatever the sizes, refused past the limits.</summary>
-[Collection("Scene")]
 public sealed class LevelBudgetTests
 {
     private static readonly Vector3 Widest = new(AssetLimits.MaxBoxSize, 1f, AssetLimits.MaxBoxSize);

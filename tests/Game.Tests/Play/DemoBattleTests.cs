@@ -1,5 +1,4 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Play;
 using ArcherClan.Game.Tests.Support;
 using ArcherClan.Game.Tools;

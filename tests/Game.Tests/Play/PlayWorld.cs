@@ -1,9 +1,9 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Play;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
 using Korva.Tech;

@@ -2,6 +2,7 @@ using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
 using ArcherClan.Game.Play;
+using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Assembly;
 

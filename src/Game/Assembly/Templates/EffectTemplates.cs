@@ -1,4 +1,6 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Assembly;
@@ -101,7 +103,7 @@ public static class EffectTemplates
     private static readonly Template[] Variants = Array.ConvertAll(VariantLooks, look => new Template(look.Name, e => BuildOneShot(e, look)) { Pooled = true });
 
     /// <summary>The effects a palette supplies in its own look; the effect service takes them from the palette in use.</summary>
-    public static readonly IReadOnlyList<Particles> FollowPalette = [Particles.Death, Particles.Buff, Particles.RespawnParticle];
+    public static readonly IReadOnlyList<Particles> FollowPalette = [.. PaletteFile.FollowPaletteKeys.Select(Enum.Parse<Particles>)];
 
     /// <summary>Every template a palette may name for its effect variants: each key's own, then the palette versions.</summary>
     public static IEnumerable<Template> All => OneShots.Concat(Variants);

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using ArcherClan.Engine;
 using ArcherClan.Game.Data;
-using ArcherClan.Game.Presentation;
+using ArcherClan.Game.Play;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Assembly;
@@ -51,11 +51,20 @@ public static class PaletteManagerTemplate
     /// <summary>Drops the palettes read for <paramref name="engine"/>, so the next palette service reads the files again.</summary>
     public static void Forget(GameEngine engine) => Loaded.Remove(engine);
 
+    /// <summary>
+    /// Reads the palettes for play with the names the asset check uses (<see cref="EffectNames"/>), so that the game refuses
+    /// what the check refuses: every material and effect they name must be one the game has.
+    /// </summary>
+    internal static LoadResult<PaletteCatalog> ReadPalettes(AssetStore assets) => PaletteCatalog.Load(assets, GameMaterials.Names, EffectNames());
+
+    /// <summary>The effect templates a palette may name for its variants.</summary>
+    internal static string[] EffectNames() => [.. EffectTemplates.All.Select(t => t.Name)];
+
     private static SceneObject Build(GameEngine engine)
     {
         if (!Loaded.TryGetValue(engine, out var loop))
         {
-            var result = GameLaunch.ReadPalettes(engine.Assets);
+            var result = ReadPalettes(engine.Assets);
             if (result.Value is not { } catalog)
             {
                 // An empty service: its Init reports that it has nothing to apply.

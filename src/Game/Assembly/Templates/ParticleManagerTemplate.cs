@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Assembly;

@@ -1,4 +1,3 @@
-using ArcherClan.Game.Assembly;
 namespace ArcherClan.Game.Data;
 
 /// <summary>The look of a level, assets/palettes/NAME.json: colours and textures by material label, effect variants, fog.</summary>
@@ -6,6 +5,9 @@ public sealed record PaletteFile
 {
     /// <summary>The names of the effect keys a palette may give a variant of.</summary>
     public static readonly IReadOnlyList<string> EffectKeys = ["Confetti", "Muzzle", "HitParticle", "RespawnParticle", "FlagCollection", "Death", "Buff"];
+
+    /// <summary>The effect keys every palette gives in its own look: the effect service takes them from the palette alone.</summary>
+    public static readonly IReadOnlyList<string> FollowPaletteKeys = ["Death", "Buff", "RespawnParticle"];
 
     public IReadOnlyList<PaletteColorEntry> ColorConfigs { get; set; } = [];
 
@@ -44,9 +46,8 @@ public sealed record PaletteFile
         }
 
         // The effect service takes these from the palette alone: a palette without one would play nothing for it.
-        foreach (var key in EffectTemplates.FollowPalette)
+        foreach (var label in FollowPaletteKeys)
         {
-            var label = key.ToString();
             if (!palette.ParticlePrefabConfigs.Any(e => string.Equals(e.Label, label, StringComparison.Ordinal)))
             {
                 sink.Add("$.particlePrefabConfigs", $"no effect for {label}, which every palette gives in its own look");

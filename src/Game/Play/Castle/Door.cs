@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Play;
 
@@ -43,7 +42,7 @@ public sealed class Door : Behaviour
         }
 
         renderer.SharedMaterials = materials;
-        SceneFeedback.Report(this, FeedbackCue.CastleCaptured, Transform.Position);
+        Show.Cue(this, FeedbackCue.CastleCaptured, Transform.Position);
         GameController.Instance.Tally.CastleTaken();
     }
 

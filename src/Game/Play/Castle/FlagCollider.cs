@@ -1,6 +1,5 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
-using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Play;
 
@@ -36,7 +35,7 @@ public sealed class FlagCollider : Behaviour
             }
 
             renderer.SharedMaterial = m_BlueMaterial;
-            ParticleManager.Instance.PlayParticle(Particles.FlagCollection, flag.Transform.Position);
+            Show.Effect(this, Particles.FlagCollection, flag.Transform.Position);
         }
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
 using ArcherClan.Game.Data;
-using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Play;
@@ -50,7 +49,7 @@ public sealed class MultiplierBuff : Behaviour, ICameraTarget
             return;
         }
 
-        ParticleManager.Instance.PlayParticle(Particles.Buff, Transform.Position);
+        Show.Effect(this, Particles.Buff, Transform.Position);
         m_botClanBrain = GameController.Instance.BotClanBrain;
         if (!Component.Alive(m_botClanBrain))
         {

@@ -1,5 +1,4 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Play;
@@ -41,7 +40,7 @@ public sealed partial class GameController : KorvaGameManager<GameController>
 
         m_NavMeshDataInstance = level.NavMeshData is null ? default : Engine.Navigation.Add(level.NavMeshData);
         // The level's look first: building the level already plays effects that follow the palette.
-        PaletteManager.Instance?.Init();
+        Show.LevelLook(Engine);
         LevelConfig.BuildLevel(Engine, level, m_GameConstant);
         m_BotClanBrain = Engine.FindWithTag(PlayerTag)?.GetComponent<BotClanBrain>();
         if (m_BotClanBrain is null)
@@ -65,7 +64,7 @@ public sealed partial class GameController : KorvaGameManager<GameController>
             Engine.FillPool(template, copies);
         }
 
-        ParticleManager.Instance.FillPools();
+        Show.FillEffectPools(Engine);
     }
 
     protected override int SavedArchers() => SceneLiveness.IsLive(m_BotClanBrain) ? m_BotClanBrain!.ClanBots.Count : 0;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
-using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Play;
@@ -105,14 +104,14 @@ public sealed class LevelController : SingletonMB<LevelController>
         GameController.Instance.LevelComplete(won);
         if (!won)
         {
-            CanvasManager.Instance?.SwitchCanvas(CanvasType.GameOverFail);
+            Show.Screen(Engine, CanvasType.GameOverFail);
             return;
         }
 
         var clan = GameController.Instance.BotClanBrain;
         var at = Component.Alive(clan) ? clan!.Transform.Position : Vector3.Zero;
-        ParticleManager.Instance.PlayParticle(Particles.Confetti, at);
-        CanvasManager.Instance?.SwitchCanvas(CanvasType.GameOverSuccess);
+        Show.Effect(this, Particles.Confetti, at);
+        Show.Screen(Engine, CanvasType.GameOverSuccess);
     }
 
     protected override void OnAfterFrame()

@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Play;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Presentation;

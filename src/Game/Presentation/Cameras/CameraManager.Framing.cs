@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Presentation;
 
@@ -173,13 +172,13 @@ public sealed partial class CameraManager
     {
         heading = 0f;
         var brain = m_BotClanBrain!;
-        if (brain.m_BotClanBrainState != BotClanBrain.State.Attacking)
+        if (!brain.IsShooting)
         {
             return false;
         }
 
         var from = brain.Transform.Position;
-        Vector3? foe = Component.Alive(brain.m_LastSenAIClanBrain) ? brain.m_LastSenAIClanBrain!.Transform.Position : null;
+        var foe = brain.FoePosition;
         if (foe is null)
         {
             var best = float.MaxValue;
@@ -209,13 +208,7 @@ public sealed partial class CameraManager
     private bool TryRoadHeading(out float heading)
     {
         heading = 0f;
-        var agent = m_BotClanBrain!.m_Agent;
-        if (agent is null)
-        {
-            return false;
-        }
-
-        var corners = agent.RemainingCorners;
+        var corners = m_BotClanBrain!.RoadAhead;
         var from = m_BotClanBrain.Transform.Position;
         var at = from;
         var left = m_LookAhead;

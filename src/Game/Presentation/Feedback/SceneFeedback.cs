@@ -8,10 +8,10 @@ namespace ArcherClan.Game.Presentation;
 /// <summary>
 /// Turns the moments of play into what the player hears and feels: each cue's sound (one copy per sound a frame, so a
 /// volley of forty arrows is one release), slow motion at the last enemy's fall and the door tap, and a camera shake
-/// when archers fall in numbers or the castle is taken (neither with the reduced-motion option). Behaviours report their cues with <see cref="Report"/>; the
+/// when archers fall in numbers or the castle is taken (neither with the reduced-motion option). The rules report their cues through <see cref="Show.Cue"/>; the
 /// bus's events it hears for itself.
 /// </summary>
-public sealed partial class SceneFeedback : Behaviour
+public sealed partial class SceneFeedback : Behaviour, ICueListener
 {
     /// <summary>The sound each cue plays (designer-set); a cue without an entry is silent.</summary>
     public Dictionary<FeedbackCue, Sounds> cueSounds = [];
@@ -23,17 +23,6 @@ public sealed partial class SceneFeedback : Behaviour
     public float lossNumberHeight = 2.6f;
 
     private readonly int[] m_SoundFrame = new int[Enum.GetValues<Sounds>().Length];
-
-    /// <summary>Hands <paramref name="cue"/>, which happened at <paramref name="position"/> (world), to the scene's feedback service, if its engine has one.</summary>
-    public static void Report(Component from, FeedbackCue cue, Vector3 position)
-    {
-        // Registered with its engine while enabled, so reporting costs no scene walk.
-        var active = from.Engine.Services.Get<SceneFeedback>();
-        if (SceneLiveness.IsLive(active))
-        {
-            active!.OnCue(cue, position, from);
-        }
-    }
 
     /// <summary>Plays the cue's sound and its other effects; <paramref name="source"/> is the unit or object it happened to, if any.</summary>
     public void OnCue(FeedbackCue cue, Vector3 position, Component? source = null)
@@ -75,15 +64,16 @@ public sealed partial class SceneFeedback : Behaviour
 
     protected override void OnEnable()
     {
-        Engine.Services.Set(this);
+        // Registered with its engine while enabled, so that a cue costs no scene walk.
+        Engine.Services.Set<ICueListener>(this);
         Listen(true);
     }
 
     protected override void OnDisable()
     {
-        if (ReferenceEquals(Engine.Services.Get<SceneFeedback>(), this))
+        if (ReferenceEquals(Engine.Services.Get<ICueListener>(), this))
         {
-            Engine.Services.Set<SceneFeedback>(null);
+            Engine.Services.Set<ICueListener>(null);
         }
 
         Listen(false);

@@ -68,7 +68,7 @@ public sealed class CoinCountUp : Behaviour
         if (m_Elapsed - m_LastTick >= tickSeconds || next == m_Target)
         {
             m_LastTick = m_Elapsed;
-            SceneFeedback.Report(this, FeedbackCue.CoinCounted, Transform.Position);
+            Play.Show.Cue(this, FeedbackCue.CoinCounted, Transform.Position);
         }
     }
 

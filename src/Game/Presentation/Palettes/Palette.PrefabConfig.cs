@@ -1,5 +1,5 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Presentation;
+using ArcherClan.Game.Play;
 
 namespace Korva.Tech;
 

@@ -8,7 +8,7 @@ namespace Korva.Tech;
 /// Chooses the palette of the current level (an override, or a list that advances every few levels and wraps, remembered
 /// in the stored settings), applies it and serves its effect templates.
 /// </summary>
-public sealed class PaletteManager : SingletonMB<PaletteManager>
+public sealed class PaletteManager : SingletonMB<PaletteManager>, ILevelLook
 {
     /// <summary>When set, every level uses it and the stored palette keys are left alone.</summary>
     public Palette? overridePalette;

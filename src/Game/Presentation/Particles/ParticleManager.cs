@@ -1,12 +1,13 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
+using ArcherClan.Game.Play;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Presentation;
 
 /// <summary>Plays every visual effect of the game by key: copies the configured template at the requested place and starts it.</summary>
-public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
+public sealed partial class ParticleManager : SingletonInstance<ParticleManager>, IEffectPlayer
 {
     /// <summary>Designer list of effects; each key at most once.</summary>
     public List<Config> particlesConfiguration = [];
@@ -81,6 +82,11 @@ public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
     protected override void OnCreate()
     {
         base.OnCreate();
+        if (IsRegisteredInstance)
+        {
+            Engine.Services.Set<IEffectPlayer>(this);
+        }
+
         m_Particles = new Dictionary<Particles, Config>(particlesConfiguration.Count);
         foreach (var config in particlesConfiguration)
         {

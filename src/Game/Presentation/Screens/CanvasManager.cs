@@ -1,9 +1,10 @@
+using ArcherClan.Game.Play;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Presentation;
 
 /// <summary>Shows one screen of the game scene at a time, chosen by type; the start screen when the scene is created.</summary>
-public sealed class CanvasManager : SingletonMB<CanvasManager>
+public sealed class CanvasManager : SingletonMB<CanvasManager>, IScreenSwitch
 {
     public const string CanvasNotFound = "The desired canvas was not found!";
 

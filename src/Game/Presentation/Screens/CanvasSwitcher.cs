@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Presentation;
 

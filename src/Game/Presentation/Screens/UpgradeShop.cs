@@ -66,7 +66,7 @@ public sealed class UpgradeShop : Behaviour
             case Purchase.Bought:
                 m_LastPurchaseAt = Time.RealTime;
                 Say($"{Caption(upgrade)}: level {manager.UpgradeLevel(upgrade)} bought for {price} coins", m_BoughtColor);
-                SceneFeedback.Report(this, FeedbackCue.UpgradeBought, Transform.Position);
+                Show.Cue(this, FeedbackCue.UpgradeBought, Transform.Position);
                 break;
             case Purchase.NotEnoughCoins:
                 Say($"Not enough coins: {price} needed, you have {manager.CoinCount}", m_RefusedColor);

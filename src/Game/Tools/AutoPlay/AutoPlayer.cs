@@ -107,7 +107,7 @@ public sealed partial class AutoPlayer : Behaviour
     {
         // The clan's target is watched every frame: checked only at the player's own pace, a target the clan holds
         // most of the time can fall between the checks, and the clan would be sent on in the middle of its fight.
-        if (Component.Alive(_watched) && _watched!.m_BotClanBrainState == BotClanBrain.State.Attacking && Component.Alive(_watched.LastSeenAIClanBrain))
+        if (Component.Alive(_watched) && _watched!.IsShooting && Component.Alive(_watched.LastSeenAIClanBrain))
         {
             _lastTargetHeld = Time.Time;
         }
@@ -142,7 +142,7 @@ public sealed partial class AutoPlayer : Behaviour
         // The clan stays in its attacking state after its target has fallen, until the next tap; a target lost behind
         // cover for a moment tends to come back, so the careful player lets the clan stand a little longer.
         var careful = Mode == AutoPlayMode.Careful;
-        var attacking = brain.m_BotClanBrainState == BotClanBrain.State.Attacking;
+        var attacking = brain.IsShooting;
         if (careful && attacking && (Component.Alive(brain.LastSeenAIClanBrain) || Time.Time - _lastTargetHeld < TargetGrace))
         {
             return;

@@ -1,4 +1,5 @@
 using ArcherClan.Game.Data;
+
 namespace ArcherClan.Game.Tools;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using ArcherClan.Game.Assembly;
-
 namespace ArcherClan.Game.Tools;
 
 /// <summary>

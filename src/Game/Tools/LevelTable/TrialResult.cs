@@ -1,4 +1,4 @@
-using ArcherClan.Game.Assembly;
+
 namespace ArcherClan.Game.Tools;
 
 /// <summary>

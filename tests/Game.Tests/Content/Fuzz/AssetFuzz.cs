@@ -1,5 +1,5 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Content.Fuzz;
 

@@ -5,6 +5,7 @@ using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Play;
 using ArcherClan.Game.Tests.Support;
+using ArcherClan.Game.Tools;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Feedback;

@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Support;
 

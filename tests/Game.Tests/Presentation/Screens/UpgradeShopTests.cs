@@ -1,6 +1,5 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Play;
-using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Presentation.Screens;

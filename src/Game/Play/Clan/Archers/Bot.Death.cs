@@ -1,6 +1,5 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
-using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Play;
 
@@ -29,8 +28,8 @@ public sealed partial class Bot
     public void OnDeathBot()
     {
         GameController.Instance.PlayHaptic(HapticImpact.Medium);
-        ParticleManager.Instance.PlayParticle(Particles.Death, Transform.Position);
-        SceneFeedback.Report(this, FeedbackCue.ArcherDied, Transform.Position);
+        Show.Effect(this, Particles.Death, Transform.Position);
+        Show.Cue(this, FeedbackCue.ArcherDied, Transform.Position);
         Transform.SetParent(null, worldPositionStays: true);
         m_RB.IsKinematic = true;
         m_Animator?.SetTrigger("Die");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Play;
 
@@ -31,7 +30,7 @@ public sealed partial class BotClanBrain
     public void InstantiateArcharHero()
     {
         var position = Transform.Position;
-        ParticleManager.Instance.PlayParticle(Particles.RespawnParticle, position);
+        Show.Effect(this, Particles.RespawnParticle, position);
         if (archarHeroPrefab is null)
         {
             Log.Error("BotClanBrain: no archer template is set.");

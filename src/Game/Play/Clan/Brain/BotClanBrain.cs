@@ -1,7 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Data;
-using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Play;
 
@@ -10,7 +9,7 @@ namespace ArcherClan.Game.Play;
 /// where the player taps and hands each archer its formation slot around the agent. Archers are the root's further
 /// children; an archer's child index is its slot index.
 /// </summary>
-public sealed partial class BotClanBrain : Behaviour, ICameraTarget
+public sealed partial class BotClanBrain : Behaviour, IFramedClan
 {
     /// <summary>Archers created at set-up; level construction sets it from the level.</summary>
     public int NumberOfArchar = 6;
@@ -66,6 +65,12 @@ public sealed partial class BotClanBrain : Behaviour, ICameraTarget
 
     /// <summary>The live archers in the order they joined.</summary>
     public List<Bot> ClanBots => m_ClanBots;
+
+    public bool IsShooting => m_BotClanBrainState == State.Attacking;
+
+    public Vector3? FoePosition => Alive(m_LastSenAIClanBrain) ? m_LastSenAIClanBrain!.Transform.Position : null;
+
+    public ReadOnlySpan<Vector3> RoadAhead => m_Agent is null ? [] : m_Agent.RemainingCorners;
 
     public Formation Formation
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Play;
 

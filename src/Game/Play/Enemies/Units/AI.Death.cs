@@ -1,6 +1,5 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
-using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Play;
 
@@ -14,9 +13,9 @@ public sealed partial class AI
     /// </summary>
     public void HandleArrowHit(Arrow? arrow)
     {
-        ParticleManager.Instance.PlayParticle(Particles.HitParticle, Transform.Position);
+        Show.Effect(this, Particles.HitParticle, Transform.Position);
         GameController.Instance.PlayHaptic(HapticImpact.Light);
-        SceneFeedback.Report(this, FeedbackCue.ArrowHit, Transform.Position);
+        Show.Cue(this, FeedbackCue.ArrowHit, Transform.Position);
         AlertClan();
         m_HitPoints--;
         ShowHitPoints();
@@ -36,7 +35,7 @@ public sealed partial class AI
         m_RB.IsKinematic = true;
         m_Animator?.SetTrigger("Die");
         m_AIClanBrain?.ClanBots.Remove(this);
-        SceneFeedback.Report(this, FeedbackCue.EnemyDied, Transform.Position);
+        Show.Cue(this, FeedbackCue.EnemyDied, Transform.Position);
         GameController.Instance.Tally.EnemyUnitKilled();
         if (m_AiCollider is not null)
         {
@@ -60,7 +59,7 @@ public sealed partial class AI
             playerClan!.InstantiateArcharHero();
         }
 
-        SceneFeedback.Report(this, FeedbackCue.CorpseConverted, Transform.Position);
+        Show.Cue(this, FeedbackCue.CorpseConverted, Transform.Position);
 
         Engine.Destroy(SceneObject);
     }

@@ -1,5 +1,4 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Play;
 
@@ -45,7 +44,7 @@ public sealed class ArrowHandler : Behaviour
         }
 
         arrow.ShootAt(Transform.Position, m_TargetAI);
-        SceneFeedback.Report(this, FeedbackCue.VolleyReleased, Transform.Position);
+        Show.Cue(this, FeedbackCue.VolleyReleased, Transform.Position);
     }
 
     protected override void OnCreate() => m_Animator = GetComponent<Animator>();

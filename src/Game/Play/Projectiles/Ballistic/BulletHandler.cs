@@ -1,5 +1,4 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Presentation;
 
 namespace ArcherClan.Game.Play;
 
@@ -75,8 +74,8 @@ public sealed class BulletHandler : Behaviour
         var position = firePos.Position;
         var rotation = Transform.Rotation;
         var bullet = Engine.Instantiate(bulletPrefab, position, rotation);
-        ParticleManager.Instance.PlayParticle(Particles.Muzzle, position, rotation);
-        SceneFeedback.Report(this, FeedbackCue.GunShot, position);
+        Show.Effect(this, Particles.Muzzle, position, rotation);
+        Show.Cue(this, FeedbackCue.GunShot, position);
         if (bullet.GetComponent<Bullet>() is { } fired)
         {
             fired.Shooter = GetComponent<AI>()?.ClanBrain;

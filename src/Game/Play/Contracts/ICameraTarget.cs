@@ -1,6 +1,6 @@
 using ArcherClan.Engine;
 
-namespace ArcherClan.Game.Presentation;
+namespace ArcherClan.Game.Play;
 
 /// <summary>Anything the camera may frame.</summary>
 public interface ICameraTarget

@@ -1,4 +1,4 @@
-namespace ArcherClan.Game.Assembly;
+namespace ArcherClan.Game.Tools;
 
 /// <summary>The names a run report gives each <see cref="RunResult"/>.</summary>
 public static class RunResultNames

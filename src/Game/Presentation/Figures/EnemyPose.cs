@@ -1,6 +1,5 @@
-using ArcherClan.Game.Presentation;
 
-namespace ArcherClan.Game.Play;
+namespace ArcherClan.Game.Presentation;
 
 /// <summary>
 /// The enemy's figure: a bob while walking, a recoil when firing, and on death a fall onto its side, which reads as a

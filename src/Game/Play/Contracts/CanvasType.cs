@@ -1,4 +1,4 @@
-namespace ArcherClan.Game.Presentation;
+namespace ArcherClan.Game.Play;
 
 /// <summary>The screens of the game scene's interface.</summary>
 public enum CanvasType

@@ -1,10 +1,11 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using Korva.Tech;
 
-namespace ArcherClan.Game.Assembly;
+namespace ArcherClan.Game.Tools;
 
 /// <summary>
 /// Watches a run for its report: the result of the level being played, how long it has been played, the most archers

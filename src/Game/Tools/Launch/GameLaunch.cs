@@ -1,13 +1,13 @@
 using System.Text.Json;
 using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Core;
 using ArcherClan.Game.Data;
 using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
-using ArcherClan.Game.Tools;
 using Korva.Tech;
 
-namespace ArcherClan.Game.Assembly;
+namespace ArcherClan.Game.Tools;
 
 /// <summary>What a host needs of the game: its scenes, the start level, asset checks and the state a run report shows.</summary>
 public static class GameLaunch
@@ -119,17 +119,8 @@ public static class GameLaunch
     /// <summary>Reads and checks every asset; one line per problem, none when all is well.</summary>
     public static IReadOnlyList<string> Validate(AssetStore assets) =>
         Directory.Exists(assets.Root)
-            ? AssetValidator.ValidateAll(assets, null, GameMaterials.Names, EffectNames())
+            ? AssetValidator.ValidateAll(assets, null, GameMaterials.Names, PaletteManagerTemplate.EffectNames())
             : [$"{assets.Root}: the assets folder is missing"];
-
-    /// <summary>
-    /// Reads the palettes for play with the names <see cref="Validate"/> checks them against, so that the game refuses
-    /// what the check refuses: every material and effect they name must be one the game has.
-    /// </summary>
-    internal static LoadResult<PaletteCatalog> ReadPalettes(AssetStore assets) => PaletteCatalog.Load(assets, GameMaterials.Names, EffectNames());
-
-    /// <summary>The effect templates a palette may name for its variants.</summary>
-    private static string[] EffectNames() => [.. EffectTemplates.All.Select(t => t.Name)];
 
     /// <summary>The game's state for the run report.</summary>
     public static RunStatus Status(GameEngine engine)

@@ -1,6 +1,5 @@
-using ArcherClan.Game.Presentation;
 
-namespace ArcherClan.Game.Play;
+namespace ArcherClan.Game.Presentation;
 
 /// <summary>A guard tower's figure: it stands still, shudders when its guns fire and sinks into the ground when it falls.</summary>
 public sealed class TowerPose : FigurePose

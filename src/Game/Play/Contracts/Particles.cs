@@ -1,4 +1,4 @@
-namespace ArcherClan.Game.Presentation;
+namespace ArcherClan.Game.Play;
 
 /// <summary>Keys of the effect service and of the palettes' effect templates.</summary>
 public enum Particles

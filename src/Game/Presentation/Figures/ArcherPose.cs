@@ -1,6 +1,6 @@
-using ArcherClan.Game.Presentation;
+using ArcherClan.Game.Play;
 
-namespace ArcherClan.Game.Play;
+namespace ArcherClan.Game.Presentation;
 
 /// <summary>The archer's figure: a bobbing lean while running, a pull back while shooting, a fall onto its side on death and hops while cheering.</summary>
 public sealed class ArcherPose : FigurePose

@@ -1,6 +1,6 @@
 using ArcherClan.Game.Play;
 
-namespace ArcherClan.Game.Assembly;
+namespace ArcherClan.Game.Tools;
 
 /// <summary>
 /// The game's state at a moment of a run: level number, result, live archers and enemy clans, metres the clan walked,

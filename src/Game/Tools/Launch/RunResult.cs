@@ -1,4 +1,4 @@
-namespace ArcherClan.Game.Assembly;
+namespace ArcherClan.Game.Tools;
 
 /// <summary>How the level being played stands: still going, won or lost.</summary>
 public enum RunResult

@@ -1,8 +1,9 @@
 using System.Numerics;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 
-namespace ArcherClan.Game.Assembly;
+namespace ArcherClan.Game.Tools;
 
 /// <summary>
 /// What the player could see over a run, for the run report: how tall the game camera drew an archer in each played

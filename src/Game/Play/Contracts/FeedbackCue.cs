@@ -1,4 +1,4 @@
-namespace ArcherClan.Game.Presentation;
+namespace ArcherClan.Game.Play;
 
 /// <summary>The moments of play that the player should hear, see or feel.</summary>
 public enum FeedbackCue
