@@ -43,7 +43,7 @@ public class CombatPlayTests
 
     [Theory]
     [InlineData(2, 3)]
-    [InlineData(3, 3)]
+    [InlineData(3, 4)]
     public void The_built_in_player_wins_the_later_levels_round_their_turns_hazards_and_obstacles(int level, int clans)
     {
         using var play = new PlayWorld(level);

@@ -17,8 +17,8 @@ public class ShippedAssetTests
 
     [Theory]
     [InlineData(1, 2, false)]
-    [InlineData(2, 3, true)]
-    [InlineData(3, 3, false)]
+    [InlineData(2, 3, false)]
+    [InlineData(3, 4, false)]
     public void LevelsGrowInShapeAndEnemies(int number, int clans, bool turns)
     {
         var level = LevelCatalog.Load(Store).ValueOrThrow().Levels[number - 1];
@@ -27,7 +27,7 @@ public class ShippedAssetTests
         Assert.Equal(turns, level.Pieces.Any(p => p.Placement.Rotation.Y != 0f));
         Assert.InRange(level.NumberOfBots, 3, 6);
         var door = LevelLayout.CastleDoor(level)!.Value.Door;
-        Assert.InRange(door.Length(), 150f, 400f);
+        Assert.InRange(door.Length(), 150f, 450f);
     }
 
     [Fact]

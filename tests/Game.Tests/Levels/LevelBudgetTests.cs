@@ -21,7 +21,7 @@ public sealed class LevelBudgetTests
     {
         var piece = AllPieces()[name];
         using var world = new TestWorld();
-        var root = world.Engine.Instantiate(PieceTemplates.Create(name, piece, new ClanTemplates()));
+        var root = world.Engine.Instantiate(PieceTemplates.Create(name, piece, new ClanTemplates(PieceFile.ClanKinds)));
 
         var built = Count(root.Transform);
 

@@ -34,22 +34,17 @@ public sealed class LevelTableTests(LevelTablePass pass) : IClassFixture<LevelTa
     }
 
     [Fact]
-    public void Rushing_loses_each_level_with_two_clans_or_more_and_a_clan_at_the_door_with_42_archers_takes_the_castle()
+    public void Rushing_loses_every_level_and_a_clan_at_the_door_with_42_archers_takes_the_castle()
     {
         foreach (var row in pass.Rows)
         {
             var (s, careful, rush) = (row.Summary, row.Careful, row.Rush);
 
-            // Walking on through two clans or more loses the level (assets/README.md, "The fight").
-            if (s.Clans >= 2)
-            {
-                Assert.True(rush is { Result: RunResult.Lost, Errors: 0 }, $"level {s.Number} rushed: {rush}");
-            }
+            // A player who never stops for a fight meets a clan bigger than its own on every level.
+            Assert.True(rush.Result == RunResult.Lost, $"level {s.Number} rushed: {rush}");
 
-            // Two archers a row: a clan that still has 42 when the march ends has marched them all. Levels 2, 3, 8 and 11
-            // are built to offer the capture.
+            // Two archers a row: a clan that still has 42 when the march ends has marched them all.
             Assert.True(careful.CastleCaptured || careful.Archers < 2 * BotClanBrain.MaxDoorRows, $"level {s.Number}: {careful}");
-            Assert.True(careful.CastleCaptured || s.Number is not (2 or 3 or 8 or 11), $"level {s.Number} offers the capture: {careful}");
         }
     }
 

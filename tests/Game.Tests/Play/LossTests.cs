@@ -25,24 +25,25 @@ public class LossTests
         // The last to fall is still playing its death clip; the first are already switched off.
         var fallen = new List<Bot>();
         play.Engine.FindAllOfType(fallen, includeInactive: true);
-        Assert.Equal(archers, fallen.Count(b => b.DeathCause == ArcherLoss.EnemyFire));
+        // Every archer it had fell to enemy fire: the starting ones and those the fallen enemies gave it.
+        Assert.True(fallen.Count >= archers, $"{fallen.Count} archers fell of {archers} at the start");
+        Assert.All(fallen, b => Assert.Equal(ArcherLoss.EnemyFire, b.DeathCause));
         Assert.Contains(fallen, b => b.SceneObject.ActiveInHierarchy && b.Animator!.CurrentState.Name == ArcherTemplateNames.Die);
 
         play.Advance(3f);
-        Assert.Equal(archers, tally.ArchersLostToEnemyFire);
+        Assert.True(tally.ArchersLostToEnemyFire >= archers, $"{tally.ArchersLostToEnemyFire} lost to enemy fire");
         Assert.Equal(tally.ArchersLostToEnemyFire, tally.EnemyShotsHit);
         Assert.Equal(0, tally.ArchersLostToHazards);
         Assert.DoesNotContain(fallen, b => b.SceneObject.ActiveInHierarchy);
 
-        // The units the archers' arrows killed lie on the ground and stay there, across the camera's view: lying along
-        // it, end-on, a body looks like a unit still standing.
+        // The units the archers' arrows killed and no archer walked over lie on the ground and stay there, across the
+        // camera's view: lying along it, end-on, a body looks like a unit still standing.
         var view = play.Engine.Rendering.MainCamera!.Transform.Forward;
         view = Vector3.Normalize(view with { Y = 0f });
         var units = new List<AI>();
         play.Engine.FindAllOfType(units, includeInactive: false);
         var dead = units.Where(u => u.CurrentState == AI.State.Dead).ToList();
-        Assert.Equal(tally.EnemyUnitsKilled, dead.Count);
-        Assert.NotEmpty(dead);
+        Assert.InRange(dead.Count, 1, tally.EnemyUnitsKilled);
         Assert.All(dead, u => Assert.True(MathF.Abs(Figure(u).Up.Y) < 0.05f && MathF.Abs(Vector3.Dot(Figure(u).Up, view)) < 0.5f, $"a dead unit's figure has its up axis at {Figure(u).Up}, the view along {view}"));
         Assert.All(units.Except(dead), u => Assert.True(Figure(u).Up.Y > 0.95f));
         AssertLostOnce(play, journal, level: 1);

@@ -105,7 +105,7 @@ public class PlayTests
         play.Advance(0.1f);
         Assert.Equal(2, GameController.Instance.CurrentLevelNumber);
         Assert.Equal(CanvasType.StartLevel, play.Screen);
-        Assert.Equal(3, play.Brain.ClanBots.Count);
+        Assert.Equal(Levels.LevelFixtures.ShippedLevels.Levels[1].numberOfBots, play.Brain.ClanBots.Count);
 
         // The reloaded scene's wiring reaches the services that survived the load.
         play.Press(ButtonType.START_GAME);
@@ -158,23 +158,12 @@ public class PlayTests
     }
 
     [Fact]
-    public void The_newcomer_taps_every_three_seconds_through_its_fights_and_takes_one_gate_of_a_pair()
+    public void The_newcomer_taps_every_three_seconds_through_its_fights()
     {
         using var play = new PlayWorld(level: 2);
         GameLaunch.StartAutoplay(play.Engine, AutoPlayMode.Newcomer);
         var player = play.Engine.FindFirstOfType<AutoPlayer>()!;
         var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
-
-        // Level 2 turns its gate pair onto world +X: x2 on the left of the road, +3 on its right.
-        var pair = new Vector3(112f, 0f, 117f);
-        var gates = new List<MultiplierBuff>();
-        int PairLeft()
-        {
-            gates.Clear();
-            play.Engine.FindAllOfType(gates, includeInactive: false);
-            return gates.Count(g => Flat(g.Transform.Position, pair) < 10f);
-        }
-
         var taps = new List<float>();
         var tapsInFights = 0;
         var seen = player.Taps;
@@ -191,16 +180,41 @@ public class PlayTests
         }
 
         Assert.Equal(RunResult.Won, tracker.Result);
-        Assert.Equal(1, PairLeft());
 
         // Start, then the ground taps, then the door.
         var steps = taps.Skip(1).SkipLast(1).Zip(taps.Skip(2).SkipLast(1), (a, b) => b - a).ToList();
         Assert.True(steps.Count >= 10, $"{steps.Count} steps");
         Assert.All(steps, step => Assert.InRange(step, player.NewcomerTapInterval - 0.01f, player.NewcomerTapInterval + 0.51f));
         Assert.True(tapsInFights > 0, "the newcomer waited for every fight to end");
-        Assert.True(tracker.PeakArchers >= play.Brain.ClanBots.Count && tracker.PeakArchers > 3, $"at most {tracker.PeakArchers}");
+        Assert.True(tracker.PeakArchers >= play.Brain.ClanBots.Count && tracker.PeakArchers > 5, $"at most {tracker.PeakArchers}");
         Assert.Equal(3, tracker.EnemyClansAtStart);
         Assert.InRange(tracker.LevelSeconds, taps[^1] - taps[0], play.Engine.Time.Time - taps[0]);
+    }
+
+    [Theory]
+    [InlineData(AutoPlayMode.Newcomer, "+2")]
+    [InlineData(AutoPlayMode.Careful, "x3")]
+    public void At_a_gate_beside_a_better_one_the_newcomer_takes_the_nearer_and_the_careful_player_the_better(AutoPlayMode mode, string taken)
+    {
+        // Level 8 sets a +2 gate on the road's line and a x3 a little aside and behind it.
+        using var play = new PlayWorld(level: 8);
+        GameLaunch.StartAutoplay(play.Engine, mode);
+        var gates = new List<MultiplierBuff>();
+        string[] Signs()
+        {
+            gates.Clear();
+            play.Engine.FindAllOfType(gates, includeInactive: false);
+            return [.. gates.Where(g => g.SignText is "+2" or "x3").Select(g => g.SignText).Order(StringComparer.Ordinal)];
+        }
+
+        Assert.Equal(["+2", "x3"], Signs());
+        while (Signs().Length == 2 && play.Brain.ClanBots.Count > 0 && play.Engine.Time.Time < 60f)
+        {
+            play.Advance(0.25f);
+        }
+
+        play.Advance(3f);
+        Assert.Equal([taken == "+2" ? "x3" : "+2"], Signs());
     }
 
     [Fact]

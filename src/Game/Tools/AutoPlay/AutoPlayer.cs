@@ -149,14 +149,15 @@ public sealed partial class AutoPlayer : Behaviour
         }
 
         // Played carefully, the fallen out of the enemy's sight are picked up first (each one walked over is a new
-        // archer); an enemy clan is walked up to the archers' reach and no nearer until they see it. The newcomer
-        // heads for the door and through the first gate on its way.
+        // archer), then the gate ahead that gives most, out of the enemy's sight; an enemy clan is walked up to the
+        // archers' reach and no nearer until they see it. The newcomer heads for the door and through the first gate
+        // on its way.
         var doorAt = door?.Transform.Position;
         var enemy = careful ? NearestEnemyClan(from) : null;
         var corpse = careful ? NearestSafeCorpse(from) : null;
-        var gate = Mode == AutoPlayMode.Newcomer && doorAt is { } end ? FirstGateAhead(from, end) : null;
-        var goal = corpse ?? enemy ?? gate ?? doorAt ?? from + (Vector3.UnitZ * Lookahead);
-        var keepAway = corpse is not null || enemy is not { } at ? 0f
+        var gate = Mode != AutoPlayMode.Rush && corpse is null && doorAt is { } end ? GateAhead(from, end, brain.ClanBots.Count, careful) : null;
+        var goal = corpse ?? gate ?? enemy ?? doorAt ?? from + (Vector3.UnitZ * Lookahead);
+        var keepAway = corpse is not null || gate is not null || enemy is not { } at ? 0f
             : Vector3.Distance(from, at) > FiringStandoff + 2f ? FiringStandoff : EnemyStandoff;
 
         // A point the camera does not show cannot be tapped: try nearer ones, along the path and then toward the point.
@@ -169,7 +170,7 @@ public sealed partial class AutoPlayer : Behaviour
         for (var ahead = reach; ahead >= MinLookahead; ahead *= 0.5f)
         {
             var point = AroundHazards(from, PointAhead(from, goal, ahead, keepAway));
-            if (corpse is null && enemy is { } target)
+            if (corpse is null && gate is null && enemy is { } target)
             {
                 point = InClearLine(from, point, target);
             }

@@ -17,6 +17,7 @@ public sealed class LevelGenerator
     private readonly PieceTraits _start;
     private readonly IReadOnlyList<PieceTraits> _castles;
     private readonly IReadOnlyList<GeneratorStage> _stages;
+    private readonly int _smallestFight;
 
     private LevelGenerator(int handMade, PieceTraits start, IReadOnlyList<PieceTraits> castles, IReadOnlyList<PieceTraits> pieces, IReadOnlyList<GeneratorStage> stages)
     {
@@ -25,6 +26,7 @@ public sealed class LevelGenerator
         _castles = castles;
         _pieces = pieces;
         _stages = stages;
+        _smallestFight = pieces.Where(t => t.IsFight).Select(t => t.Units).DefaultIfEmpty(0).Min();
     }
 
     /// <summary>The number of hand-made levels; generated levels start after them.</summary>
@@ -78,7 +80,9 @@ public sealed class LevelGenerator
 
         while (road.Clans < clans && road.Count < stage.MaxPieces - (road.Heading == 0 ? 1 : 2))
         {
-            var fight = Pick(dice, road, t => t.IsFight && road.Fits(t) && road.Clans + t.Clans <= stage.MaxClans && road.Units + t.Units <= stage.MaxUnits);
+            // A fight leaves room under the stage's units for a smallest fight per clan the level still owes after it.
+            var fight = Pick(dice, road, t => t.IsFight && road.Fits(t) && road.Clans + t.Clans <= stage.MaxClans
+                && road.Units + t.Units + (Math.Max(0, Math.Max(2, stage.MinClans) - road.Clans - t.Clans) * _smallestFight) <= stage.MaxUnits);
             var gain = gates > 0 && road.LastWasFight ? Pick(dice, road, t => road.IsGain(t)) : null;
             var hazard = road.Hazards < hazards ? Pick(dice, road, t => t.Hazards > 0 && road.Fits(t) && road.Units + t.Units <= stage.MaxUnits && road.Clans + t.Clans <= stage.MaxClans) : null;
             // A way round takes a turn, a piece and the turn back before the castle.

@@ -116,7 +116,7 @@ public sealed class SceneFeedbackTests
     [Fact]
     public void A_clan_lost_in_a_hazard_flashes_falls_in_numbers_shakes_the_camera_and_the_loss_card_says_a_hazard_took_it()
     {
-        using var play = new PlayWorld(level: 2);
+        using var play = new PlayWorld(level: 4);
         play.Press(ButtonType.START_GAME);
         var hazard = play.Engine.FindFirstOfType<Debuff>()!;
         var feedback = play.Engine.FindFirstOfType<SceneFeedback>()!;
