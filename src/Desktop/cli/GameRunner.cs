@@ -202,8 +202,10 @@ internal static class GameRunner
         var log = new EngineLog();
         log.AddSink(new ConsoleLogSink());
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var ranged = LevelRangeTable.Play(assets, first, last, Environment.ProcessorCount, log);
+        var costs = new List<(int Rolls, double Seconds)>();
+        var ranged = LevelRangeTable.Play(assets, first, last, Environment.ProcessorCount, log, costs);
         Console.Out.Write(LevelRangeTable.Render(ranged, first, LevelCatalog.Load(assets).ValueOrThrow().Levels.Count));
+        Console.Out.Write(LevelRangeTable.Costs(costs));
         Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Played in {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} threads."));
         return ranged.Any(r => r is null || r.Plays.Any(p => p.Errors > 0)) ? CommandLine.ExitFailed : CommandLine.ExitClean;
     }

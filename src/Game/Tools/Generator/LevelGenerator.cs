@@ -13,6 +13,9 @@ public sealed class LevelGenerator
     /// <summary>The stretches a road piece may be given along its road; each keeps whole-unit lengths exact.</summary>
     private static readonly float[] Stretches = [1.25f, 1.5f];
 
+    /// <summary>The share in percent of each stage's levels a first-time player is meant to win.</summary>
+    private static readonly int[] NewcomerWinShares = [80, 60, 45, 30, 15];
+
     private readonly IReadOnlyList<PieceTraits> _pieces;
     private readonly PieceTraits _start;
     private readonly IReadOnlyList<PieceTraits> _castles;
@@ -52,6 +55,14 @@ public sealed class LevelGenerator
     /// <summary>The bounds of the stage of level <paramref name="levelNumber"/>.</summary>
     internal GeneratorStage Stage(int levelNumber) => _stages[StageOf(levelNumber) - 1];
 
+    /// <summary>
+    /// Whether a first-time player is meant to win level <paramref name="levelNumber"/>: four levels in five of the first
+    /// stage, fewer in each stage after, about one in seven in the last. Of the fair rolls of a level the proof prefers
+    /// one the newcomer does as meant.
+    /// </summary>
+    public bool NewcomerMeantToWin(int levelNumber) =>
+        new LevelDice(levelNumber, int.MaxValue).Chance(NewcomerWinShares[StageOf(levelNumber) - 1]);
+
     /// <summary>Level <paramref name="levelNumber"/> (past the hand-made ones) as built with roll <paramref name="roll"/>.</summary>
     public LevelFile Generate(int levelNumber, int roll)
     {
@@ -71,8 +82,8 @@ public sealed class LevelGenerator
         var hazards = dice.Range(stage.Number == 1 ? 0 : 1, stage.MaxHazards + 1);
         var turns = dice.Range(0, stage.Number == 1 ? 2 : 3);
 
-        // Some levels open on a gate, and the clan meets its first enemy grown.
-        if (gates > 0 && dice.Chance(25) && Pick(dice, road, t => road.IsGain(t)) is { } opening)
+        // Some levels open on a gate, and the clan meets its first enemy grown: more of the early ones.
+        if (gates > 0 && dice.Chance(48 - (8 * stage.Number)) && Pick(dice, road, t => road.IsGain(t)) is { } opening)
         {
             road.Place(opening, 1f);
             gates--;

@@ -14,17 +14,33 @@ public static class LevelRangeTable
 
     /// <summary>
     /// Plays levels <paramref name="first"/> to <paramref name="last"/>, as many at once as <paramref name="threads"/>:
-    /// a level file with the three built-in players, a generated level proven as the game proves it (nothing kept).
-    /// A generated level no roll could prove has no row (null). Messages go to <paramref name="log"/>.
+    /// a level file with the three built-in players, a generated level proven as the game proves it (nothing kept),
+    /// what its proof cost added to <paramref name="costs"/>. A generated level no roll could prove has no row (null).
+    /// Messages go to <paramref name="log"/>.
     /// </summary>
-    public static IReadOnlyList<LevelTableRow?> Play(AssetStore store, int first, int last, int threads, EngineLog log)
+    public static IReadOnlyList<LevelTableRow?> Play(AssetStore store, int first, int last, int threads, EngineLog log, List<(int Rolls, double Seconds)> costs)
     {
         var assets = LevelAssets.Read(store);
         var levels = new ProvenLevels(assets, null, log) { PlayersAtOnce = false };
         var rows = new LevelTableRow?[last - first + 1];
-        Parallel.For(first, last + 1, new ParallelOptions { MaxDegreeOfParallelism = threads }, n => rows[n - first] = Row(n, assets, levels));
+        var proofs = new (int, double)?[rows.Length];
+        Parallel.For(first, last + 1, new ParallelOptions { MaxDegreeOfParallelism = threads }, n => rows[n - first] = Row(n, assets, levels, out proofs[n - first]));
         levels.WriteNotes();
+        costs.AddRange(proofs.OfType<(int, double)>());
         return rows;
+    }
+
+    /// <summary>"Proving a level: ..." with the median and the most real seconds on its thread, rolls included, and the seconds per roll.</summary>
+    public static string Costs(IReadOnlyList<(int Rolls, double Seconds)> costs)
+    {
+        if (costs.Count == 0)
+        {
+            return "";
+        }
+
+        var seconds = costs.Select(c => c.Seconds).Order().ToList();
+        var perRoll = costs.Sum(c => c.Seconds) / costs.Sum(c => c.Rolls);
+        return string.Create(CultureInfo.InvariantCulture, $"Proving a level on one thread: median {seconds[seconds.Count / 2]:0.00} s, at most {seconds[^1]:0.00} s, {costs.Sum(c => c.Rolls)} rolls played for {costs.Count} levels, {perRoll:0.00} s a roll.\n");
     }
 
     /// <summary>The rows as a Markdown table, then the share of the generated levels the newcomer won in each block of <see cref="Block"/>.</summary>
@@ -55,8 +71,9 @@ public static class LevelRangeTable
         return text.ToString();
     }
 
-    private static LevelTableRow? Row(int number, LevelAssets assets, ProvenLevels levels)
+    private static LevelTableRow? Row(int number, LevelAssets assets, ProvenLevels levels, out (int Rolls, double Seconds)? cost)
     {
+        cost = null;
         if (number <= levels.Generator.HandMade)
         {
             var level = assets.Catalog.Levels[number - 1];
@@ -69,6 +86,7 @@ public static class LevelRangeTable
             return null;
         }
 
+        cost = proven.Cost;
         var brings = string.Create(CultureInfo.InvariantCulture, $"generated: stage {levels.Generator.StageOf(number)}, roll {proven.Roll}, {ProvenLevels.DifficultyName(proven.Difficulty)}");
         return new LevelTableRow(LevelSummary.Of(proven.Asset) with { Brings = brings }, proven.Proof.Careful, proven.Proof.Rush, proven.Proof.Newcomer);
     }

@@ -23,6 +23,9 @@ public sealed record ProvenLevelFile
 
     public required ProofRunFile Newcomer { get; init; }
 
+    /// <summary>The careful player again, with other dice.</summary>
+    public required ProofRunFile CarefulAgain { get; init; }
+
     /// <summary>The level file's text, as --export-level writes it.</summary>
     public required string LevelFile { get; init; }
 }

@@ -17,8 +17,18 @@ public sealed class ProvenLevels : ILevelSource
     /// <summary>Rolls tried per level before the level is given up and the level files loop instead.</summary>
     public const int MaxRolls = 12;
 
-    /// <summary>The players of a proof, in the order they play when they play one after another: the short plays first.</summary>
-    public static readonly IReadOnlyList<AutoPlayMode> Players = [AutoPlayMode.Rush, AutoPlayMode.Careful, AutoPlayMode.Newcomer];
+    /// <summary>Fair rolls of a level looked at for one whose newcomer fares as meant.</summary>
+    public const int FairRollsLookedAt = 3;
+
+    /// <summary>
+    /// The plays of a proof, in the order they play when they play one after another, the short ones first: the rushing
+    /// player, the careful one, the newcomer, and the careful one again with other dice, since a fight can go either way.
+    /// </summary>
+    public static readonly IReadOnlyList<(AutoPlayMode Player, int Seed)> Players =
+        [(AutoPlayMode.Rush, GameRandom.DefaultSeed), (AutoPlayMode.Careful, GameRandom.DefaultSeed), (AutoPlayMode.Newcomer, GameRandom.DefaultSeed), (AutoPlayMode.Careful, GameRandom.DefaultSeed + 1)];
+
+    /// <summary>A play left out once the proof already failed.</summary>
+    private static readonly TrialResult NotPlayed = new(RunResult.Running, 0, 0, 0, 0, false, 0, 0);
 
     private const int WaitStepMilliseconds = 50;
 
@@ -121,7 +131,11 @@ public sealed class ProvenLevels : ILevelSource
         }
     }
 
-    /// <summary>The kept level if it holds, else the first roll whose proof holds, kept for next time.</summary>
+    /// <summary>
+    /// The kept level if it holds, else the first roll whose proof holds and whose newcomer fares as the level is meant
+    /// to be played (<see cref="LevelGenerator.NewcomerMeantToWin"/>), looking at no more than
+    /// <see cref="FairRollsLookedAt"/> fair rolls (the first of them is taken when none fares so); kept for next time.
+    /// </summary>
     private ProvenLevel? Find(int levelNumber, ProofProgress progress)
     {
         if (Kept(levelNumber) is { } kept)
@@ -129,7 +143,12 @@ public sealed class ProvenLevels : ILevelSource
             return kept;
         }
 
-        for (var roll = 0; roll < MaxRolls; roll++)
+        var meantToWin = Generator.NewcomerMeantToWin(levelNumber);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        ProvenLevel? chosen = null;
+        var fair = 0;
+        var played = 0;
+        for (var roll = 0; roll < MaxRolls && fair < FairRollsLookedAt; roll++)
         {
             progress.Restart();
             if (Build(levelNumber, roll) is not var (text, asset, config))
@@ -138,23 +157,36 @@ public sealed class ProvenLevels : ILevelSource
             }
 
             var proof = Play(levelNumber, config, progress);
+            played++;
             if (!proof.Holds)
             {
                 _notes.Enqueue((LogLevel.Info, $"Generated level {levelNumber}, roll {roll}, is not fair and is rolled again: {proof.Fault}."));
                 continue;
             }
 
+            fair++;
             var proven = new ProvenLevel(levelNumber, roll, text, asset, config, proof);
-            if (_cache is not null && !_cache.Write(ToFile(proven), out var problem))
+            chosen ??= proven;
+            if ((proof.Newcomer.Result == RunResult.Won) == meantToWin)
             {
-                _notes.Enqueue((LogLevel.Warning, $"Proven level {levelNumber} could not be kept in {_cache.PathOf(levelNumber)}: {problem}; it will be proven again next time."));
+                chosen = proven;
+                break;
             }
-
-            return proven;
         }
 
-        _notes.Enqueue((LogLevel.Warning, $"Generated level {levelNumber}: none of {MaxRolls} rolls gave a level the built-in players prove fair."));
-        return null;
+        if (chosen is null)
+        {
+            _notes.Enqueue((LogLevel.Warning, $"Generated level {levelNumber}: none of {MaxRolls} rolls gave a level the built-in players prove fair."));
+            return null;
+        }
+
+        chosen = chosen with { Cost = (played, clock.Elapsed.TotalSeconds) };
+        if (_cache is not null && !_cache.Write(ToFile(chosen), out var problem))
+        {
+            _notes.Enqueue((LogLevel.Warning, $"Proven level {levelNumber} could not be kept in {_cache.PathOf(levelNumber)}: {problem}; it will be proven again next time."));
+        }
+
+        return chosen;
     }
 
     private (string Text, LevelAsset Asset, LevelConfig Config)? Build(int levelNumber, int roll)
@@ -177,28 +209,34 @@ public sealed class ProvenLevels : ILevelSource
     private LevelProof Play(int levelNumber, LevelConfig config, ProofProgress progress)
     {
         var assets = _assets.Playing(config);
-        var results = new TrialResult?[Players.Count];
-        TrialResult Trial(int player)
+        var results = Enumerable.Repeat(NotPlayed, Players.Count).ToArray();
+        TrialResult Trial(int play)
         {
-            var result = LevelTrial.Run(levelNumber, engine => GameLaunch.StartAutoplay(engine, Players[player]), assets, progress: seconds => progress.Played(player, seconds));
-            progress.Finished(player);
+            var (player, seed) = Players[play];
+            var result = LevelTrial.Run(levelNumber, engine => GameLaunch.StartAutoplay(engine, player), assets, seed, seconds => progress.Played(play, seconds));
+            progress.Finished(play);
             return result;
         }
 
+        LevelProof Proof() => new(results[1], results[0], results[2], results[3]);
         if (PlayersAtOnce)
         {
             var plays = Enumerable.Range(0, Players.Count).Select(p => Task.Factory.StartNew(() => results[p] = Trial(p), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray();
             Task.WaitAll(plays);
+            return Proof();
         }
-        else
+
+        // One after another, the proof stops at the first play that fails it.
+        for (var p = 0; p < Players.Count; p++)
         {
-            for (var p = 0; p < Players.Count; p++)
+            results[p] = Trial(p);
+            if (Proof().FailedBy(p))
             {
-                results[p] = Trial(p);
+                break;
             }
         }
 
-        return new LevelProof(results[1]!, results[0]!, results[2]!);
+        return Proof();
     }
 
     private ProvenLevel? Kept(int levelNumber)
@@ -245,6 +283,7 @@ public sealed class ProvenLevels : ILevelSource
         Careful = ToFile(proven.Proof.Careful),
         Rush = ToFile(proven.Proof.Rush),
         Newcomer = ToFile(proven.Proof.Newcomer),
+        CarefulAgain = ToFile(proven.Proof.CarefulAgain),
         LevelFile = proven.LevelFile,
     };
 
@@ -261,8 +300,8 @@ public sealed class ProvenLevels : ILevelSource
     };
 
     private static LevelProof? ProofOf(ProvenLevelFile file) =>
-        TrialOf(file.Careful) is { } careful && TrialOf(file.Rush) is { } rush && TrialOf(file.Newcomer) is { } newcomer
-            ? new LevelProof(careful, rush, newcomer)
+        TrialOf(file.Careful) is { } careful && TrialOf(file.Rush) is { } rush && TrialOf(file.Newcomer) is { } newcomer && TrialOf(file.CarefulAgain) is { } again
+            ? new LevelProof(careful, rush, newcomer, again)
             : null;
 
     private static TrialResult? TrialOf(ProofRunFile run)
