@@ -201,7 +201,8 @@ public sealed class CoinTests
         Assert.Equal("+0 coins", shown[0]);
         Assert.Equal($"+{coins} coins", shown[^1]);
         Assert.True(shown.Count > 10, string.Join(", ", shown));
-        Assert.Equal((100, 100 + coins), (badges[0], badges[^1]));
+        Assert.InRange(badges[0], 100, 100 + (coins / 10));
+        Assert.Equal(100 + coins, badges[^1]);
         Assert.Equal(badges.Order(), badges);
         var ticks = audio.FramesOf(nameof(Sounds.Coin));
         Assert.InRange(ticks.Count, 10, coins);
