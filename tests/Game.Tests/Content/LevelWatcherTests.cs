@@ -1,5 +1,4 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Data;
 using ArcherClan.Game.Play;
 using ArcherClan.Game.Tests.Support;
 using ArcherClan.Game.Tools;
@@ -15,18 +14,7 @@ public sealed class LevelWatcherTests : IDisposable
     [Fact]
     public void An_edited_piece_rebuilds_the_running_level_and_a_broken_level_file_keeps_it_with_the_problem_shown_until_it_is_fixed()
     {
-        foreach (var file in Directory.EnumerateFiles(GameFolders.AssetsRoot(), "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(_root, Path.GetRelativePath(GameFolders.AssetsRoot(), file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-
-        using var world = new TestWorld(assetsRoot: _root);
-        GameLaunch.Register(world.Engine);
-        GameLaunch.StartWatch(world.Engine);
-        world.Load(0);
-        world.AdvanceSeconds(1f);
+        using var world = Watching();
         var watcher = world.Engine.FindFirstOfType<LevelWatcher>()!;
         var panel = world.Engine.Roots.Single(r => r.Name == "WatchProblems").Transform.GetChild(0).SceneObject;
         var before = EnemyUnits(world);
@@ -69,18 +57,7 @@ public sealed class LevelWatcherTests : IDisposable
     [Fact]
     public void Files_that_come_and_go_while_the_watcher_looks_end_in_problems_shown_never_in_an_error_of_its_own()
     {
-        foreach (var file in Directory.EnumerateFiles(GameFolders.AssetsRoot(), "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(_root, Path.GetRelativePath(GameFolders.AssetsRoot(), file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-
-        using var world = new TestWorld(assetsRoot: _root);
-        GameLaunch.Register(world.Engine);
-        GameLaunch.StartWatch(world.Engine);
-        world.Load(0);
-        world.AdvanceSeconds(1f);
+        using var world = Watching();
         world.Engine.FindFirstOfType<LevelWatcher>()!.pollSeconds = 0f;
         using var stop = new CancellationTokenSource();
         var churn = new Thread(() =>
@@ -104,6 +81,18 @@ public sealed class LevelWatcherTests : IDisposable
         churn.Join();
 
         Assert.DoesNotContain(world.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    // The game on a copy of the shipped assets, watched, a second into its first level.
+    private TestWorld Watching()
+    {
+        TempAssets.CopyShippedTo(_root);
+        var world = new TestWorld(assetsRoot: _root);
+        GameLaunch.Register(world.Engine);
+        GameLaunch.StartWatch(world.Engine);
+        world.Load(0);
+        world.AdvanceSeconds(1f);
+        return world;
     }
 
     private static int EnemyUnits(TestWorld world)

@@ -1,5 +1,4 @@
 using ArcherClan.Engine;
-using ArcherClan.Game.Data;
 using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Content;
@@ -10,16 +9,7 @@ public sealed class ReadersAgreeTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("archer-agree-").FullName;
 
-    public ReadersAgreeTests()
-    {
-        var shipped = GameFolders.AssetsRoot();
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(_root, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-    }
+    public ReadersAgreeTests() => TempAssets.CopyShippedTo(_root);
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 

@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Data;
 
 namespace ArcherClan.Game.Tests.Content;
 
@@ -16,6 +17,18 @@ internal sealed class TempAssets : IDisposable
     }
 
     public AssetStore Store => new(_root);
+
+    /// <summary>Copies every shipped asset file into <paramref name="root"/>, for tests that change some of them.</summary>
+    public static void CopyShippedTo(string root)
+    {
+        var shipped = GameFolders.AssetsRoot();
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(root, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
 
     public void Write(string path, string text)
     {

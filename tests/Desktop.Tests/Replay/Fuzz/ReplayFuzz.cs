@@ -2,6 +2,7 @@ using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Host;
 using ArcherClan.Desktop.Replay;
 using ArcherClan.Engine;
+using ArcherClan.Game.Tests.Content.Fuzz;
 
 namespace ArcherClan.Desktop.Tests.Replay.Fuzz;
 
@@ -18,7 +19,9 @@ internal sealed class ReplayFuzz : IDisposable
     public static readonly TimeSpan HangAfter = TimeSpan.FromSeconds(60);
 
     private readonly string _dir = Directory.CreateTempSubdirectory("archer-replay-fuzz-").FullName;
-    private readonly ReplayMutator _mutator = ReplayMutator.OfARecordedRun();
+    private readonly AssetMutator _mutator;
+
+    public ReplayFuzz() => _mutator = ReplayMutator.OfARecordedRun(_dir);
 
     public int Refused { get; private set; }
 
@@ -27,22 +30,22 @@ internal sealed class ReplayFuzz : IDisposable
     /// <summary>Runs mutation <paramref name="n"/> of <paramref name="seed"/>; what went wrong, or null when it was refused or played cleanly.</summary>
     public string? Run(ulong seed, int n)
     {
-        var (where, what, text) = _mutator.Mutate(seed, n);
-        var path = Path.Combine(_dir, "replay.json");
-        File.WriteAllText(path, text);
+        var mutation = _mutator.Mutate(seed, n);
+        var path = Path.Combine(_dir, "mutated.json");
+        File.WriteAllText(path, mutation.Text);
         var work = Task.Run(() => Judge(path));
         try
         {
             if (!work.Wait(HangAfter))
             {
-                return $"mutation {n} of seed {seed} ({where}: {what}) hangs";
+                return $"mutation {n} of seed {seed} ({mutation}) hangs";
             }
 
-            return work.Result is { } fault ? $"mutation {n} of seed {seed} ({where}: {what}): {fault}" : null;
+            return work.Result is { } fault ? $"mutation {n} of seed {seed} ({mutation}): {fault}" : null;
         }
         catch (AggregateException e)
         {
-            return $"mutation {n} of seed {seed} ({where}: {what}) throws {e.InnerException}";
+            return $"mutation {n} of seed {seed} ({mutation}) throws {e.InnerException}";
         }
     }
 

@@ -25,9 +25,12 @@ internal sealed class AssetMutator
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private readonly IReadOnlyList<(string File, string Text)> _files;
+    private readonly JsonNode?[] _extremes;
 
-    public AssetMutator(string root)
+    /// <summary>Mutates the JSON files under <paramref name="root"/>, with <paramref name="moreExtremes"/> among the odd values tried.</summary>
+    public AssetMutator(string root, IEnumerable<JsonNode?>? moreExtremes = null)
     {
+        _extremes = [.. Extremes, .. moreExtremes ?? []];
         _files = Directory.GetFiles(root, "*.json", SearchOption.AllDirectories)
             .Order(StringComparer.Ordinal)
             .Select(f => (Path.GetRelativePath(root, f).Replace(Path.DirectorySeparatorChar, '/'), File.ReadAllText(f)))
@@ -39,7 +42,7 @@ internal sealed class AssetMutator
     public AssetMutation Mutate(ulong seed, int n)
     {
         var pcg = new PCG((uint)n, seed);
-        var choice = Gen.Select(Gen.Int[0, _files.Count - 1], Gen.Int[0, Kinds.Length - 1], Gen.Int[0, int.MaxValue], Gen.Int[0, Extremes.Length - 1])
+        var choice = Gen.Select(Gen.Int[0, _files.Count - 1], Gen.Int[0, Kinds.Length - 1], Gen.Int[0, int.MaxValue], Gen.Int[0, _extremes.Length - 1])
             .Generate(pcg, null, out _);
         var (file, text) = _files[choice.Item1];
         var kind = Kinds[choice.Item2];
@@ -55,7 +58,7 @@ internal sealed class AssetMutator
         Collect(root, nodes);
         var target = nodes[pick % nodes.Count];
         var where = target.GetPath();
-        var what = Apply(kind, target, Extremes[choice.Item4], pick);
+        var what = Apply(kind, target, _extremes[choice.Item4], pick);
         return new AssetMutation(file, where, what, root.ToJsonString(Indented));
     }
 
