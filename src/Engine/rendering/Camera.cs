@@ -80,16 +80,10 @@ public sealed class Camera : Component
     }
 
     /// <summary>The pixel (x, y from the top-left) where <paramref name="world"/> appears, and in z its depth along the view axis in scene units (negative behind the camera).</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var view = Vector3.Transform(world, ViewMatrix);
-        var depth = -view.Z;
-        var size = Engine.Rendering.ViewportSize;
-        var tanHalf = MathF.Tan(_fieldOfView * MathUtil.Deg2Rad * 0.5f);
-        var ndcX = view.X / (depth * tanHalf * size.X / size.Y);
-        var ndcY = view.Y / (depth * tanHalf);
-        return new Vector3((ndcX + 1f) * 0.5f * size.X, (1f - ndcY) * 0.5f * size.Y, depth);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => Projection.WorldToScreen(world);
+
+    /// <summary>The projection as the camera stands now, for projecting many points.</summary>
+    public ScreenProjection Projection => new(ViewMatrix, MathF.Tan(_fieldOfView * MathUtil.Deg2Rad * 0.5f), Engine.Rendering.ViewportSize);
 
     protected internal override void OnEnable() => Engine.Rendering.Register(this);
 

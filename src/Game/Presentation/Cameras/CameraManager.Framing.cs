@@ -72,14 +72,15 @@ public sealed partial class CameraManager
     /// <summary>True when every living archer of the player's clan projects inside <see cref="PlayArea"/> of the game camera (true for an empty clan).</summary>
     public bool IsClanInView()
     {
-        if (!Component.Alive(m_BotClanBrain) || m_FollowCamera?.TargetCamera is null)
+        if (!Component.Alive(m_BotClanBrain) || Projection is not { } projection)
         {
             return false;
         }
 
+        var area = PlayArea;
         foreach (var bot in m_BotClanBrain!.ClanBots)
         {
-            if (!IsInPlayArea(bot.RealTransform.Position))
+            if (!IsInPlayArea(projection, area, bot.RealTransform.Position))
             {
                 return false;
             }
@@ -89,36 +90,31 @@ public sealed partial class CameraManager
     }
 
     /// <summary>True when <paramref name="world"/> projects in front of the game camera inside <see cref="PlayArea"/>.</summary>
-    public bool IsInPlayArea(Vector3 world)
-    {
-        var camera = m_FollowCamera?.TargetCamera;
-        if (camera is null)
-        {
-            return false;
-        }
+    public bool IsInPlayArea(Vector3 world) => Projection is { } projection && IsInPlayArea(projection, PlayArea, world);
 
-        var area = PlayArea;
-        var size = Engine.Rendering.ViewportSize;
-        var screen = camera.WorldToScreenPoint(world);
+    /// <summary>The game camera's projection as it stands now; null without a camera.</summary>
+    public ScreenProjection? Projection => m_FollowCamera?.TargetCamera?.Projection;
+
+    /// <summary>How many pixels tall the game camera draws something <paramref name="height"/> units tall standing at <paramref name="feet"/>; 0 when its feet are off the screen.</summary>
+    public float ProjectedHeight(Vector3 feet, float height) => Projection is { } projection ? ProjectedHeight(projection, feet, height) : 0f;
+
+    /// <summary>How many pixels tall <paramref name="projection"/> draws something <paramref name="height"/> units tall standing at <paramref name="feet"/>; 0 when its feet are off the screen.</summary>
+    public static float ProjectedHeight(in ScreenProjection projection, Vector3 feet, float height)
+    {
+        var size = projection.ViewportSize;
+        var bottom = projection.WorldToScreen(feet);
+        var top = projection.WorldToScreen(feet + (MathUtil.WorldUp * height));
+        var onScreen = bottom.Z > 0f && top.Z > 0f && bottom.X >= 0f && bottom.X <= size.X && bottom.Y >= 0f && bottom.Y <= size.Y;
+        return onScreen ? Vector2.Distance(new Vector2(bottom.X, bottom.Y), new Vector2(top.X, top.Y)) : 0f;
+    }
+
+    private static bool IsInPlayArea(in ScreenProjection projection, ScreenArea area, Vector3 world)
+    {
+        var size = projection.ViewportSize;
+        var screen = projection.WorldToScreen(world);
         var x = screen.X / size.X;
         var y = screen.Y / size.Y;
         return screen.Z > 0f && x >= area.Left && x <= area.Right && y >= area.Top && y <= area.Bottom;
-    }
-
-    /// <summary>How many pixels tall the game camera draws something <paramref name="height"/> units tall standing at <paramref name="feet"/>; 0 when its feet are off the screen.</summary>
-    public float ProjectedHeight(Vector3 feet, float height)
-    {
-        var camera = m_FollowCamera?.TargetCamera;
-        if (camera is null)
-        {
-            return 0f;
-        }
-
-        var size = Engine.Rendering.ViewportSize;
-        var bottom = camera.WorldToScreenPoint(feet);
-        var top = camera.WorldToScreenPoint(feet + (MathUtil.WorldUp * height));
-        var onScreen = bottom.Z > 0f && top.Z > 0f && bottom.X >= 0f && bottom.X <= size.X && bottom.Y >= 0f && bottom.Y <= size.Y;
-        return onScreen ? Vector2.Distance(new Vector2(bottom.X, bottom.Y), new Vector2(top.X, top.Y)) : 0f;
     }
 
     private void FrameClan(float step)

@@ -14,9 +14,12 @@ public sealed class ViewFigures
 {
     private const float BinPixels = 0.25f;
 
+    // Archers measured in a frame: a large clan is sampled evenly along its list rather than projected whole.
+    private const int MaxSampled = 64;
+
     // Played frames by the archer height drawn in them, in bins of a quarter pixel; the last bin takes everything taller.
     private readonly int[] _framesByHeight = new int[4096];
-    private float[] _heights = new float[64];
+    private readonly float[] _heights = new float[MaxSampled];
 
     /// <summary>Played frames with at least one archer drawn.</summary>
     public int Frames { get; private set; }
@@ -51,26 +54,23 @@ public sealed class ViewFigures
         return (_framesByHeight.Length - 1) * BinPixels;
     }
 
-    /// <summary>Counts one played frame: the median drawn height of the clan's archers.</summary>
+    /// <summary>Counts one played frame: the median drawn height of the clan's archers (of up to 64 of them, spread evenly over the clan).</summary>
     internal void CountFrame(CameraManager camera, BotClanBrain brain)
     {
         var bots = brain.ClanBots;
-        if (bots.Count == 0)
+        if (bots.Count == 0 || camera.Projection is not { } projection)
         {
             return;
         }
 
-        if (_heights.Length < bots.Count)
+        var sampled = Math.Min(bots.Count, MaxSampled);
+        for (var i = 0; i < sampled; i++)
         {
-            _heights = new float[Math.Max(bots.Count, _heights.Length * 2)];
+            var bot = bots[(int)((long)i * bots.Count / sampled)];
+            _heights[i] = CameraManager.ProjectedHeight(projection, bot.RealTransform.Position, ArcherTemplate.FigureHeight);
         }
 
-        for (var i = 0; i < bots.Count; i++)
-        {
-            _heights[i] = camera.ProjectedHeight(bots[i].RealTransform.Position, ArcherTemplate.FigureHeight);
-        }
-
-        var heights = _heights.AsSpan(0, bots.Count);
+        var heights = _heights.AsSpan(0, sampled);
         heights.Sort();
         var median = heights[heights.Length / 2];
         _framesByHeight[Math.Clamp((int)(median / BinPixels), 0, _framesByHeight.Length - 1)]++;
