@@ -1,10 +1,12 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Data;
 using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Combat;
 using ArcherClan.Game.Tests.Core;
+using ArcherClan.Game.Tests.Levels;
 using ArcherClan.Game.Tests.Support;
 using ArcherClan.Game.Tools;
 using Korva.Tech;
@@ -46,6 +48,14 @@ public sealed class CoinTests
         var reward = Rules.Reward(won, saved, beaten, castle, most);
 
         Assert.Equal((coins, stars, castle && won), (reward.Coins, reward.Stars, reward.CastleCaptured));
+    }
+
+    [Fact]
+    public void Each_shipped_level_measures_its_stars_against_the_level_table_s_most_archers()
+    {
+        var shipped = LevelFixtures.ShippedLevels;
+
+        Assert.Equal(shipped.Catalog.Levels.Select(l => LevelSummary.Of(l).MostArchers), shipped.Levels.Select(l => l.mostArchers));
     }
 
     [Theory]
@@ -166,7 +176,8 @@ public sealed class CoinTests
         Assert.Equal(GameLaunch.Status(play.Engine).Fight.EnemyUnitsKilled, reward.EnemiesBeaten);
         Assert.True(reward.Coins > 0);
         Assert.Equal((50 + reward.Coins, reward.Coins), (play.Engine.Settings.GetInt(Constants.KEY_COIN_COUNT), manager.CoinsEarnedInRun));
-        Assert.Equal(result == RunResult.Won ? 3 : 0, reward.Stars);
+        Assert.Equal(manager.CoinRules.Reward(result == RunResult.Won, reward.ArchersSaved, reward.EnemiesBeaten, reward.CastleCaptured, manager.LevelConfig!.mostArchers), reward);
+        Assert.InRange(reward.Stars, result == RunResult.Won ? 1 : 0, result == RunResult.Won ? 3 : 0);
     }
 
     [Fact]
@@ -206,7 +217,8 @@ public sealed class CoinTests
         Assert.Equal(badges.Order(), badges);
         var ticks = audio.FramesOf(nameof(Sounds.Coin));
         Assert.InRange(ticks.Count, 10, coins);
-        Assert.Equal([true, true, true], play.Engine.FindFirstOfType<ResultTally>()!.m_Stars.Select(s => s.IsOn));
+        var stars = GameController.Instance.LastReward!.Stars;
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars), play.Engine.FindFirstOfType<ResultTally>()!.m_Stars.Select(s => s.IsOn));
 
         var shops = new List<UpgradeShop>();
         play.Engine.FindAllOfType(shops);
