@@ -35,6 +35,9 @@ internal sealed class AssetFuzz : IDisposable
 
     public int Played { get; private set; }
 
+    /// <summary>The most memory the process held while one played mutation ran (Linux only; 0 elsewhere), and which.</summary>
+    public (long Bytes, int Mutation) PeakPlayed { get; private set; }
+
     /// <summary>Runs mutation <paramref name="n"/> of <paramref name="seed"/>; the text of what went wrong, or null when it was refused or played cleanly.</summary>
     public string? Run(ulong seed, int n)
     {
@@ -42,12 +45,19 @@ internal sealed class AssetFuzz : IDisposable
         var path = Path.Combine(_root, mutation.File);
         var original = File.ReadAllText(path);
         File.WriteAllText(path, mutation.Text);
+        var played = Played;
+        PeakMemory.Reset();
         try
         {
             var work = Task.Run(() => Judge(mutation));
             if (!work.Wait(HangAfter))
             {
                 return $"mutation {n} of seed {seed} ({mutation}) hangs";
+            }
+
+            if (Played > played && PeakMemory.Read() is var peak && peak > PeakPlayed.Bytes)
+            {
+                PeakPlayed = (peak, n);
             }
 
             return work.Result is { } fault ? $"mutation {n} of seed {seed} ({mutation}): {fault}" : null;
