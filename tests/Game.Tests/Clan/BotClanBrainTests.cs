@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Data;
 using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Tests.Clan;
@@ -201,7 +200,7 @@ public sealed class BotClanBrainTests
         scene.Brain.Transform.Position = door + new Vector3(0f, 0f, 60f);
         scene.Brain.Formation = Formation._2X2_withLead;
 
-        var waitLine = door.Z - CastleSpec.ForecourtDepth + 4f;
+        var waitLine = door.Z - Door.ForecourtDepth + 4f;
         for (var index = 1; index <= 60; index++)
         {
             var layout = ClanCommons.GetPosition(Formation._2X2_withLead, scene.Brain.Transform, index);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Game.Data;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Tests.Content;
 
@@ -76,7 +77,7 @@ public class BrokenAssetTests
     {
         var text = Piece.Replace("\"DynamicEnemy\"", "\"StaticEnemy\"").Replace("[[0, 0, 10]]", "[[400, 0, 10]]");
 
-        Assert.Equal(EnemyKind.StaticEnemy, ((PieceFile)Read("piece", text)).ListOfAIClans[0].EnemyType);
+        Assert.Equal(AIClanBrain.EnemyType.StaticEnemy, ((PieceFile)Read("piece", text)).ListOfAIClans[0].EnemyType);
     }
 
     [Theory]

@@ -32,7 +32,7 @@ internal static class LevelFixtures
         {
             AiClan = PieceFile.DefaultClanTemplate,
             LocalPosition = o,
-            EnemyType = EnemyKind.StaticEnemy,
+            EnemyType = AIClanBrain.EnemyType.StaticEnemy,
             NumberOfAiBots = 3,
         }).ToList(),
     };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Data;
 
@@ -19,7 +20,8 @@ public sealed record AiClanConfig
     public Vector3 LocalRotation { get; init; }
 
     [JsonPropertyName("EnemyType")]
-    public required EnemyKind EnemyType { get; init; }
+    [JsonConverter(typeof(StrictEnumConverter<AIClanBrain.EnemyType>))]
+    public required AIClanBrain.EnemyType EnemyType { get; init; }
 
     /// <summary>Units in the clan, at least 1.</summary>
     [JsonPropertyName("NumberOfAiBots")]

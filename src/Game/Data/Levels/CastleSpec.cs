@@ -11,12 +11,6 @@ public sealed record CastleSpec
     /// <summary>Length of the march line behind the door: 21 rows of 20 scene units.</summary>
     public const float MarchLength = 420f;
 
-    /// <summary>Depth of the forecourt in front of the door, where the clan gathers and the rows that find no room inside wait.</summary>
-    public const float ForecourtDepth = 30f;
-
-    /// <summary>Width of the forecourt, across the road.</summary>
-    public const float ForecourtWidth = 24f;
-
     /// <summary>Width of the march line behind the door: two columns of archers and room beside them.</summary>
     public const float MarchWidth = 12f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Data;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Data;
 
@@ -62,7 +63,7 @@ internal static class LayoutChecks
         }
 
         var door = castle.Door;
-        var forecourt = new Footprint(new WorldBox(door - new Vector3(0f, 0f, CastleSpec.ForecourtDepth * 0.5f), new Vector3(CastleSpec.ForecourtWidth, 1f, CastleSpec.ForecourtDepth), castle.Yaw));
+        var forecourt = new Footprint(new WorldBox(door - new Vector3(0f, 0f, Door.ForecourtDepth * 0.5f), new Vector3(Door.ForecourtWidth, 1f, Door.ForecourtDepth), castle.Yaw));
         var march = new Footprint(new WorldBox(door + new Vector3(0f, 0f, CastleSpec.MarchLength * 0.5f), new Vector3(CastleSpec.MarchWidth, 1f, CastleSpec.MarchLength), castle.Yaw));
         for (var i = 0; i < level.Pieces.Count; i++)
         {
@@ -72,7 +73,7 @@ internal static class LayoutChecks
             foreach (var (box, what) in hazards.Select((b, k) => (b, $"hazard {k}")).Concat(obstacles.Select((b, k) => (b, $"obstacle {k}"))))
             {
                 var footprint = new Footprint(box);
-                var where = footprint.OverlapDepth(forecourt) > 0f ? $"the castle's forecourt ({CastleSpec.ForecourtDepth} units in front of the door)"
+                var where = footprint.OverlapDepth(forecourt) > 0f ? $"the castle's forecourt ({Door.ForecourtDepth} units in front of the door)"
                     : footprint.OverlapDepth(march) > 0f ? "the castle's march line"
                     : null;
                 if (where is not null)

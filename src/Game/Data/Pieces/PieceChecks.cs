@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Data;
 
@@ -145,7 +146,7 @@ internal static class PieceChecks
             }
 
             CheckStandingPoint(sink, path + ".LocalPosition", "the clan", clan.LocalPosition, ground, obstacles);
-            if (clan.EnemyType != EnemyKind.DynamicEnemy)
+            if (clan.EnemyType != AIClanBrain.EnemyType.DynamicEnemy)
             {
                 // A static clan keeps its place; its waypoints are allowed and unused.
                 continue;

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Data;
 
@@ -9,7 +10,7 @@ namespace ArcherClan.Game.Data;
 public sealed record PieceFile
 {
     /// <summary>The gunners' clan template, the one a piece names most.</summary>
-    public const string DefaultClanTemplate = "AIClan";
+    public const string DefaultClanTemplate = LevelObject.DefaultAiClanName;
 
     /// <summary>Gunners in armour, two arrows each.</summary>
     public const string ArmouredClanTemplate = "ArmouredClan";

@@ -9,6 +9,12 @@ namespace ArcherClan.Game.Play;
 /// </summary>
 public sealed class Door : Behaviour
 {
+    /// <summary>Depth of the forecourt in front of the door, where the clan gathers and the rows that find no room inside wait.</summary>
+    public const float ForecourtDepth = 30f;
+
+    /// <summary>Width of the forecourt, across the road.</summary>
+    public const float ForecourtWidth = 24f;
+
     internal static readonly Vector3 LeftOpenEuler = new(0f, 90f, 0f);
     internal static readonly Vector3 RightOpenEuler = new(0f, -90f, 0f);
     internal const float OpenSeconds = 1f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Core;
-using ArcherClan.Game.Data;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Play;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Data;
 
 namespace ArcherClan.Game.Play;
 
@@ -13,8 +12,11 @@ public sealed class LevelObject : Behaviour
     /// <summary>The enemy-clan template; null while the game has no template for <see cref="AiClanName"/>.</summary>
     public Template? AiClan;
 
+    /// <summary>The enemy-clan template a piece spawns unless it names another.</summary>
+    public const string DefaultAiClanName = "AIClan";
+
     /// <summary>Name of the enemy-clan template the piece's data asks for.</summary>
-    public string AiClanName = PieceFile.DefaultClanTemplate;
+    public string AiClanName = DefaultAiClanName;
 
     /// <summary>Copies the clan template once per clan configuration under <paramref name="parent"/> (the level root), placed by the piece copy <paramref name="levelObjectInstance"/>.</summary>
     public void InstantiateAiClan(Transform parent, Transform levelObjectInstance)
@@ -41,7 +43,7 @@ public sealed class LevelObject : Behaviour
             brain.Transform.LocalRotation = MathUtil.Euler(config.LocalRotation);
             brain.initialRotation = config.LocalRotation.Y;
             brain.NumberOfBots = config.NumberOfAiBots;
-            brain.enemyType = (AIClanBrain.EnemyType)(int)config.EnemyType;
+            brain.enemyType = config.EnemyType;
             brain.m_UnitHitPoints = config.HitPoints;
             if (config.Sight is { } sight)
             {
@@ -66,7 +68,7 @@ public sealed class LevelObject : Behaviour
         /// <summary>Euler angles in degrees given to the clan brain's object; Y is the clan's initial yaw.</summary>
         public Vector3 LocalRotation;
 
-        public EnemyKind EnemyType;
+        public AIClanBrain.EnemyType EnemyType;
 
         /// <summary>Units in the clan, at least 1.</summary>
         public int NumberOfAiBots;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ArcherClan.Engine;
-using ArcherClan.Game.Data;
 
 namespace ArcherClan.Game.Play;
 
@@ -102,7 +101,7 @@ public sealed partial class BotClanBrain : Behaviour, IFramedClan
     /// </summary>
     private Vector3 InForecourt(Vector3 slot)
     {
-        var waitLine = m_DoorPosition.Z - CastleSpec.ForecourtDepth + MarchWaitMargin;
+        var waitLine = m_DoorPosition.Z - Door.ForecourtDepth + MarchWaitMargin;
         return m_IsDoorSequenceHandled && slot.Z < waitLine ? slot with { Z = waitLine } : slot;
     }
 

@@ -1,4 +1,4 @@
-namespace ArcherClan.Game.Data;
+namespace ArcherClan.Game.Play;
 
 /// <summary>The text on a gate's sign, shared by the gate's data and its behaviour.</summary>
 public static class GateSign
