@@ -78,9 +78,9 @@ internal sealed class AssetFuzz : IDisposable
     {
         var store = new AssetStore(_root);
         var problems = GameLaunch.Validate(store);
-        if (problems.Any(p => string.IsNullOrWhiteSpace(p) || p.Contains("   at ", StringComparison.Ordinal)))
+        if (problems.Any(p => string.IsNullOrWhiteSpace(p) || p.Contains("   at ", StringComparison.Ordinal) || p.Contains("ArcherClan.", StringComparison.Ordinal) || p.Contains("System.", StringComparison.Ordinal)))
         {
-            return "a problem without a message, or with a stack trace: " + string.Join(" | ", problems);
+            return "a problem without a message, with a stack trace or a .NET type name: " + string.Join(" | ", problems);
         }
 
         var refused = problems.Count > 0;
