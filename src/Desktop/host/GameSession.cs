@@ -13,9 +13,10 @@ internal sealed class GameSession : IDisposable
     private readonly FileLogSink? _fileLog;
     private readonly DataDirectoryLock? _writer;
 
-    private GameSession(GameEngine engine, string dataDirectory, FileLogSink? fileLog, DataDirectoryLock? writer, ReplayFile? replay, InputRecorder? recorder)
+    private GameSession(GameEngine engine, string dataDirectory, FileLogSink? fileLog, DataDirectoryLock? writer, ReplayFile? replay, InputRecorder? recorder, ProvenLevels? levels)
     {
         _writer = writer;
+        Levels = levels;
         Engine = engine;
         DataDirectory = dataDirectory;
         _fileLog = fileLog;
@@ -143,7 +144,16 @@ internal sealed class GameSession : IDisposable
         }
 
         log.Info(replay is null ? $"Archer Clan starting: data in {dataDirectory}, seed {options.Seed}." : $"Archer Clan playing a replay of level {replay.Level}, {replay.Frames} frames, seed {replay.Seed}.");
-        return new GameSession(engine, dataDirectory, fileLog, writer, replay, recorder);
+        // Headless, a generated start level is proven before the first scene loads, so that its wait is no frame's;
+        // the window opens first and shows the proof's progress while the level waits for it.
+        var start = Math.Max(1, engine.Settings.GetInt(Korva.Tech.Constants.KEY_CURRENT_LEVEL_NULBER, 1));
+        if (levels is not null && options.Headless && start > levels.Generator.HandMade)
+        {
+            log.Info($"Proving generated level {start} before the game starts.");
+            levels.Prove(start);
+        }
+
+        return new GameSession(engine, dataDirectory, fileLog, writer, replay, recorder, levels);
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ArcherClan.Desktop.Rendering;
 using Raylib_cs;
 
 namespace ArcherClan.Desktop.Host;
@@ -23,7 +24,7 @@ internal sealed partial class WindowHost
         float width = Raylib.GetScreenWidth();
         float height = Raylib.GetScreenHeight();
         var size = MathF.Max(18f, height / 32f);
-        var card = new Rectangle(width * (1f - CardWidth) * 0.5f, height * CardTop, width * CardWidth, size * 5f);
+        var card = new Rectangle(width * (1f - CardWidth) * 0.5f, height * CardTop, width * CardWidth, size * 4.4f);
         var bar = new Rectangle(card.X + size, card.Y + (size * 2.6f), card.Width - (2f * size), size * 0.9f);
         var text = _renderer.Text.Get(string.Create(CultureInfo.InvariantCulture, $"Preparing level {level}..."));
         var extent = _renderer.MeasureText(text, size);
@@ -34,6 +35,13 @@ internal sealed partial class WindowHost
         _renderer.DrawText(text, new Vector2((width - extent.X) * 0.5f, card.Y + (size * 0.9f)), size, CardInk);
         Raylib.DrawRectangleRounded(bar, 0.5f, 8, BarTrack);
         Raylib.DrawRectangleRounded(bar with { Width = MathF.Max(bar.Height, bar.Width * (float)Math.Clamp(fraction, 0.0, 1.0)) }, 0.5f, 8, BarColor);
+
+        // F12 takes its screenshot here too: the frame loop, which hears the other keys, waits meanwhile.
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            ScreenCapture.Save(ScreenCapture.StampedPath(_options.DataDirectory, DateTime.Now), _engine.Log, dataFile: true);
+        }
+
         Raylib.EndDrawing();
     }
 }

@@ -12,6 +12,9 @@ public sealed partial class LevelConfig
     /// <summary>The pieces of the level, in build order.</summary>
     public List<LevelObjectConfig> LevelObjects = [];
 
+    /// <summary>How hard a generated level says it is ("easy", "normal" or "hard"), shown beside its number; null for a hand-made level.</summary>
+    public string? statedDifficulty;
+
     // Engines on several threads may read one level's mesh at once: the bake runs once and every reader waits for it.
     private Lazy<NavMeshData?> m_NavMeshData = new((NavMeshData?)null);
 

@@ -3,7 +3,10 @@ using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Presentation;
 
-/// <summary>Writes the current level number into its label once, in place of every "#" of the label's text.</summary>
+/// <summary>
+/// Writes the current level number into its label once, in place of every "#" of the label's text, followed by the
+/// difficulty a generated level states ("Level 60 (hard)").
+/// </summary>
 public sealed class LevelNumberGUI : Behaviour
 {
     /// <summary>The text label on the same object, taken when the behaviour starts.</summary>
@@ -14,7 +17,9 @@ public sealed class LevelNumberGUI : Behaviour
         label = HudParts.Label(this);
         if (label is not null)
         {
-            label.Text = label.Text.Replace("#", GameController.Instance.CurrentLevelNumber.ToString(), StringComparison.Ordinal);
+            var manager = GameController.Instance;
+            label.Text = label.Text.Replace("#", manager.CurrentLevelNumber.ToString(), StringComparison.Ordinal)
+                + (manager.LevelConfig?.statedDifficulty is { } difficulty ? $" ({difficulty})" : "");
         }
     }
 }

@@ -181,6 +181,7 @@ public sealed class ProvenLevels : ILevelSource
         }
 
         chosen = chosen with { Cost = (played, clock.Elapsed.TotalSeconds) };
+        chosen.Config.statedDifficulty = DifficultyName(chosen.Difficulty);
         if (_cache is not null && !_cache.Write(ToFile(chosen), out var problem))
         {
             _notes.Enqueue((LogLevel.Warning, $"Proven level {levelNumber} could not be kept in {_cache.PathOf(levelNumber)}: {problem}; it will be proven again next time."));
@@ -268,6 +269,7 @@ public sealed class ProvenLevels : ILevelSource
         }
 
         var (levelText, asset, config) = built!.Value;
+        config.statedDifficulty = file.Difficulty;
         return new ProvenLevel(levelNumber, file.Roll, levelText, asset, config, proof!);
     }
 
