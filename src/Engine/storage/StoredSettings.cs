@@ -103,22 +103,30 @@ public sealed class StoredSettings
             ?? throw new JsonException("the file holds null");
     }
 
-    /// <summary>Moves a file that does not parse to its own time-stamped name and keeps only the oldest few such copies.</summary>
+    /// <summary>Moves a file that does not parse to its own time-stamped name and keeps only the newest few such copies.</summary>
     private static void KeepAside(string path, string reason, EngineLog log)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{path}{CorruptSuffix}-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
+
+        // Numbered past every copy of the same second, so that the newest sorts last even after the oldest went.
+        var sameSecond = Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(aside) + "*").Length;
+        if (sameSecond > 0)
         {
-            aside = $"{path}{CorruptSuffix}-{stamp}-{n:000}";
+            var n = sameSecond;
+            while (File.Exists($"{aside}-{n:000}"))
+            {
+                n++;
+            }
+
+            aside = $"{aside}-{n:000}";
         }
 
         try
         {
             File.Move(path, aside);
-            var dropped = DropNewestCopies(path);
-            var note = dropped.Contains(aside, StringComparer.Ordinal) ? $"; {KeptCorruptCopies} older copies are kept, so this one was removed" : string.Empty;
-            log.Warning($"Stored settings in {path} could not be read ({reason}); kept aside as {aside}{note}, starting with defaults.");
+            DropOldestCopies(path);
+            log.Warning($"Stored settings in {path} could not be read ({reason}); kept aside as {aside}, starting with defaults.");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
@@ -126,18 +134,15 @@ public sealed class StoredSettings
         }
     }
 
-    /// <summary>Removes the copies past the oldest <see cref="KeptCorruptCopies"/>: the first one kept holds the progress before things went wrong.</summary>
-    private static List<string> DropNewestCopies(string path)
+    /// <summary>Removes all but the newest <see cref="KeptCorruptCopies"/> copies, as logs rotate; their time stamps sort by age.</summary>
+    private static void DropOldestCopies(string path)
     {
         var directory = Path.GetDirectoryName(path)!;
         var copies = Directory.GetFiles(directory, Path.GetFileName(path) + CorruptSuffix + "*").Order(StringComparer.Ordinal).ToList();
-        var dropped = copies.Skip(KeptCorruptCopies).ToList();
-        foreach (var copy in dropped)
+        foreach (var copy in copies.Take(copies.Count - KeptCorruptCopies))
         {
             File.Delete(copy);
         }
-
-        return dropped;
     }
 
     /// <summary>Full path of the settings file, or null for in-memory settings.</summary>

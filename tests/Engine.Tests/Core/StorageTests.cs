@@ -70,7 +70,7 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void Each_corruption_keeps_its_own_copy_and_the_oldest_few_survive()
+    public void Each_corruption_keeps_its_own_copy_and_the_newest_few_survive()
     {
         Directory.CreateDirectory(_dir);
         var log = new EngineLog();
@@ -81,7 +81,7 @@ public sealed class StorageTests : IDisposable
         }
 
         var kept = CorruptCopies().Select(File.ReadAllText).ToList();
-        Assert.Equal(Enumerable.Range(0, StoredSettings.KeptCorruptCopies).Select(i => $"{{broken {i}"), kept);
+        Assert.Equal(Enumerable.Range(3, StoredSettings.KeptCorruptCopies).Select(i => $"{{broken {i}"), kept);
     }
 
     [Theory]
