@@ -6,8 +6,9 @@ namespace ArcherClan.Engine;
 /// The framing of a <see cref="VirtualCamera"/>: it keeps the followed point (a target group's centre) at the middle of
 /// <see cref="Area"/>, <see cref="CameraDistance"/> scene units in front of the camera along the view axis. With
 /// <see cref="FitGroup"/> it backs off and moves sideways, up to <see cref="MaxDistance"/>, until every counting member of
-/// the group lies inside the area with its radius; essential members stay inside at every placement, past the maximum
-/// distance and while the camera catches up, as long as <see cref="LimitDistance"/> allows. The view angle is the rig
+/// the group lies inside the area with its radius; when they do not all fit, the essential members and those nearest
+/// them that still fit. Essential members stay inside at every placement, past the maximum distance and while the camera
+/// catches up, as long as <see cref="LimitDistance"/> allows. The view angle is the rig
 /// object's own rotation.
 /// </summary>
 public sealed class FramingTransposer : Component
@@ -55,6 +56,62 @@ public sealed class FramingTransposer : Component
 
     protected internal override void OnEnable() => _placed = false;
 
+    /// <summary>
+    /// Adds to <paramref name="fit"/> (the essential members, with their weighted sum and weight in view coordinates) the
+    /// other counting members nearest their centre first, each one only if the camera can still frame them all within
+    /// <see cref="MaxDistance"/>; <paramref name="centre"/> is the followed point of what was taken, plus <paramref name="offset"/>.
+    /// The first 64 members are considered.
+    /// </summary>
+    private FramingBounds FitNearest(IReadOnlyList<TargetGroupMember> members, in FramingLens lens, Quaternion rotation, FramingBounds fit, Vector3 sum, float weight, Vector3 offset, out Vector3 centre)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(MathUtil.WorldUp, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var core = sum / weight;
+        var count = Math.Min(members.Count, 64);
+        var tried = 0UL;
+        while (true)
+        {
+            var best = -1;
+            var nearest = float.MaxValue;
+            var bestView = Vector3.Zero;
+            for (var i = 0; i < count; i++)
+            {
+                var member = members[i];
+                if ((tried & (1UL << i)) != 0 || member.Essential || !member.Counts)
+                {
+                    continue;
+                }
+
+                var at = member.Target.Position;
+                var inView = new Vector3(Vector3.Dot(at, right), Vector3.Dot(at, up), Vector3.Dot(at, forward));
+                var distance = Vector3.DistanceSquared(inView, core);
+                if (distance < nearest)
+                {
+                    (best, nearest, bestView) = (i, distance, inView);
+                }
+            }
+
+            if (best < 0)
+            {
+                break;
+            }
+
+            tried |= 1UL << best;
+            var trial = fit;
+            trial.Add(lens, bestView, members[best].Radius);
+            var trialSum = sum + (bestView * members[best].Weight);
+            var trialWeight = weight + members[best].Weight;
+            if (trial.NearestDepth(lens) >= (trialSum / trialWeight).Z + offset.Z - _maxDistance)
+            {
+                (fit, sum, weight) = (trial, trialSum, trialWeight);
+            }
+        }
+
+        centre = (sum / weight) + offset;
+        return fit;
+    }
+
     /// <summary>Moves the rig object toward the framing position; the first placement after enabling is immediate.</summary>
     internal void Place(VirtualCamera rig, Camera? camera, float dt)
     {
@@ -98,10 +155,11 @@ public sealed class FramingTransposer : Component
         var depth = view.Z - _cameraDistance;
         if (all.Any && all.NearestDepth(lens) < view.Z - _maxDistance && essential.Any)
         {
-            // The whole group does not fit within reach: frame the essential members alone, about their own centre.
-            view = essentialSum / essentialWeight;
+            // The whole group does not fit within reach: the essential members, and nearest first every other member
+            // that still fits with them, about their own centre.
+            var offset = new Vector3(Vector3.Dot(TrackedOffset, right), Vector3.Dot(TrackedOffset, up), Vector3.Dot(TrackedOffset, forward));
+            all = FitNearest(group!.Members, lens, rotation, essential, essentialSum, essentialWeight, offset, out view);
             depth = view.Z - _cameraDistance;
-            all = essential;
         }
 
         if (all.Any)

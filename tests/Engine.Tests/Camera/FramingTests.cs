@@ -88,7 +88,7 @@ public class FramingTests
     }
 
     [Fact]
-    public void A_group_that_does_not_fit_within_the_maximum_distance_leaves_the_essential_members_framed_alone_and_catching_up_never_loses_them()
+    public void A_group_that_does_not_fit_within_the_maximum_distance_keeps_the_essential_members_and_the_nearest_that_fit_and_catching_up_never_loses_them()
     {
         using var rig = new Rig(damping: 0.5f);
         rig.Framing.CameraDistance = 40f;
@@ -97,10 +97,12 @@ public class FramingTests
         var clan = rig.AddMember(Vector3.Zero, 1f, 1f);
         rig.Group.Members[0].Essential = true;
         var far = rig.AddMember(new Vector3(0f, 0f, 400f), 1f, 10f);
+        var near = rig.AddMember(new Vector3(0f, 0f, 30f), 1f, 2f);
         rig.Engine.Tick(Frames.Step);
 
-        Assert.Equal(40f, rig.Framing.EffectiveDistance, 1e-2f);
+        Assert.InRange(rig.Framing.EffectiveDistance, 40f, 60f);
         AssertInside(rig, clan.Position, 0.1f);
+        AssertInside(rig, near.Position, 0.1f);
         Assert.True(rig.Camera.WorldToScreenPoint(far.Position).Y < 0f, "the far member is left out");
 
         // The essential member dashes off sideways; the damped camera lags behind the goal but holds it in view.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Castle;
@@ -28,10 +29,11 @@ public sealed class ClanFramingTests
     }
 
     [Theory]
-    [InlineData(68f, 0f)]
-    [InlineData(48f, 48f)]
-    [InlineData(-60f, 30f)]
-    public void A_clan_in_its_triangle_and_the_enemy_clan_it_fights_at_the_edge_of_reach_are_framed_together(float x, float z)
+    [InlineData(50f, 0f)]
+    [InlineData(36f, 36f)]
+    [InlineData(-45f, 22f)]
+    [InlineData(0f, 55f)]
+    public void A_clan_in_its_triangle_and_the_enemy_clan_it_fights_at_shooting_distance_are_framed_together_close_enough_to_read(float x, float z)
     {
         using var scene = CameraScene.LoadAsShipped(20, CameraScene.Ground(-100f, -100f, 100f, 100f));
         var camera = CameraManager.Instance!;
@@ -44,7 +46,8 @@ public sealed class ClanFramingTests
 
         Assert.Equal(0, outOfView);
         Assert.True(InPlayArea(scene, camera, enemy.Transform.Position), $"the enemy clan at {enemy.Transform.Position} is out of the play area");
-        Assert.True(scene.Framing().EffectiveDistance <= 150f);
+        Assert.True(scene.Framing().EffectiveDistance <= CameraRigTemplate.MaxFramingDistance);
+        Assert.True(camera.ProjectedHeight(scene.Brain.Transform.Position, ArcherTemplate.FigureHeight) >= 40f, "the archers are drawn too small to read");
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class ViewFiguresTests
 
         Assert.Equal(40, view.Frames);
         Assert.InRange(near, 20.0, 400.0);
-        Assert.True(view.Percentile(0.05) < near / 2, $"p5 {view.Percentile(0.05)} against {near} close up");
+        Assert.True(view.Percentile(0.05) < near * 0.8, $"p5 {view.Percentile(0.05)} against {near} close up");
         Assert.Equal(near, view.Percentile(0.9));
 
         // Off the screen an archer is not drawn at all.

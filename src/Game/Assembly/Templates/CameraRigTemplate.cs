@@ -16,8 +16,14 @@ public static class CameraRigTemplate
     public const string TargetGroupName = "TargetGroup";
     public const string AnchorName = "PlayerCameraTarget";
 
-    /// <summary>Look-down angle of the rig, degrees below the horizon.</summary>
-    public const float Pitch = 52f;
+    /// <summary>Look-down angle of the rig, degrees below the horizon: low enough to show the road well ahead of the clan.</summary>
+    public const float Pitch = 42f;
+
+    /// <summary>Look-down angle while the clan marches into the castle, so that the column, the castle and its flags fit.</summary>
+    public const float MarchPitch = 28f;
+
+    /// <summary>How far ahead of the clan the view is centred, as a share of the camera distance.</summary>
+    public const float LeadShare = 0.3f;
 
     /// <summary>Vertical field of view for the portrait window, degrees.</summary>
     public const float FieldOfView = 42f;
@@ -38,8 +44,8 @@ public static class CameraRigTemplate
     /// <summary>Distance from the player's clan, in scene units, within which an enemy clan is framed too.</summary>
     public const float MultiTargetDistance = 70f;
 
-    /// <summary>Farthest the camera backs off along its view axis to hold a framed enemy clan; the top of the play area then meets the ground about 200 units away, inside a tap's 300.</summary>
-    public const float MaxFramingDistance = 150f;
+    /// <summary>Farthest the camera backs off along its view axis to hold a framed enemy clan: farther, and the figures no longer read.</summary>
+    public const float MaxFramingDistance = 100f;
 
     /// <summary>Farthest the camera ever backs off, for the clan itself: the top of the play area then meets the ground about 285 units away, just inside a tap's reach.</summary>
     public const float LimitFramingDistance = 210f;
@@ -61,8 +67,8 @@ public static class CameraRigTemplate
     /// <summary>Share of the viewport kept free inside each edge of the play area.</summary>
     public const float FramingMargin = 0.04f;
 
-    /// <summary>How far along the clan's path the view looks for the road's heading, scene units.</summary>
-    public const float LookAhead = 20f;
+    /// <summary>How far along the way to the castle door the view looks for the road's heading, scene units.</summary>
+    public const float LookAhead = 40f;
 
     /// <summary>Degrees the road's heading must turn from the view before the view follows.</summary>
     public const float TurnStartAngle = 25f;
@@ -123,6 +129,8 @@ public static class CameraRigTemplate
         manager.m_HudBandHeight = GameScreens.HudBandHeight;
         manager.m_FramingMargin = FramingMargin;
         manager.m_Pitch = Pitch;
+        manager.m_MarchPitch = MarchPitch;
+        manager.m_LeadShare = LeadShare;
         manager.m_LookAhead = LookAhead;
         manager.m_TurnStartAngle = TurnStartAngle;
         manager.m_TurnTime = TurnTime;

@@ -1,12 +1,14 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Presentation;
 
 /// <summary>
-/// The framing added to the tracking: the rig turns toward the heading of the clan's path, and the box holding every
-/// living archer is an essential part of the group, so the clan stays inside the play area (the viewport below the HUD
-/// band) whatever the zoom and the enemy clans ask.
+/// The framing added to the tracking: the rig turns with the road (the way to the castle door, not the clan's weaving),
+/// looks ahead of the clan so that it stands in the lower part of the screen with what comes next above it, and the box
+/// holding every living archer is an essential part of the group, so the clan stays inside the play area (the viewport
+/// below the HUD band) whatever the zoom and the enemy clans ask. Once the door is tapped it looks along the march, lower.
 /// </summary>
 public sealed partial class CameraManager
 {
@@ -36,8 +38,20 @@ public sealed partial class CameraManager
     /// <summary>The rig's look-down angle, degrees below the horizon; its yaw follows the road.</summary>
     internal float m_Pitch;
 
-    /// <summary>How far along the clan's path the camera looks for the road's heading, scene units.</summary>
+    /// <summary>The look-down angle while the clan marches into the castle: lower, so the column and the flags ahead fit.</summary>
+    internal float m_MarchPitch;
+
+    /// <summary>Degrees per second the look-down angle changes by.</summary>
+    internal float m_PitchSpeed = 20f;
+
+    /// <summary>How far along the way ahead the camera looks for the road's heading, scene units.</summary>
     internal float m_LookAhead = 20f;
+
+    /// <summary>How far ahead of the clan the view is centred, as a share of the camera distance: the clan stands low on the screen, the road ahead above it.</summary>
+    internal float m_LeadShare;
+
+    /// <summary>Seconds of game time between two looks at the way to the castle door.</summary>
+    internal float m_RoadSampleSeconds = 0.25f;
 
     /// <summary>A heading this many degrees or more off the view starts a turn; smaller wobbles of the path leave the view still.</summary>
     internal float m_TurnStartAngle = 25f;
@@ -51,9 +65,14 @@ public sealed partial class CameraManager
     private const float TurnEndAngle = 1f;
     private const float MinHeadingLength = 4f;
 
+    private readonly NavPath m_RoadPath = new(64);
     private float m_Yaw;
     private float m_TargetYaw;
     private bool m_Turning;
+    private float m_CurrentPitch = float.NaN;
+    private float m_NextRoadSample;
+    private bool m_HasRoadHeading;
+    private float m_RoadHeading;
 
     /// <summary>The viewport below the HUD band, in fractions of the viewport: where the clan must be seen.</summary>
     public ScreenArea PlayArea
@@ -130,22 +149,29 @@ public sealed partial class CameraManager
         }
 
         TurnDownTheRoad(step);
+        LeadTheClan();
         BoxTheClan();
     }
 
     /// <summary>
-    /// Turns the view smoothly toward the heading of the clan's path, so that a portrait screen shows the road ahead; while
-    /// the clan stands and shoots, toward the enemy clan it fights, so that both fit the tall screen one above the other.
+    /// Turns the view smoothly toward the heading of the road ahead, so that a portrait screen shows it; while the clan
+    /// stands and shoots, toward the enemy clan it fights, so that both fit the tall screen one above the other; once the
+    /// door is tapped, along the march into the castle.
     /// </summary>
     private void TurnDownTheRoad(float step)
     {
-        if (TryFightHeading(out var heading) || TryRoadHeading(out heading))
+        if (m_InDoorSequence)
+        {
+            // The march line runs along world +Z behind the door.
+            m_TargetYaw = 0f;
+        }
+        else if (TryFightHeading(out var heading) || TryRoadHeading(out heading))
         {
             m_TargetYaw = heading;
         }
 
         var off = MathUtil.DeltaAngle(m_Yaw, m_TargetYaw);
-        if (MathF.Abs(off) >= m_TurnStartAngle)
+        if (MathF.Abs(off) >= m_TurnStartAngle || m_InDoorSequence)
         {
             m_Turning = true;
         }
@@ -157,10 +183,29 @@ public sealed partial class CameraManager
             m_Turning = MathF.Abs(MathUtil.DeltaAngle(m_Yaw, m_TargetYaw)) > TurnEndAngle;
         }
 
+        var pitch = m_InDoorSequence ? m_MarchPitch : m_Pitch;
+        m_CurrentPitch = float.IsNaN(m_CurrentPitch) ? pitch : MathUtil.MoveTowards(m_CurrentPitch, pitch, m_PitchSpeed * step);
         if (m_FollowCamera is not null)
         {
-            m_FollowCamera.Transform.Rotation = MathUtil.Euler(m_Pitch, m_Yaw, 0f);
+            m_FollowCamera.Transform.Rotation = MathUtil.Euler(m_CurrentPitch, m_Yaw, 0f);
         }
+    }
+
+    /// <summary>
+    /// Centres the view ahead of the clan along its heading, so the clan stands low and what comes next shows above it. In
+    /// a fight the enemy clan is what lies ahead, and the march is framed whole: neither leads.
+    /// </summary>
+    private void LeadTheClan()
+    {
+        if (m_FramingComponent is null)
+        {
+            return;
+        }
+
+        var fighting = m_BotClanBrain!.IsShooting;
+        var lead = m_InDoorSequence || fighting ? 0f : m_LeadShare * m_FramingComponent.CameraDistance;
+        var yaw = m_Yaw * MathUtil.Deg2Rad;
+        m_FramingComponent.TrackedOffset = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * lead;
     }
 
     /// <summary>The heading from the clan to the enemy clan it shoots at (or, without one, the nearest framed one); false unless the clan stands to shoot.</summary>
@@ -200,12 +245,36 @@ public sealed partial class CameraManager
         return way.Length() >= MinHeadingLength;
     }
 
-    /// <summary>The heading, degrees about world up, from the clan to the point <see cref="m_LookAhead"/> along its agent's path; false while it has no path long enough to tell.</summary>
+    /// <summary>
+    /// The heading of the road, degrees about world up: toward the point <see cref="m_LookAhead"/> along the way from the
+    /// clan to the castle door, looked up every <see cref="m_RoadSampleSeconds"/>, so that taps across the road do not
+    /// swing the view. Without a door, or a way to it, the clan's own path; false while neither is long enough to tell.
+    /// </summary>
     private bool TryRoadHeading(out float heading)
     {
+        var brain = m_BotClanBrain!;
+        var door = GameController.Instance.Door;
+        if (Component.Alive(door) && Time.Time >= m_NextRoadSample)
+        {
+            m_NextRoadSample = Time.Time + m_RoadSampleSeconds;
+            m_HasRoadHeading = Engine.Navigation.CalculatePath(brain.Transform.Position, door!.Transform.Position, m_RoadPath)
+                && m_RoadPath.Status != NavPathStatus.Invalid
+                && TryHeadingAlong(brain.Transform.Position, m_RoadPath.Corners, out m_RoadHeading);
+        }
+
+        if (Component.Alive(door) && m_HasRoadHeading)
+        {
+            heading = m_RoadHeading;
+            return true;
+        }
+
         heading = 0f;
-        var corners = m_BotClanBrain!.RoadAhead;
-        var from = m_BotClanBrain.Transform.Position;
+        return TryHeadingAlong(brain.Transform.Position, brain.RoadAhead, out heading);
+    }
+
+    /// <summary>The heading from <paramref name="from"/> to the point <see cref="m_LookAhead"/> along <paramref name="corners"/>.</summary>
+    private bool TryHeadingAlong(Vector3 from, ReadOnlySpan<Vector3> corners, out float heading)
+    {
         var at = from;
         var left = m_LookAhead;
         foreach (var corner in corners)
@@ -214,7 +283,6 @@ public sealed partial class CameraManager
             if (leg >= left)
             {
                 at += (corner - at) * (left / leg);
-                left = 0f;
                 break;
             }
 
