@@ -14,6 +14,9 @@ public sealed class RenderSettings
     /// <summary>Exponential fog density per scene unit (0: no fog; about 0.005 hides things a few hundred units away).</summary>
     public float FogDensity { get; set; } = 0.004f;
 
+    /// <summary>Distance from the camera, in scene units, where the fog begins: nearer than this the scene stays clear.</summary>
+    public float FogStart { get; set; }
+
     /// <summary>Light that reaches every surface, multiplied with the material colour.</summary>
     public Color AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f);
 

@@ -246,11 +246,23 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, paused.GetProperty("clanDistance").GetDouble());
     }
 
+    [WindowFact]
+    public void A_tap_on_the_road_under_the_start_screen_never_walks_the_clan()
+    {
+        var report = PlayInTheWindow("start-tap", null, (_, _) => { }, (driver, window) =>
+        {
+            driver.QuickClick(window, 288, 500);
+            Thread.Sleep(500);
+        });
+
+        Assert.Equal(0, report.GetProperty("clanDistance").GetDouble());
+    }
+
     /// <summary>
-    /// Starts level 2 in the window, clicks its start button quickly once the start screen is up, does
-    /// <paramref name="then"/>, lets it play a second and closes the window; returns the run report.
+    /// Starts level 2 in the window, does <paramref name="beforeStart"/> on the start screen, clicks its start button
+    /// quickly, does <paramref name="then"/>, lets it play a second and closes the window; returns the run report.
     /// </summary>
-    private JsonElement PlayInTheWindow(string name, string? screenshot, Action<X11Driver, nint> then)
+    private JsonElement PlayInTheWindow(string name, string? screenshot, Action<X11Driver, nint> then, Action<X11Driver, nint>? beforeStart = null)
     {
         using var driver = X11Driver.TryOpen();
         Assert.True(driver is not null, "the window tests need libX11 and libXtst");
@@ -270,6 +282,7 @@ public sealed class ProgramTests : IDisposable
         }
 
         Thread.Sleep(1000);
+        beforeStart?.Invoke(driver, window);
         driver.QuickClick(window, 288, 800);
         Thread.Sleep(500);
         then(driver, window);

@@ -26,6 +26,7 @@ internal sealed class EngineSceneCollector(MeshLibrary meshes)
             AmbientColor = ColorConvert.ToVector(settings.AmbientColor),
             FogColor = ColorConvert.ToVector(settings.FogColor),
             FogDensity = settings.FogEnabled ? settings.FogDensity : 0f,
+            FogStart = settings.FogStart,
         };
 
         if (world.MainCamera is { } camera)

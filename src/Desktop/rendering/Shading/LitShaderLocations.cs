@@ -11,6 +11,7 @@ internal readonly struct LitShaderLocations(Shader shader)
     private readonly int _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
     private readonly int _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
     private readonly int _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+    private readonly int _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
     private readonly int _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
 
     public void Apply(Shader target, in SceneLighting lighting, Vector3 viewPosition)
@@ -20,6 +21,7 @@ internal readonly struct LitShaderLocations(Shader shader)
         Raylib.SetShaderValue(target, _ambientColor, lighting.AmbientColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(target, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(target, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(target, _fogStart, lighting.FogStart, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(target, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
     }
 }

@@ -1,6 +1,6 @@
 namespace ArcherClan.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources of the one lit shader: diffuse sun light plus ambient, exponential fog over distance.</summary>
+/// <summary>GLSL 330 sources of the one lit shader: diffuse sun light plus ambient, exponential fog over the distance past the fog's start.</summary>
 internal static class LitShaderSource
 {
     public const string Vertex = """
@@ -48,6 +48,7 @@ internal static class LitShaderSource
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform float fogStart;
         uniform vec3 viewPosition;
         out vec4 finalColor;
         void main()
@@ -55,7 +56,7 @@ internal static class LitShaderSource
             vec3 normal = normalize(fragNormal);
             float diffuse = max(dot(normal, -sunDirection), 0.0);
             vec3 lit = colDiffuse.rgb * (ambientColor + sunColor * diffuse);
-            float distance = length(viewPosition - fragWorld);
+            float distance = max(length(viewPosition - fragWorld) - fogStart, 0.0);
             float fog = 1.0 - exp(-fogDensity * distance);
             finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), colDiffuse.a);
         }

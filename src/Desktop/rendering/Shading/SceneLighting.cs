@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ArcherClan.Desktop.Rendering;
 
-/// <summary>The light of a frame: sun direction (the way the light travels), colours as 0..1 RGB, fog density per world unit.</summary>
+/// <summary>The light of a frame: sun direction (the way the light travels), colours as 0..1 RGB, fog density per world unit beyond the fog's start distance.</summary>
 internal struct SceneLighting
 {
     public Vector3 SunDirection;
@@ -10,6 +10,7 @@ internal struct SceneLighting
     public Vector3 AmbientColor;
     public Vector3 FogColor;
     public float FogDensity;
+    public float FogStart;
 
     public static SceneLighting Default => new()
     {

@@ -23,7 +23,7 @@ public static partial class PieceTemplates
             PieceParts.Shape(engine, "PostLeft", gate.Transform, PrimitiveKind.Cylinder, new Vector3(-half, GatePostHeight * 0.5f, 0f), post, look);
             PieceParts.Shape(engine, "PostRight", gate.Transform, PrimitiveKind.Cylinder, new Vector3(half, GatePostHeight * 0.5f, 0f), post, look);
             PieceParts.Shape(engine, "Bar", gate.Transform, PrimitiveKind.Cube, new Vector3(0f, GatePostHeight, 0f), new Vector3(spec.Width, 0.4f, 0.4f), look);
-            var panel = materials.Get(!spec.IsGood ? GameMaterials.GateBad : spec.IsFactor ? GameMaterials.GateMultiply : GameMaterials.GateAdd);
+            var panel = materials.Get(spec.IsGood ? GameMaterials.GateGood : GameMaterials.GateBad);
             PieceParts.Shape(engine, "Panel", gate.Transform, PrimitiveKind.Cube, new Vector3(0f, GatePostHeight * 0.5f, 0f), new Vector3(spec.Width - 0.5f, GatePostHeight - 0.2f, 0.12f), panel);
             var sign = PieceParts.Empty(engine, "Sign", gate.Transform, new Vector3(0f, GatePostHeight + 1.8f, 0f)).AddComponent<Text3D>();
             sign.Size = 3.6f;

@@ -15,13 +15,13 @@ public static class GameScene
 {
     public const int BuildIndex = 1;
 
-    /// <summary>Exponential fog per scene unit of distance from the camera.</summary>
-    public const float FogDensity = 0.006f;
+    /// <summary>Exponential fog per scene unit of distance past where the camera begins it (well beyond the clan).</summary>
+    public const float FogDensity = 0.01f;
 
     /// <summary>Builds the scene; <paramref name="assets"/> are the level assets read once for the run (null when they could not be read).</summary>
     public static void Build(GameEngine engine, LevelAssets? assets)
     {
-        // Enough fog to give the road depth from the high camera; the palettes choose its colour.
+        // The far end of the road fades into the fog; the palettes choose its colour, the camera where it begins.
         engine.Rendering.Settings.FogDensity = FogDensity;
 
         var manager = engine.CreateObject("GameController").AddComponent(new GameController

@@ -10,10 +10,20 @@ public static partial class GameScreens
     /// <summary>Height of the band across the top of the game screen that holds the HUD, in reference units; the play area is below it.</summary>
     public const float HudBandHeight = 230f;
 
+    /// <summary>Badges in the enemy clans' pool: more clans than this are never in view at once.</summary>
+    public const int EnemyCountBadges = 12;
+
+    private static readonly Vector2 ClanBadgeSize = new(150f, 96f);
+    private static readonly Vector2 ClanChangeSize = new(150f, 80f);
+    private static readonly Vector2 EnemyBadgeSize = new(96f, 72f);
+
     private static CanvasController GameScreen(Transform canvas)
     {
         var screen = Screen(canvas, "GameScreen", CanvasType.GameScene);
         var hud = screen.Transform;
+
+        // First, so the HUD strip draws over them.
+        Counts(canvas, hud);
 
         var strip = UiFactory.Node(hud, "TopStrip").AddComponent<UiPanel>();
         strip.AnchorMin = Vector2.Zero;
@@ -46,6 +56,46 @@ public static partial class GameScreens
         coin.Color = ScreenStyle.Coin;
         var count = UiFactory.Label(coins.Transform, "CoinCount", "0", 64f, ScreenStyle.Coin, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(140f, 80f));
         return count.SceneObject.AddComponent<CoinsCount>();
+    }
+
+    /// <summary>
+    /// The clan's count and the enemy clans' counts, drawn on the game screen over the clans. Their behaviours sit beside
+    /// the screens, so that they hear the clans set up while the start screen shows.
+    /// </summary>
+    private static void Counts(Transform canvas, Transform hud)
+    {
+        var materials = GameMaterials.For(canvas.SceneObject.Engine);
+        var badge = UiFactory.Panel(hud, "ClanBadge", ScreenStyle.Ink, UiFactory.TopLeft, Vector2.Zero, ClanBadgeSize);
+        badge.Pivot = UiFactory.Bottom;
+        var count = UiFactory.FillLabel(badge.Transform, "ClanCount", "", 68f, ScreenStyle.Text);
+        var change = UiFactory.Label(hud, "ClanChange", "", 60f, ScreenStyle.Text, UiFactory.TopLeft, Vector2.Zero, ClanChangeSize);
+        change.Pivot = UiFactory.Center;
+        UiFactory.Node(canvas, "ClanCountBadge").AddComponent(new ClanCountBadge
+        {
+            m_Badge = badge,
+            m_Count = count,
+            m_Change = change,
+            m_BadgeMaterial = materials.Get(GameMaterials.Badge),
+            m_CountMaterial = materials.Get(GameMaterials.Count),
+            topLimit = HudBandHeight + 20f,
+        });
+
+        var badges = new UiPanel[EnemyCountBadges];
+        var numbers = new UiText[EnemyCountBadges];
+        for (var i = 0; i < badges.Length; i++)
+        {
+            badges[i] = UiFactory.Panel(hud, "EnemyBadge", ScreenStyle.Ink, UiFactory.TopLeft, Vector2.Zero, EnemyBadgeSize);
+            badges[i].Pivot = UiFactory.Bottom;
+            numbers[i] = UiFactory.FillLabel(badges[i].Transform, "EnemyCount", "", 50f, ScreenStyle.Text);
+        }
+
+        UiFactory.Node(canvas, "EnemyClanCounts").AddComponent(new EnemyClanCounts
+        {
+            m_Badges = badges,
+            m_Counts = numbers,
+            m_BadgeMaterial = materials.Get("Enemy"),
+            topLimit = HudBandHeight,
+        });
     }
 
     /// <summary>The settings button, and the panel it opens with the sound, vibration, colour-vision and reduced-motion switches.</summary>

@@ -47,6 +47,9 @@ public static partial class GameScreens
     private static CanvasController StartScreen(Transform canvas, UpgradeShop shop)
     {
         var screen = Screen(canvas, "StartScreen", CanvasType.StartLevel);
+
+        // Clear, but it catches taps: the clan must not walk off before the game starts.
+        UiFactory.Fill(screen.Transform, "TapCatcher", Color.Black.WithAlpha(0f), catchesTaps: true);
         var banner = UiFactory.Panel(screen.Transform, "TitleBanner", ScreenStyle.Banner, UiFactory.Top, new Vector2(0f, 240f), new Vector2(920f, 280f));
         UiFactory.FillLabel(banner.Transform, "Title", "Archer Clan", 150f, ScreenStyle.Title);
         CoinBadge(screen.Transform);

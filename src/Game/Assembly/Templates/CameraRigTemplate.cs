@@ -22,6 +22,9 @@ public static class CameraRigTemplate
     /// <summary>Look-down angle while the clan marches into the castle, so that the column, the castle and its flags fit.</summary>
     public const float MarchPitch = 28f;
 
+    /// <summary>The fog begins this many times the camera's distance to what it frames away from the camera.</summary>
+    public const float FogStartShare = 1.6f;
+
     /// <summary>How far ahead of the clan the view is centred, as a share of the camera distance.</summary>
     public const float LeadShare = 0.3f;
 
@@ -42,10 +45,10 @@ public static class CameraRigTemplate
     public const float Damping = 0.4f;
 
     /// <summary>Distance from the player's clan, in scene units, within which an enemy clan is framed too.</summary>
-    public const float MultiTargetDistance = 70f;
+    public const float MultiTargetDistance = 100f;
 
     /// <summary>Farthest the camera backs off along its view axis to hold a framed enemy clan: farther, and the figures no longer read.</summary>
-    public const float MaxFramingDistance = 100f;
+    public const float MaxFramingDistance = 125f;
 
     /// <summary>Farthest the camera ever backs off, for the clan itself: the top of the play area then meets the ground about 285 units away, just inside a tap's reach.</summary>
     public const float LimitFramingDistance = 210f;
@@ -131,12 +134,13 @@ public static class CameraRigTemplate
         manager.m_Pitch = Pitch;
         manager.m_MarchPitch = MarchPitch;
         manager.m_LeadShare = LeadShare;
+        manager.m_FogStartShare = FogStartShare;
         manager.m_LookAhead = LookAhead;
         manager.m_TurnStartAngle = TurnStartAngle;
         manager.m_TurnTime = TurnTime;
         manager.m_MaxTurnSpeed = MaxTurnSpeed;
-        // Clans join the framing as they come within reach of a fight (shooting distance 50), so that the clan itself
-        // stays on a portrait screen.
+        // Clans join the framing as they come near a fight (shooting distance 50), so that they show below the HUD band
+        // before the first shot.
         manager.m_MinDistanceForMultiTarget = MultiTargetDistance;
         manager.m_MultiTargetPanSpeed = 100f;
         manager.m_SingeTargetPanSpeed = 100f;

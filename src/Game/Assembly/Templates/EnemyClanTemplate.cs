@@ -45,12 +45,16 @@ public static class EnemyClanTemplate
 
     private static readonly Vector3 Eye = new(0f, 1.5f, 0f);
 
-    private static readonly Material ConeMaterial = new("VisionCone", new Color(1f, 0.35f, 0.2f, 0.28f));
+    // A faint fill, so the sight reads without washing out the road under it, and a firm outline.
+    private static readonly Material ConeMaterial = new("VisionCone", new Color(1f, 0.35f, 0.2f, 0.1f));
 
-    private static readonly Mesh ConeMesh = new(
-        PrimitiveKind.Cone,
-        new Vector3(2f * VisionRange * MathF.Tan(VisionHalfAngle * MathUtil.Deg2Rad), VisionRange, 0.02f),
-        "VisionCone");
+    private static readonly Material ConeEdgeMaterial = new("VisionConeEdge", new Color(0.95f, 0.25f, 0.12f, 0.85f));
+
+    private const float ConeEdgeWidth = 0.3f;
+
+    private static readonly float ConeWidth = 2f * VisionRange * MathF.Tan(VisionHalfAngle * MathUtil.Deg2Rad);
+
+    private static readonly Mesh ConeMesh = new(PrimitiveKind.Cone, new Vector3(ConeWidth, VisionRange, 0.02f), "VisionCone");
 
     /// <summary>The clan templates of every kind, registered by name.</summary>
     public static ClanTemplates Kinds()
@@ -103,7 +107,8 @@ public static class EnemyClanTemplate
         return root;
     }
 
-    // A flat cone lying on the ground with its apex at the brain, opening forward over the range.
+    // A flat cone lying on the ground with its apex at the brain, opening forward over the range: in the display's own
+    // frame the apex is at +Y and the far edge at -Y. Its three edges are drawn as thin bars over it.
     private static SceneObject ConeDisplay(GameEngine engine, Transform brain, float range)
     {
         var display = engine.CreateObject("VisionConeDisplay", brain);
@@ -111,6 +116,27 @@ public static class EnemyClanTemplate
         display.Transform.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
         display.Transform.LocalScale = new Vector3(range / VisionRange, range / VisionRange, 1f);
         display.AddComponent(new MeshRenderer { Mesh = ConeMesh, SharedMaterial = ConeMaterial });
+
+        var apex = new Vector2(0f, VisionRange / 2f);
+        var left = new Vector2(-ConeWidth / 2f, -VisionRange / 2f);
+        var right = new Vector2(ConeWidth / 2f, -VisionRange / 2f);
+        ConeEdge(engine, display.Transform, "Left", apex, left);
+        ConeEdge(engine, display.Transform, "Right", apex, right);
+        ConeEdge(engine, display.Transform, "Far", left, right);
         return display;
+    }
+
+    private static void ConeEdge(GameEngine engine, Transform display, string name, Vector2 from, Vector2 to)
+    {
+        var edge = engine.CreateObject("VisionConeEdge" + name, display);
+        var way = to - from;
+        var middle = (from + to) / 2f;
+        edge.Transform.LocalPosition = new Vector3(middle.X, middle.Y, 0.03f);
+        edge.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-way.X, way.Y));
+        edge.AddComponent(new MeshRenderer
+        {
+            Mesh = new Mesh(PrimitiveKind.Cube, new Vector3(ConeEdgeWidth, way.Length(), 0.02f), "VisionConeEdge"),
+            SharedMaterial = ConeEdgeMaterial,
+        });
     }
 }

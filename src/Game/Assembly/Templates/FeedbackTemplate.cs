@@ -46,8 +46,6 @@ public static class FeedbackTemplate
         var numbers = root.AddComponent(new FloatingNumbers { m_Labels = labels });
         root.AddComponent(new SceneFeedback { cueSounds = CueSounds(), m_Shaker = shaker, m_Numbers = numbers });
 
-        var size = engine.CreateObject("ClanSize", root.Transform).AddComponent(new Text3D { Size = 1.8f, FacesCamera = true, Color = Color.White });
-        root.AddComponent(new ClanSizeLabel { m_Label = size, m_Numbers = numbers });
         return root;
     }
 }

@@ -12,8 +12,7 @@ public sealed class GameMaterials
 {
     public const string Badge = "Badge";
     public const string Count = "Count";
-    public const string GateAdd = "GateAdd";
-    public const string GateMultiply = "GateMultiply";
+    public const string GateGood = "GateGood";
     public const string GateBad = "GateBad";
     public const string Steel = "Steel";
     public const string FlameOuter = "FlameOuter";
@@ -33,8 +32,8 @@ public sealed class GameMaterials
     // The meadow look, used until a palette is applied.
     private static readonly (string Label, Color Color)[] Defaults =
     [
-        ("Ground", Hex("#EADFBF")),
-        ("Terrain", Hex("#5E9E3F")),
+        ("Ground", Hex("#D6C598")),
+        ("Terrain", Hex("#55963A")),
         ("Gap", Hex("#1E2A33")),
         ("Wall", Hex("#8C8074")),
         ("Rock", Hex("#7E8086")),
@@ -45,16 +44,16 @@ public sealed class GameMaterials
         ("Castle", Hex("#D9D2C3")),
         ("Flag", Hex("#E04848")),
         ("Archer", Hex("#1F4FB5")),
-        ("Enemy", Hex("#B3261E")),
+        ("Enemy", Hex("#A8221C")),
 
         // The clan's count: its text over its badge, drawn on the interface.
         (Badge, Hex("#163A24")),
         (Count, Hex("#FFFFFF")),
 
         // The looks of gates and hazards that stay the same in every palette: a kind must always read as itself.
-        (GateAdd, Hex("#3DDC6A73")),
-        (GateMultiply, Hex("#4F8DFF73")),
-        (GateBad, Hex("#E8303A80")),
+        // A gate reads by what it does: green for every gate that adds or multiplies, red for one that takes away.
+        (GateGood, Hex("#2FE06AA6")),
+        (GateBad, Hex("#F0303AA6")),
         (Steel, Hex("#C9CED8")),
         (FlameOuter, Hex("#F2541B")),
         (FlameInner, Hex("#FFD83A")),

@@ -50,6 +50,9 @@ public sealed partial class CameraManager
     /// <summary>How far ahead of the clan the view is centred, as a share of the camera distance: the clan stands low on the screen, the road ahead above it.</summary>
     internal float m_LeadShare;
 
+    /// <summary>Where the fog begins, as a share of the camera's distance to what it frames: the far end fades, the clan and what is next stay clear.</summary>
+    internal float m_FogStartShare;
+
     /// <summary>Seconds of game time between two looks at the way to the castle door.</summary>
     internal float m_RoadSampleSeconds = 0.25f;
 
@@ -151,6 +154,10 @@ public sealed partial class CameraManager
         TurnDownTheRoad(step);
         LeadTheClan();
         BoxTheClan();
+        if (m_FogStartShare > 0f && m_FramingComponent is not null)
+        {
+            Engine.Rendering.Settings.FogStart = m_FogStartShare * m_FramingComponent.EffectiveDistance;
+        }
     }
 
     /// <summary>

@@ -7,7 +7,6 @@ public sealed partial class FloatingNumbers
     private struct Popup
     {
         public Vector3 Start;
-        public int Value;
         public float Age;
         public bool Live;
     }

@@ -4,12 +4,12 @@ using ArcherClan.Engine;
 namespace ArcherClan.Game.Presentation;
 
 /// <summary>
-/// The "+N" and "-N" that float up where archers join or fall. Changes close together in place and time add up in one
-/// number, so a hazard that takes five archers at once shows "-5". The labels are a fixed pool made by the template.
+/// The "+1" that floats up in the world at each enemy unit killed, so that every arrow that lands shows. The labels are
+/// a fixed pool made by the template; the oldest is reused when all are showing.
 /// </summary>
 public sealed partial class FloatingNumbers : Behaviour
 {
-    /// <summary>The pooled labels (designer-set); the oldest is reused when all are showing.</summary>
+    /// <summary>The pooled labels (designer-set).</summary>
     public Text3D[] m_Labels = [];
 
     /// <summary>Seconds of game time a number shows.</summary>
@@ -18,40 +18,24 @@ public sealed partial class FloatingNumbers : Behaviour
     /// <summary>Scene units a number rises over its life.</summary>
     public float rise = 2.5f;
 
-    /// <summary>Changes of one sign within this many scene units and <see cref="mergeSeconds"/> of each other add up.</summary>
-    public float mergeDistance = 5f;
-
-    public float mergeSeconds = 0.35f;
-
-    public Color gainColor = new(0.36f, 0.9f, 0.42f);
-
-    public Color lossColor = new(1f, 0.35f, 0.29f);
+    public Color killColor = new(1f, 0.84f, 0.25f);
 
     private Popup[] m_Popups = [];
 
-    /// <summary>Shows <paramref name="change"/> archers (positive: joined, negative: lost) at <paramref name="position"/> (world).</summary>
-    public void Show(int change, Vector3 position)
+    /// <summary>Shows a kill's "+1" at <paramref name="position"/> (world); each kill has its own.</summary>
+    public void ShowKill(Vector3 position)
     {
-        if (change == 0 || m_Popups.Length == 0)
+        if (m_Popups.Length == 0)
         {
             return;
         }
 
-        var slot = Merging(change, position);
-        if (slot < 0)
-        {
-            slot = Oldest();
-            m_Popups[slot] = new Popup { Start = position, Value = 0 };
-        }
-
-        ref var popup = ref m_Popups[slot];
-        popup.Value += change;
-        popup.Age = 0f;
-        popup.Live = true;
+        var slot = Oldest();
+        m_Popups[slot] = new Popup { Start = position, Live = true };
         var label = m_Labels[slot];
-        label.Text = popup.Value > 0 ? $"+{popup.Value}" : $"-{-popup.Value}";
-        label.Color = popup.Value > 0 ? gainColor : lossColor;
-        label.Transform.Position = popup.Start;
+        label.Text = "+1";
+        label.Color = killColor;
+        label.Transform.Position = position;
     }
 
     /// <summary>The text each showing number reads, for tests and tools.</summary>
@@ -99,24 +83,8 @@ public sealed partial class FloatingNumbers : Behaviour
             label.Transform.Position = popup.Start + (MathUtil.WorldUp * (rise * t));
 
             // Full strength for the first half, then fading out.
-            var color = popup.Value > 0 ? gainColor : lossColor;
-            label.Color = color.WithAlpha(Math.Clamp(2f - (2f * t), 0f, 1f));
+            label.Color = killColor.WithAlpha(Math.Clamp(2f - (2f * t), 0f, 1f));
         }
-    }
-
-    private int Merging(int change, Vector3 position)
-    {
-        for (var i = 0; i < m_Popups.Length; i++)
-        {
-            ref readonly var popup = ref m_Popups[i];
-            if (popup.Live && popup.Age <= mergeSeconds && Math.Sign(popup.Value) == Math.Sign(change)
-                && Vector3.Distance(popup.Start, position) <= mergeDistance)
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     private int Oldest()

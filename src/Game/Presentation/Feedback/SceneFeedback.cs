@@ -16,11 +16,11 @@ public sealed partial class SceneFeedback : Behaviour, ICueListener
     /// <summary>The sound each cue plays (designer-set); a cue without an entry is silent.</summary>
     public Dictionary<FeedbackCue, Sounds> cueSounds = [];
 
-    /// <summary>Where lost archers float up as "-N" (designer-set).</summary>
+    /// <summary>Where each enemy unit killed floats up as "+1" (designer-set).</summary>
     public FloatingNumbers? m_Numbers;
 
-    /// <summary>Scene units above a fallen archer at which its "-1" starts.</summary>
-    public float lossNumberHeight = 2.6f;
+    /// <summary>Scene units above a fallen enemy unit at which its "+1" starts.</summary>
+    public float killNumberHeight = 2.6f;
 
     private readonly int[] m_SoundFrame = new int[Enum.GetValues<Sounds>().Length];
 
@@ -41,7 +41,9 @@ public sealed partial class SceneFeedback : Behaviour, ICueListener
             case FeedbackCue.ArcherDied:
                 Flash(source);
                 CountArcherDeath();
-                m_Numbers?.Show(-1, position + (MathUtil.WorldUp * lossNumberHeight));
+                break;
+            case FeedbackCue.EnemyDied:
+                m_Numbers?.ShowKill(position + (MathUtil.WorldUp * killNumberHeight));
                 break;
             case FeedbackCue.CastleCaptured:
                 Shake(castleShakeStrength);

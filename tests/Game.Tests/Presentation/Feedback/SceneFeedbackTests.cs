@@ -155,15 +155,16 @@ public sealed class SceneFeedbackTests
     }
 
     [Fact]
-    public void The_clan_size_over_the_clan_follows_gains_and_losses_which_float_up_as_numbers()
+    public void The_clan_count_badge_follows_gains_and_losses_shown_beside_it_and_each_kill_floats_a_plus_one()
     {
         using var play = new PlayWorld();
         play.Press(ButtonType.START_GAME);
-        var label = play.Engine.FindFirstOfType<ClanSizeLabel>()!;
-        var numbers = play.Engine.FindFirstOfType<FloatingNumbers>()!;
+        play.Advance(0.1f);
+        var badge = play.Engine.FindFirstOfType<ClanCountBadge>()!;
         var start = play.Brain.ClanBots.Count;
-        Assert.Equal(start, label.Shown);
-        Assert.Empty(numbers.Showing());
+        Assert.True(badge.IsShown);
+        Assert.Equal((start, ""), (badge.Shown, badge.ChangeShown));
+        var size = badge.m_Badge!.GetScreenRect();
 
         for (var i = 0; i < 3; i++)
         {
@@ -171,18 +172,50 @@ public sealed class SceneFeedbackTests
         }
 
         play.Advance(0.1f);
-        Assert.Equal(start + 3, label.Shown);
-        Assert.Equal(["+3"], numbers.Showing());
+        Assert.Equal((start + 3, "+3"), (badge.Shown, badge.ChangeShown));
+        play.Advance(1.5f);
+        Assert.Equal("", badge.ChangeShown);
 
-        // Two archers fall together: one "-2" where they fell, and the label counts them out.
+        // Two archers fall together: one "−2" beside the badge, never over it, and the badge keeps its size.
         play.Brain.ClanBots[0].ChangeState(Bot.State.Death);
         play.Brain.ClanBots[0].ChangeState(Bot.State.Death);
-        play.Advance(0.1f);
-        Assert.Equal(start + 1, label.Shown);
-        Assert.Equal(["+3", "-2"], numbers.Showing().Order(StringComparer.Ordinal));
+        play.Advance(0.5f);
+        Assert.Equal((start + 1, "\u22122"), (badge.Shown, badge.ChangeShown));
+        var (box, change) = (badge.m_Badge.GetScreenRect(), badge.m_Change!.GetScreenRect());
+        Assert.True(change.X >= box.X + box.Width || change.X + change.Width <= box.X, $"the change {change} overlaps the badge {box}");
+        Assert.Equal((size.Width, size.Height), (box.Width, box.Height));
+        var hud = GameScreens.HudBandHeight * play.Engine.FindFirstOfType<UiCanvas>()!.Scale;
+        Assert.True(box.Y >= hud, $"the badge at {box} is under the HUD band");
 
+        var numbers = play.Engine.FindFirstOfType<FloatingNumbers>()!;
+        var feedback = play.Engine.FindFirstOfType<SceneFeedback>()!;
+        feedback.OnCue(FeedbackCue.EnemyDied, new Vector3(0f, 0f, 30f));
+        feedback.OnCue(FeedbackCue.EnemyDied, new Vector3(1f, 0f, 30f));
+        Assert.Equal(["+1", "+1"], numbers.Showing());
         play.Advance(2f);
         Assert.Empty(numbers.Showing());
+    }
+
+    [Fact]
+    public void Each_enemy_clan_in_view_shows_its_units_left_and_the_badges_go_with_the_game()
+    {
+        using var play = new PlayWorld();
+        play.Press(ButtonType.START_GAME);
+        var counts = play.Engine.FindFirstOfType<EnemyClanCounts>()!;
+        var clan = play.Engine.FindFirstOfType<AIClanBrain>()!;
+
+        // Walk up until the first clan is in view.
+        for (var i = 0; i < 40 && !counts.Showing().Any(); i++)
+        {
+            play.TapAt(play.Brain.Transform.Position + new Vector3(0f, 0f, 12f));
+            play.Advance(0.5f);
+        }
+
+        Assert.Contains(clan.ClanBots.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), counts.Showing());
+        play.Engine.FindFirstOfType<EventManager>()!.TriggerEvent(Events.OnGameOver, false);
+        play.Advance(0.1f);
+        Assert.Empty(counts.Showing());
+        Assert.False(play.Engine.FindFirstOfType<ClanCountBadge>()!.IsShown);
     }
 
     [Theory]

@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Numerics;
+using ArcherClan.Engine;
+using ArcherClan.Game.Play;
+using Korva.Tech;
+
+namespace ArcherClan.Game.Presentation;
+
+/// <summary>
+/// The number of archers in a badge of fixed size over the player's clan, placed on the screen above their heads every
+/// frame and kept below the HUD band. The badge pops when the number changes, and the change shows beside it as "+N"
+/// or "−N" (changes of one sign close together add up). Its colours are the palette's Badge and Count. Hidden before
+/// the clan has archers and once the game is over.
+/// </summary>
+public sealed class ClanCountBadge : Behaviour
+{
+    /// <summary>The badge's panel and its number, and the change beside it (designer-set).</summary>
+    public UiPanel? m_Badge;
+
+    public UiText? m_Count;
+
+    public UiText? m_Change;
+
+    /// <summary>The palette's materials whose colours the badge and its number take (designer-set).</summary>
+    public Material? m_BadgeMaterial;
+
+    public Material? m_CountMaterial;
+
+    /// <summary>Scene units above the clan's feet where the badge's lower edge sits: over the archers' heads.</summary>
+    public float height = 3.6f;
+
+    /// <summary>Reference units from the top of the screen the badge never rises above: the HUD band and a margin.</summary>
+    public float topLimit = 250f;
+
+    /// <summary>How much bigger the badge is at the start of a pop, and how long the pop takes in seconds.</summary>
+    public float popScale = 1.35f;
+
+    public float popSeconds = 0.3f;
+
+    /// <summary>Seconds a change shows beside the badge, and within which changes of one sign add up.</summary>
+    public float changeSeconds = 1.2f;
+
+    public float mergeSeconds = 0.5f;
+
+    public Color gainColor = new(0.36f, 0.9f, 0.42f);
+
+    public Color lossColor = new(1f, 0.35f, 0.29f);
+
+    private int m_Shown = -1;
+    private int m_Changed;
+    private float m_ChangeAge = float.PositiveInfinity;
+    private float m_PopAge = float.PositiveInfinity;
+    private bool m_GameOver;
+
+    /// <summary>The number the badge shows; -1 before the first frame with a clan.</summary>
+    public int Shown => m_Shown;
+
+    /// <summary>The change beside the badge, "" when none shows.</summary>
+    public string ChangeShown => m_Change is { } change && m_ChangeAge < changeSeconds ? change.Text : "";
+
+    /// <summary>True while the badge is on the screen.</summary>
+    public bool IsShown => m_Badge is { } badge && badge.SceneObject.ActiveSelf;
+
+    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnGameOver, OnGameOver);
+
+    protected override void OnDisable() => EventManager.Instance?.StopListening(Events.OnGameOver, OnGameOver);
+
+    protected override void OnAfterFrame()
+    {
+        if (m_Badge is null || m_Count is null)
+        {
+            return;
+        }
+
+        var brain = GameController.Instance.BotClanBrain;
+        var camera = Engine.Rendering.MainCamera;
+        var canvas = m_Badge.Canvas;
+        if (m_GameOver || !Component.Alive(brain) || brain!.ClanBots.Count == 0 || camera is null || canvas is null)
+        {
+            Show(false);
+            return;
+        }
+
+        Show(true);
+        Count(brain.ClanBots.Count);
+        Place(brain, camera, canvas);
+        Animate(Time.FrameDeltaTime);
+    }
+
+    private void Show(bool on)
+    {
+        m_Badge!.SceneObject.SetActive(on);
+        m_Change?.SceneObject.SetActive(on && m_ChangeAge < changeSeconds);
+    }
+
+    private void Count(int archers)
+    {
+        if (archers == m_Shown)
+        {
+            return;
+        }
+
+        if (m_Shown >= 0)
+        {
+            var change = archers - m_Shown;
+            m_Changed = m_ChangeAge < mergeSeconds && Math.Sign(m_Changed) == Math.Sign(change) ? m_Changed + change : change;
+            m_ChangeAge = 0f;
+            m_PopAge = 0f;
+            if (m_Change is not null)
+            {
+                m_Change.Text = m_Changed > 0
+                    ? "+" + m_Changed.ToString(CultureInfo.InvariantCulture)
+                    : "\u2212" + (-m_Changed).ToString(CultureInfo.InvariantCulture);
+                m_Change.SceneObject.SetActive(true);
+            }
+        }
+
+        m_Shown = archers;
+        m_Count!.Text = archers.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Over the middle of the clan, above the heads, inside the screen and below the HUD band.
+    private void Place(BotClanBrain brain, Camera camera, UiCanvas canvas)
+    {
+        var middle = Vector3.Zero;
+        foreach (var bot in brain.ClanBots)
+        {
+            middle += bot.RealTransform.Position;
+        }
+
+        middle /= brain.ClanBots.Count;
+        var screen = camera.WorldToScreenPoint(middle + (MathUtil.WorldUp * height)) / canvas.Scale;
+        var size = canvas.Size;
+        var badge = m_Badge!.Size;
+        var room = m_Change?.Size.X ?? 0f;
+        var x = Math.Clamp(screen.X, (badge.X / 2f) + room, Math.Max((badge.X / 2f) + room, size.X - (badge.X / 2f) - room));
+        var y = Math.Clamp(screen.Y, topLimit + badge.Y, Math.Max(topLimit + badge.Y, size.Y));
+        m_Badge.Position = new Vector2(x, y);
+        if (m_Change is not null)
+        {
+            // Beside the badge, never over it, rising a little as it fades.
+            var rise = Math.Clamp(m_ChangeAge / changeSeconds, 0f, 1f) * badge.Y * 0.5f;
+            m_Change.Position = new Vector2(x + (badge.X / 2f) + (room / 2f), y - (badge.Y / 2f) - rise);
+        }
+    }
+
+    private void Animate(float dt)
+    {
+        m_PopAge += dt;
+        m_ChangeAge += dt;
+        var pop = Math.Clamp(1f - (m_PopAge / popSeconds), 0f, 1f);
+        var scale = 1f + ((popScale - 1f) * pop * pop);
+        m_Badge!.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (m_BadgeMaterial is not null)
+        {
+            m_Badge.Color = m_BadgeMaterial.Color;
+        }
+
+        if (m_CountMaterial is not null)
+        {
+            m_Count!.Color = m_CountMaterial.Color;
+        }
+
+        if (m_Change is not null)
+        {
+            var fade = Math.Clamp(2f - (2f * m_ChangeAge / changeSeconds), 0f, 1f);
+            m_Change.Color = (m_Changed > 0 ? gainColor : lossColor).WithAlpha(fade);
+            if (m_ChangeAge >= changeSeconds)
+            {
+                m_Change.SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    private void OnGameOver(object? data) => m_GameOver = true;
+}
