@@ -61,6 +61,14 @@ public static class CameraRigTemplate
 
     public const string ClanBoundsName = "ClanBounds";
 
+    public const string InterestName = "Interest";
+
+    /// <summary>Gates ahead taken into the view at once: a pair side by side.</summary>
+    public const int Interests = 2;
+
+    /// <summary>Room kept round a gate ahead, scene units: its posts and its sign.</summary>
+    public const float InterestRadius = 6f;
+
     /// <summary>Room round each corner of the box holding the archers, scene units.</summary>
     public const float ClanBoundsRadius = 1.5f;
 
@@ -106,6 +114,13 @@ public static class CameraRigTemplate
             group.AddMember(corners[i], ClanBoundsWeight, ClanBoundsRadius).Essential = true;
         }
 
+        var interests = new Transform[Interests];
+        for (var i = 0; i < interests.Length; i++)
+        {
+            interests[i] = engine.CreateObject(InterestName + i.ToString(CultureInfo.InvariantCulture), rig.Transform).Transform;
+            group.AddMember(interests[i], 0f, InterestRadius);
+        }
+
         var follow = engine.CreateObject(FollowCameraName, rig.Transform);
         follow.Transform.Rotation = MathUtil.Euler(Pitch, 0f, 0f);
         var framing = follow.AddComponent<FramingTransposer>();
@@ -126,6 +141,7 @@ public static class CameraRigTemplate
         manager.m_TargetGroup = group;
         manager.m_PlayerCameraTargetTransform = anchor.Transform;
         manager.m_ClanBounds = corners;
+        manager.m_Interests = interests;
         manager.m_ClanBoundsRadius = ClanBoundsRadius;
         manager.m_StragglerDistance = StragglerDistance;
         manager.m_DoorSequenceLimitDistance = DoorSequenceLimitDistance;

@@ -53,6 +53,14 @@ public sealed partial class CameraManager
     /// <summary>Where the fog begins, as a share of the camera's distance to what it frames: the far end fades, the clan and what is next stay clear.</summary>
     internal float m_FogStartShare;
 
+    /// <summary>Points the view takes in besides the clan, each on one of the nearest gates ahead; members of the group that count only while placed.</summary>
+    internal Transform[] m_Interests = [];
+
+    /// <summary>How far ahead of the clan a gate is taken into the view, scene units, and how much it pulls the view.</summary>
+    internal float m_InterestReach = 70f;
+
+    internal float m_InterestWeight = 0.5f;
+
     /// <summary>Seconds of game time between two looks at the way to the castle door.</summary>
     internal float m_RoadSampleSeconds = 0.25f;
 
@@ -69,6 +77,8 @@ public sealed partial class CameraManager
     private const float MinHeadingLength = 4f;
 
     private readonly NavPath m_RoadPath = new(64);
+    private readonly List<MultiplierBuff> m_Gates = [];
+    private TargetGroupMember?[] m_InterestMembers = [];
     private float m_Yaw;
     private float m_TargetYaw;
     private bool m_Turning;
@@ -154,6 +164,7 @@ public sealed partial class CameraManager
         TurnDownTheRoad(step);
         LeadTheClan();
         BoxTheClan();
+        LookAtGatesAhead();
         if (m_FogStartShare > 0f && m_FramingComponent is not null)
         {
             Engine.Rendering.Settings.FogStart = m_FogStartShare * m_FramingComponent.EffectiveDistance;
@@ -195,6 +206,64 @@ public sealed partial class CameraManager
         if (m_FollowCamera is not null)
         {
             m_FollowCamera.Transform.Rotation = MathUtil.Euler(m_CurrentPitch, m_Yaw, 0f);
+        }
+    }
+
+    /// <summary>The gates of the level and the group members of <see cref="m_Interests"/>; called when the manager starts, with the level built.</summary>
+    private void FindInterests()
+    {
+        Engine.FindAllOfType(m_Gates, includeInactive: false);
+        m_InterestMembers = new TargetGroupMember?[m_Interests.Length];
+        for (var i = 0; i < m_Interests.Length && m_TargetGroup is not null; i++)
+        {
+            var index = m_TargetGroup.FindMember(m_Interests[i]);
+            m_InterestMembers[i] = index >= 0 ? m_TargetGroup.Members[index] : null;
+        }
+    }
+
+    /// <summary>
+    /// Puts the interest points on the nearest gates ahead of the clan within <see cref="m_InterestReach"/>, so that the
+    /// gate coming up, and the other of a pair, show before the clan reaches them; in a fight and in the march, none.
+    /// </summary>
+    private void LookAtGatesAhead()
+    {
+        var brain = m_BotClanBrain!;
+        var from = brain.Transform.Position;
+        var yaw = m_Yaw * MathUtil.Deg2Rad;
+        var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var looking = !m_InDoorSequence && !brain.IsShooting;
+        var taken = 0UL;
+        for (var slot = 0; slot < m_InterestMembers.Length; slot++)
+        {
+            var best = -1;
+            var nearest = m_InterestReach * m_InterestReach;
+            for (var i = 0; looking && i < m_Gates.Count && i < 64; i++)
+            {
+                var gate = m_Gates[i];
+                if ((taken & (1UL << i)) != 0 || !Component.Alive(gate))
+                {
+                    continue;
+                }
+
+                var way = gate.Transform.Position - from;
+                var distance = way.LengthSquared();
+                if (Vector3.Dot(way, ahead) > 0f && distance < nearest)
+                {
+                    (best, nearest) = (i, distance);
+                }
+            }
+
+            if (m_InterestMembers[slot] is not { } member)
+            {
+                continue;
+            }
+
+            member.Weight = best >= 0 ? m_InterestWeight : 0f;
+            if (best >= 0)
+            {
+                taken |= 1UL << best;
+                m_Interests[slot].Position = m_Gates[best].Transform.Position;
+            }
         }
     }
 

@@ -100,6 +100,7 @@ public sealed partial class CameraManager : SingletonMB<CameraManager>
     {
         m_BotClanBrain = GameController.Instance.BotClanBrain;
         m_FramingComponent = m_FollowCamera?.Framing;
+        FindInterests();
     }
 
     protected override void OnPhysicsStep()
