@@ -20,9 +20,10 @@ internal sealed partial class WindowHost
     private const float StepSeconds = 1f / 60f;
     private const int MaxStepsPerFrame = 4;
 
-    // Tops of the paused band and of the note, as shares of the window's height: under the HUD, and near the bottom.
+    // Tops of the paused band and of the note, as shares of the window's height: both just under the HUD, over the road
+    // ahead and clear of the clan, which the camera keeps in the lower part of the screen.
     private const float PausedBandTop = 0.14f;
-    private const float NoteBandTop = 0.86f;
+    private const float NoteBandTop = 0.14f;
 
     private readonly int[] _touchIds = new int[MaxTouches];
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
@@ -196,7 +197,7 @@ internal sealed partial class WindowHost
         _noteUntil = Raylib.GetTime() + seconds;
     }
 
-    // A short note near the bottom edge, below the clan.
+    // A short note under the HUD, above the clan.
     private void DrawNote()
     {
         if (_note is null || Raylib.GetTime() >= _noteUntil)

@@ -40,6 +40,9 @@ public sealed partial class ParticleSystem : Component, ISlotted
     /// <summary>Downward acceleration in scene units per second squared (0: none).</summary>
     public float Gravity { get; set; }
 
+    /// <summary>Drawn as hard-edged flakes that tumble as they fly (confetti) instead of soft round dots.</summary>
+    public bool Crisp { get; set; }
+
     /// <summary>Size multiplier at the end of a particle's life; it goes linearly from 1 (1: constant size, 0: shrinks away).</summary>
     public float SizeOverLifetime { get; set; } = 1f;
 

@@ -48,7 +48,7 @@ internal sealed class EngineSceneCollector(MeshLibrary meshes)
         {
             foreach (ref readonly var p in system.Particles)
             {
-                list.Particles.Add(new ParticleQuad(p.Position, p.Size, ColorConvert.ToRaylib(p.Color)));
+                list.Particles.Add(new ParticleQuad(p.Position, p.Size, ColorConvert.ToRaylib(p.Color), system.Crisp));
             }
         }
 

@@ -36,13 +36,40 @@ internal sealed partial class SceneRenderer
             return;
         }
 
-        var right = camera.Right;
-        var up = camera.Up;
-        BeginSoftPass(_softDotTexture.Id, DrawMode.Quads);
+        DrawParticlePass(particles, camera, crisp: false, _softDotTexture.Id);
+        DrawParticlePass(particles, camera, crisp: true, Rlgl.GetTextureIdDefault());
+        Stats.AddObjects(particles.Count);
+    }
+
+    // Soft particles are round dots; crisp ones are solid flakes, each turned by where it is, so they tumble as they fall.
+    private void DrawParticlePass(List<ParticleQuad> particles, in ViewCamera camera, bool crisp, uint texture)
+    {
+        var any = false;
         foreach (var p in particles)
         {
+            if (p.Crisp != crisp)
+            {
+                continue;
+            }
+
+            if (!any)
+            {
+                BeginSoftPass(texture, DrawMode.Quads);
+                any = true;
+            }
+
             Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
             var h = p.Size * 0.5f;
+            var (right, up) = (camera.Right, camera.Up);
+            if (crisp)
+            {
+                // Turned in the view's plane, and squashed as if flipping over.
+                var turn = (p.Position.X + p.Position.Y + p.Position.Z) * 1.7f;
+                var (cos, sin) = (MathF.Cos(turn), MathF.Sin(turn));
+                var flip = 0.35f + (0.65f * MathF.Abs(MathF.Cos(turn * 0.6f)));
+                (right, up) = ((right * cos) + (up * sin), ((up * cos) - (right * sin)) * flip);
+            }
+
             var dx = right * h;
             var dy = up * h;
             Corner(0f, 1f, p.Position - dx - dy);
@@ -51,8 +78,10 @@ internal sealed partial class SceneRenderer
             Corner(0f, 0f, p.Position - dx + dy);
         }
 
-        EndSoftPass();
-        Stats.AddObjects(particles.Count);
+        if (any)
+        {
+            EndSoftPass();
+        }
     }
 
     private void DrawRibbons(RibbonList ribbons)

@@ -129,7 +129,7 @@ public static partial class GameScreens
     private static UiButton Switch(Transform panel, string name, string caption, float y)
     {
         var button = UiFactory.Node(panel, name).AddComponent<UiButton>();
-        button.Anchor(UiFactory.Top, new Vector2(0f, y), new Vector2(500f, 120f));
+        button.Anchor(UiFactory.Top, new Vector2(0f, y), new Vector2(540f, 120f));
         button.Color = Color.Black.WithAlpha(0.3f);
         Look(button.Transform, "On", caption, ScreenStyle.SwitchOn, on: true);
         Look(button.Transform, "Off", caption, ScreenStyle.SwitchOff, on: false);
@@ -141,9 +141,10 @@ public static partial class GameScreens
     private static void Look(Transform button, string name, string caption, Color color, bool on)
     {
         var look = UiFactory.Fill(button, name, Color.Clear, catchesTaps: false);
-        var label = UiFactory.Label(look.Transform, "Label", caption, 42f, ScreenStyle.Text, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(320f, 100f));
+        // The caption ends well before the track, whatever its length ("Less motion" is the longest).
+        var label = UiFactory.Label(look.Transform, "Label", caption, 42f, ScreenStyle.Text, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(300f, 100f));
         label.Alignment = UiAlignment.Left;
-        var track = UiFactory.Panel(look.Transform, "Track", color, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(170f, 70f));
+        var track = UiFactory.Panel(look.Transform, "Track", color, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(160f, 70f));
         var side = new Vector2(on ? 1f : 0f, 0.5f);
         var knob = UiFactory.Node(track.Transform, "Knob").AddComponent<UiIcon>();
         knob.Anchor(side, new Vector2(on ? -8f : 8f, 0f), new Vector2(56f, 56f));

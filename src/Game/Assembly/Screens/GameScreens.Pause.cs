@@ -16,11 +16,10 @@ public static partial class GameScreens
         var view = UiFactory.Node(menuObject.Transform, "PauseMenuView");
         UiFactory.Fill(view.Transform, "PauseDim", ScreenStyle.Dim.WithAlpha(0.55f), catchesTaps: true);
         var card = UiFactory.Panel(view.Transform, "PauseCard", ScreenStyle.Ink, UiFactory.Center, Vector2.Zero, new Vector2(860f, 1500f), catchesTaps: true);
-        UiFactory.Label(card.Transform, "PauseTitle", "Paused", 100f, ScreenStyle.Title, UiFactory.Top, new Vector2(0f, 40f), new Vector2(800f, 140f));
 
         // Made before its pages' buttons are wired to it; its creation hides the view.
         var menu = new PauseMenu();
-        var main = Page(card.Transform, "PauseMain");
+        var main = Page(card.Transform, "PauseMain", "Paused");
         (string Name, string Caption, Action Click)[] items =
         [
             ("ResumeButton", "Resume", menu.Resume),
@@ -34,7 +33,7 @@ public static partial class GameScreens
             MenuButton(main, items[i].Name, items[i].Caption, 210f + (i * 200f), i == 0 ? ScreenStyle.Play : ScreenStyle.Neutral).Clicked += items[i].Click;
         }
 
-        var levels = Page(card.Transform, "PauseLevels");
+        var levels = Page(card.Transform, "PauseLevels", "Levels");
         var rows = new UiButton[LevelRowsPerPage];
         for (var i = 0; i < rows.Length; i++)
         {
@@ -47,7 +46,7 @@ public static partial class GameScreens
         more.Clicked += menu.MoreLevels;
         BackButton(levels, menu, new Vector2(-200f, -60f));
 
-        var settings = Page(card.Transform, "PauseSettings");
+        var settings = Page(card.Transform, "PauseSettings", "Settings");
         var sound = Switch(settings, "PauseSoundSwitch", "Sound", 220f);
         sound.Clicked += sound.SceneObject.AddComponent<VolumeController>().Toggle;
         var haptics = Switch(settings, "PauseVibrationSwitch", "Vibration", 370f);
@@ -65,10 +64,12 @@ public static partial class GameScreens
         menuObject.AddComponent(menu);
     }
 
-    private static Transform Page(Transform card, string name)
+    /// <summary>A page of the menu, titled by what it is.</summary>
+    private static Transform Page(Transform card, string name, string title)
     {
         var page = UiFactory.Node(card, name);
         UiFactory.Fill(page.Transform, name + "Area", Color.Clear, catchesTaps: false);
+        UiFactory.Label(page.Transform, name + "Title", title, 100f, ScreenStyle.Title, UiFactory.Top, new Vector2(0f, 40f), new Vector2(800f, 140f));
         return page.Transform;
     }
 

@@ -67,7 +67,7 @@ public static class CameraRigTemplate
     public const int Interests = 2;
 
     /// <summary>Room kept round a gate ahead, scene units: its posts and its sign.</summary>
-    public const float InterestRadius = 6f;
+    public const float InterestRadius = 9f;
 
     /// <summary>Room round each corner of the box holding the archers, scene units.</summary>
     public const float ClanBoundsRadius = 1.5f;

@@ -41,6 +41,9 @@ public sealed record EffectLook
 
     public float Gravity { get; init; }
 
+    /// <summary>Hard-edged tumbling flakes instead of soft dots.</summary>
+    public bool Crisp { get; init; }
+
     public float SizeOverLifetime { get; init; } = 1f;
 
     public float AlphaOverLifetime { get; init; } = 1f;
@@ -75,6 +78,7 @@ public sealed record EffectLook
         ps.StartLifetime = Lifetime;
         ps.StartSize = Size;
         ps.Gravity = Gravity;
+        ps.Crisp = Crisp;
         ps.SizeOverLifetime = SizeOverLifetime;
         ps.AlphaOverLifetime = AlphaOverLifetime;
         ps.EmissionRate = EmissionRate;

@@ -18,8 +18,8 @@ public static class EffectTemplates
         {
             Name = "Confetti", Duration = 0.3f, PointsUp = true, Rgb = 0xFFD23F, LayerColors = [0xFF4F8B, 0x3FC8FF, 0x5EDB5E],
             Shape = ParticleShape.Cone, ConeAngle = 35f, ShapeRadius = 1f,
-            Speed = new(9f, 16f), Lifetime = new(1.6f, 2.4f), Size = new(0.35f, 0.6f),
-            Gravity = 9f, AlphaOverLifetime = 0.2f, Burst = 40,
+            Speed = new(9f, 16f), Lifetime = new(1.8f, 2.6f), Size = new(0.35f, 0.6f),
+            Gravity = 9f, AlphaOverLifetime = 0.7f, Crisp = true, Burst = 70,
         },
         new()
         {
@@ -50,9 +50,9 @@ public static class EffectTemplates
         },
         new()
         {
-            Name = "Death", Duration = 0.1f, Rgb = 0x5B6C8F, ShapeRadius = 0.5f,
-            Speed = new(1.5f, 4f), Lifetime = new(0.5f, 0.9f), Size = new(0.7f, 1.1f),
-            SizeOverLifetime = 1.6f, AlphaOverLifetime = 0f, Burst = 26,
+            Name = "Death", Duration = 0.1f, Rgb = 0x5B6C8F, ShapeRadius = 0.8f,
+            Speed = new(2.5f, 6f), Lifetime = new(0.7f, 1.2f), Size = new(1.2f, 1.9f),
+            SizeOverLifetime = 1.8f, AlphaOverLifetime = 0f, Burst = 40,
         },
         new()
         {

@@ -24,6 +24,11 @@ public static class SoundTemplates
 
     public static readonly Template TimeManager = new("TimeManager", BuildTimeManager);
 
+    /// <summary>The slow motion of the game's big moments: its time scale, and how long it lasts in seconds of game time.</summary>
+    public const float SlowMotionScale = 0.35f;
+
+    public const float SlowMotionSeconds = 0.35f;
+
     /// <summary>The generator key each sound is made from; the win (GoldChestBreak) and the loss (GameOver) sound apart.</summary>
     public static string GeneratorKey(Sounds sound) => sound switch
     {
@@ -75,10 +80,11 @@ public static class SoundTemplates
         return root;
     }
 
+    // The doors opening, the march and the capture each slow to a third for 0.35 s of game time: a second the player sees.
     private static SceneObject BuildTimeManager(GameEngine engine)
     {
         var root = engine.CreateObject("TimeManager");
-        root.AddComponent<TimeManager>();
+        root.AddComponent(new TimeManager { m_HoldObject = new TimeManager.Config { SlowMotionTimeScale = SlowMotionScale, SlowMotionDuration = SlowMotionSeconds } });
         return root;
     }
 }

@@ -15,6 +15,9 @@ public sealed partial class SceneFeedback
     /// <summary>How far, in scene units, the camera moves when archers fall in numbers.</summary>
     public float deathShakeStrength = 0.35f;
 
+    /// <summary>How far, in scene units, the camera moves when the first enemy shot of the level kills an archer.</summary>
+    public float firstHitShakeStrength = 0.45f;
+
     /// <summary>How far, in scene units, the camera moves when the castle is taken.</summary>
     public float castleShakeStrength = 0.6f;
 
@@ -31,8 +34,17 @@ public sealed partial class SceneFeedback
     private float[] m_DeathTimes = [];
     private int m_NextDeath;
 
-    private void CountArcherDeath()
+    private bool m_FirstHitShaken;
+
+    private void CountArcherDeath(Component? archer)
     {
+        if (!m_FirstHitShaken && (archer as Bot)?.DeathCause == ArcherLoss.EnemyFire)
+        {
+            // The first volley that lands: the fight has turned real.
+            m_FirstHitShaken = true;
+            Shake(firstHitShakeStrength);
+        }
+
         if (shakeDeathCount <= 0)
         {
             return;

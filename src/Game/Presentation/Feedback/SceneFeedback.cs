@@ -7,8 +7,9 @@ namespace ArcherClan.Game.Presentation;
 
 /// <summary>
 /// Turns the moments of play into what the player hears and feels: each cue's sound (one copy per sound a frame, so a
-/// volley of forty arrows is one release), slow motion at the last enemy's fall and the door tap, and a camera shake
-/// when archers fall in numbers or the castle is taken (neither with the reduced-motion option). The rules report their cues through <see cref="Show.Cue"/>; the
+/// volley of forty arrows is one release), slow motion as the doors open, at the door tap and at the capture, and a
+/// camera shake at the first enemy shot that hits, when archers fall in numbers or the castle is taken (neither with the
+/// reduced-motion option). The rules report their cues through <see cref="Show.Cue"/>; the
 /// bus's events it hears for itself.
 /// </summary>
 public sealed partial class SceneFeedback : Behaviour, ICueListener
@@ -40,21 +41,18 @@ public sealed partial class SceneFeedback : Behaviour, ICueListener
                 break;
             case FeedbackCue.ArcherDied:
                 Flash(source);
-                CountArcherDeath();
+                CountArcherDeath(source);
                 break;
             case FeedbackCue.EnemyDied:
                 m_Numbers?.ShowKill(position + (MathUtil.WorldUp * killNumberHeight));
                 break;
             case FeedbackCue.CastleCaptured:
                 Shake(castleShakeStrength);
+                SlowDown();
                 break;
             case FeedbackCue.DoorOpened:
             case FeedbackCue.DoorTapped:
-                if (!GameController.Instance.ReducedMotion)
-                {
-                    TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
-                }
-
+                SlowDown();
                 break;
             case FeedbackCue.Won:
                 ConfettiInView();
@@ -108,6 +106,14 @@ public sealed partial class SceneFeedback : Behaviour, ICueListener
             {
                 bus.StopListening(raised, handler);
             }
+        }
+    }
+
+    private static void SlowDown()
+    {
+        if (!GameController.Instance.ReducedMotion)
+        {
+            TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
         }
     }
 

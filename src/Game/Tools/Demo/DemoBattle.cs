@@ -48,7 +48,22 @@ public static class DemoBattle
             PieceParts.Solid(ground);
             e.FindFirstOfType<GameController>()!.Configure([level], 1, constant, overrideLevelConfig: level);
             e.CreateObject("DemoBattle").AddComponent(new DemoBattleKeeper { Archers = archers });
+            PauseForTheDemo(e);
         });
+    }
+
+    /// <summary>The battle has no level to restart or choose and no settings of its own: its pause menu resumes or quits.</summary>
+    private static void PauseForTheDemo(GameEngine engine)
+    {
+        foreach (var name in (string[])["RestartButton", "LevelsButton", "PauseSettingsButton"])
+        {
+            engine.FindByName(name)?.SetActive(false);
+        }
+
+        if (engine.FindByName("QuitButton")?.GetComponent<UiButton>() is { } quit && engine.FindByName("ResumeButton")?.GetComponent<UiButton>() is { } resume)
+        {
+            quit.Position = resume.Position + new Vector2(0f, resume.Size.Y + 40f);
+        }
     }
 
     /// <summary>Where clan <paramref name="index"/> of the arc stands, in front of the player's clan at the origin.</summary>

@@ -219,6 +219,49 @@ public sealed class SceneFeedbackTests
     }
 
     [Theory]
+    [InlineData(FeedbackCue.DoorOpened)]
+    [InlineData(FeedbackCue.DoorTapped)]
+    [InlineData(FeedbackCue.CastleCaptured)]
+    public void The_doors_and_the_capture_slow_time_for_most_of_a_real_second(FeedbackCue cue)
+    {
+        using var play = new PlayWorld();
+        var feedback = play.Engine.FindFirstOfType<SceneFeedback>()!;
+
+        feedback.OnCue(cue, Vector3.Zero);
+        var frames = 0;
+        while (play.Engine.Time.TimeScale < 1f && frames < 600)
+        {
+            play.Advance(1f / 60f);
+            frames++;
+        }
+
+        Assert.InRange(frames / 60f, 0.8f, 1.5f);
+    }
+
+    [Fact]
+    public void The_first_enemy_shot_that_kills_shakes_the_camera_and_later_ones_alone_do_not()
+    {
+        using var play = new PlayWorld();
+        play.Press(ButtonType.START_GAME);
+        var shaker = play.Engine.FindFirstOfType<SceneFeedback>()!.m_Shaker!;
+        play.Brain.InstantiateArcharHero();
+        play.Advance(0.5f);
+
+        play.Brain.ClanBots[0].Die(ArcherLoss.Hazard);
+        play.Advance(1f / 60f);
+        Assert.False(shaker.shakeTween is { IsPlaying: true }, "a hazard is not a volley");
+
+        play.Brain.ClanBots[0].Die(ArcherLoss.EnemyFire);
+        play.Advance(1f / 60f);
+        Assert.True(shaker.shakeTween is { IsPlaying: true });
+
+        play.Advance(1f);
+        play.Brain.ClanBots[0].Die(ArcherLoss.EnemyFire);
+        play.Advance(1f / 60f);
+        Assert.False(shaker.shakeTween is { IsPlaying: true });
+    }
+
+    [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
     public void The_reduced_motion_option_keeps_the_camera_still_and_time_at_normal_speed(bool reducedMotion, bool moves)

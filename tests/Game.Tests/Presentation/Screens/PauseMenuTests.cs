@@ -8,6 +8,41 @@ namespace ArcherClan.Game.Tests.Presentation.Screens;
 public sealed class PauseMenuTests
 {
     [Fact]
+    public void Each_page_of_the_menu_is_titled_by_what_it_is()
+    {
+        using var scene = new ScreenScene();
+        scene.Tap("PlayButton");
+        PauseMenu.Toggle(scene.Engine);
+        Assert.Equal(["Paused"], Titles(scene));
+
+        scene.Tap("LevelsButton");
+        Assert.Equal(["Levels"], Titles(scene));
+        PauseMenu.Toggle(scene.Engine);
+        scene.Tap("PauseSettingsButton");
+        Assert.Equal(["Settings"], Titles(scene));
+    }
+
+    [Fact]
+    public void The_demo_battle_pauses_with_resume_and_quit_alone()
+    {
+        using var world = new ArcherClan.Game.Tests.Support.TestWorld();
+        ArcherClan.Game.Tools.DemoBattle.Register(world.Engine, archers: 10);
+        world.Load(0);
+        PauseMenu.Toggle(world.Engine);
+
+        var shown = new List<UiButton>();
+        world.Engine.FindAllOfType(shown, includeInactive: false);
+        Assert.Equal(["QuitButton", "ResumeButton"], shown.Where(b => b.Transform.Parent?.SceneObject.Name == "PauseMain").Select(b => b.SceneObject.Name).Order(StringComparer.Ordinal));
+    }
+
+    private static List<string> Titles(ScreenScene scene)
+    {
+        var texts = new List<UiText>();
+        scene.Engine.FindAllOfType(texts, includeInactive: false);
+        return [.. texts.Where(t => t.SceneObject.Name.EndsWith("Title", StringComparison.Ordinal) && t.SceneObject.Name.StartsWith("Pause", StringComparison.Ordinal)).Select(t => t.Text)];
+    }
+
+    [Fact]
     public void Esc_stops_time_under_the_menu_goes_back_from_a_page_then_resumes_and_its_buttons_restart_and_quit()
     {
         using var scene = new ScreenScene();

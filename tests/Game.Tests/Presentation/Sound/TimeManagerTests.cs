@@ -7,16 +7,10 @@ namespace ArcherClan.Game.Tests.Presentation.Sound;
 
 public sealed class TimeManagerTests
 {
+    /// <summary>The shipped service with <paramref name="hold"/>, or a fresh configuration's defaults (0.4 for 0.3 s) rather than the game's own.</summary>
     private static TimeManager Scene(TestWorld world, TimeManager.Config? hold = null)
     {
-        world.LoadScene(e =>
-        {
-            var copy = e.Instantiate(SoundTemplates.TimeManager);
-            if (hold is not null)
-            {
-                copy.GetComponent<TimeManager>()!.m_HoldObject = hold;
-            }
-        });
+        world.LoadScene(e => e.Instantiate(SoundTemplates.TimeManager).GetComponent<TimeManager>()!.m_HoldObject = hold ?? new TimeManager.Config());
         world.AdvanceFrames(1);
         return TimeManager.Instance!;
     }
