@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs a fuzz test's long budget: N mutations split over P test processes, each with its share of the mutations.
-# Usage: fuzz-parts.sh PROJECT TEST SEED N P. Prints each part's summary, every fault and the largest peak memory of a
-# part (every mutation the checks accept is played in it); exits 1 if any part found one.
+# Usage: fuzz-parts.sh PROJECT TEST SEED N P. Prints each part's summary (with the peak memory of the heaviest
+# mutation it played) and every fault; exits 1 if any part found one.
 set -uo pipefail
 project=$1 test=$2 seed=$3 total=$4 parts=$5
 cd "$(dirname "$0")/.."
@@ -13,12 +13,10 @@ for p in $(seq 0 $((parts - 1))); do
   count=$(( total - first < per ? total - first : per ))
   [ "$count" -gt 0 ] || continue
   ARCHER_FUZZ_SEED=$seed ARCHER_FUZZ_FIRST=$first ARCHER_FUZZ_MUTATIONS=$count \
-    /usr/bin/time -f "peak %M KB" -o "$out/part$p.mem" \
     dotnet test "$project" --no-build --filter "FullyQualifiedName~$test" --logger "console;verbosity=detailed" > "$out/part$p.log" 2>&1 &
 done
 wait
 grep -h " fuzz: seed" "$out"/part*.log
 grep -h "^ *mutation [0-9]* of seed" "$out"/part*.log
-sort -k2 -n "$out"/part*.mem | tail -1 | sed 's/^/largest part: /'
 if grep -q "Failed!" "$out"/part*.log; then echo "faults found; logs in $out"; exit 1; fi
 rm -rf "$out"

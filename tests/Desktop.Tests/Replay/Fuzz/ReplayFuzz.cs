@@ -27,18 +27,28 @@ internal sealed class ReplayFuzz : IDisposable
 
     public int Played { get; private set; }
 
+    /// <summary>The most memory the process held while one played mutation ran (Linux only; 0 elsewhere), and which.</summary>
+    public (long Bytes, int Mutation) PeakPlayed { get; private set; }
+
     /// <summary>Runs mutation <paramref name="n"/> of <paramref name="seed"/>; what went wrong, or null when it was refused or played cleanly.</summary>
     public string? Run(ulong seed, int n)
     {
         var mutation = _mutator.Mutate(seed, n);
         var path = Path.Combine(_dir, "mutated.json");
         File.WriteAllText(path, mutation.Text);
+        var played = Played;
+        PeakMemory.Reset();
         var work = Task.Run(() => Judge(path));
         try
         {
             if (!work.Wait(HangAfter))
             {
                 return $"mutation {n} of seed {seed} ({mutation}) hangs";
+            }
+
+            if (Played > played && PeakMemory.Read() is var peak && peak > PeakPlayed.Bytes)
+            {
+                PeakPlayed = (peak, n);
             }
 
             return work.Result is { } fault ? $"mutation {n} of seed {seed} ({mutation}): {fault}" : null;

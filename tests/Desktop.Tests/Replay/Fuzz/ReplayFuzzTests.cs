@@ -27,7 +27,7 @@ public sealed class ReplayFuzzTests
             }
         }
 
-        Console.WriteLine($"replay fuzz: seed {seed}, mutations {first} to {first + count - 1}: {count}, {fuzz.Refused} refused, {fuzz.Played} played, {faults.Count} faults");
+        Console.WriteLine($"replay fuzz: seed {seed}, mutations {first} to {first + count - 1}: {count}, {fuzz.Refused} refused, {fuzz.Played} played, {faults.Count} faults, peak memory of a played one {fuzz.PeakPlayed.Bytes >> 20} MiB (mutation {fuzz.PeakPlayed.Mutation})");
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 }
