@@ -33,6 +33,29 @@ public static class NavMeshBaker
         return ToMeshData(raster, rectangles, portals);
     }
 
+    /// <summary>
+    /// The cells an agent can stand on: <paramref name="walkable"/> eroded at its open edges and cut by every box of
+    /// <paramref name="blocked"/>, grown by the agent radius, as the bake does before it merges the cells.
+    /// </summary>
+    public static NavOpenGround OpenGround(IReadOnlyList<NavBox> walkable, IReadOnlyList<NavBox> blocked, NavBakeSettings? settings = null)
+    {
+        settings ??= new NavBakeSettings();
+        Check(settings);
+        if (walkable.Count == 0)
+        {
+            throw new ArgumentException("Open ground needs at least one walkable box.", nameof(walkable));
+        }
+
+        var raster = NavRaster.Cover(walkable, settings.CellSize);
+        raster.Erode(settings.AgentRadius);
+        foreach (var box in blocked)
+        {
+            raster.Carve(box, settings.AgentRadius, settings.AgentHeight);
+        }
+
+        return new NavOpenGround(raster);
+    }
+
     private static void Check(NavBakeSettings settings)
     {
         if (!(settings.CellSize > 0f))

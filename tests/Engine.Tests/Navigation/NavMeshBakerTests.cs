@@ -99,6 +99,25 @@ public class NavMeshBakerTests
         Assert.Throws<ArgumentOutOfRangeException>(() => NavMeshBaker.Bake([Field], [], settings));
 
     [Fact]
+    public void Open_ground_holds_the_cells_the_mesh_covers_and_no_others()
+    {
+        var mesh = FieldWithBlock();
+        var ground = NavMeshBaker.OpenGround([Field], [Block], Settings);
+
+        // Every cell centre of the field and beyond it, the block, its clearance and the eroded edge included.
+        for (var x = -10.875f; x <= 10.875f; x += Cell)
+        {
+            for (var z = -10.875f; z <= 10.875f; z += Cell)
+            {
+                Assert.True(ground.IsOpen(x, z) == OnMesh(mesh, new Vector3(x, 0f, z)), $"({x}, {z})");
+            }
+        }
+
+        Assert.False(ground.IsOpen(30f, 0f));
+        Assert.Throws<ArgumentException>(() => NavMeshBaker.OpenGround([], [], Settings));
+    }
+
+    [Fact]
     public void Nothing_walkable_bakes_an_empty_mesh()
     {
         Assert.Equal(0, NavMeshBaker.Bake([], [Block], Settings).PolygonCount);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Data;
 
@@ -11,6 +12,25 @@ public sealed partial class LevelAssets
     /// <summary>The walkable surface of a level: its ground boxes in world space minus its obstacles.</summary>
     public static NavMeshData Bake(LevelAsset level) =>
         NavMeshBaker.Bake(ToNavBoxes(LevelLayout.WalkableBoxes(level)), ToNavBoxes(LevelLayout.ObstacleBoxes(level)), BakeSettings);
+
+    /// <summary>How the clan's standing room is laid out: half-unit cells, three quarters of a unit clear of edges and obstacles.</summary>
+    public static readonly NavBakeSettings OpenGroundSettings = new() { AgentRadius = 0.75f, CellSize = 0.5f };
+
+    /// <summary>How much wider than the agent radius the clan keeps clear of a hazard, on each side.</summary>
+    public const float HazardClearance = 0.75f;
+
+    /// <summary>Where the clan's archers can stand: the walkable surface off obstacles and off hazards, kept clear of them.</summary>
+    public static NavOpenGround OpenGround(LevelAsset level)
+    {
+        var blocked = new List<NavBox>(ToNavBoxes(LevelLayout.ObstacleBoxes(level)));
+        foreach (var hazard in LevelLayout.HazardBoxes(level))
+        {
+            var grown = hazard.Size + new Vector3(2f * HazardClearance, 0f, 2f * HazardClearance);
+            blocked.Add(new NavBox(hazard.Center, grown, hazard.Yaw));
+        }
+
+        return NavMeshBaker.OpenGround(ToNavBoxes(LevelLayout.WalkableBoxes(level)), blocked, OpenGroundSettings);
+    }
 
     private static NavBox[] ToNavBoxes(IReadOnlyList<WorldBox> boxes)
     {

@@ -93,7 +93,7 @@ public sealed partial class LevelAssets
             });
         }
 
-        config.BakeWhenFirstRead(() => Bake(level));
+        config.BakeWhenFirstRead(() => Bake(level), () => OpenGround(level));
         return config;
     }
 

@@ -62,6 +62,21 @@ public static class LevelLayout
         return boxes;
     }
 
+    /// <summary>Every hazard of the level in world space, in build order; hazards are upright boxes of their piece.</summary>
+    public static IReadOnlyList<WorldBox> HazardBoxes(LevelAsset level)
+    {
+        var boxes = new List<WorldBox>();
+        foreach (var placed in level.Pieces)
+        {
+            foreach (var hazard in placed.Piece.Hazards)
+            {
+                boxes.Add(BoxToWorld(placed.Placement, hazard.Position, hazard.Size, 0f));
+            }
+        }
+
+        return boxes;
+    }
+
     /// <summary>The castle door in world space and the castle's world yaw in degrees [0, 360); null when no piece carries a castle.</summary>
     public static (Vector3 Door, float Yaw)? CastleDoor(LevelAsset level)
     {

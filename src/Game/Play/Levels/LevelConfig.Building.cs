@@ -52,6 +52,7 @@ public sealed partial class LevelConfig
         }
 
         playerBrain.NumberOfArchar = numberOfBots + extraArchers;
+        playerBrain.m_OpenGround = OpenGround;
         playerBrain.InitializeBotClan();
     }
 }

@@ -52,6 +52,8 @@ public sealed partial class BotClanBrain
             return;
         }
 
+        var door = GameController.Instance.Door;
+        m_DoorPosition = Component.Alive(door) ? door!.Transform.Position : Transform.Position;
         m_IsDoorSequenceHandled = true;
         StartRoutine(DoorHitSequence());
     }
@@ -77,8 +79,7 @@ public sealed partial class BotClanBrain
     private IEnumerator<Wait> DoorHitSequence()
     {
         var door = GameController.Instance.Door;
-        var doorPosition = Component.Alive(door) ? door!.Transform.Position : Transform.Position;
-        m_DoorPosition = doorPosition;
+        var doorPosition = m_DoorPosition;
         m_Formation = Formation._Circle;
         m_Agent?.SetDestination(doorPosition);
         yield return Wait.Seconds(0.5f);

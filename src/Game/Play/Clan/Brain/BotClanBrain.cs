@@ -83,26 +83,39 @@ public sealed partial class BotClanBrain : Behaviour, IFramedClan
 
     /// <summary>
     /// World position of slot <paramref name="botIndex"/> in the current layout, moved to the nearest walkable point when it
-    /// falls off the navigation mesh; the origin for a value outside the layouts.
+    /// falls off the navigation mesh; the origin for a value outside the layouts. Where the circle or the triangle does
+    /// not fit the free width of the road, the clan files through instead.
     /// </summary>
     public Vector3 GetBotTargetPositionInClan(int botIndex) => m_Formation switch
     {
         Formation._3X3_WithLead => OnWalkableGround(ClanCommons.Handle_3X3_WithLead(Transform, botIndex)),
         Formation._3X3_EvenDistribution => OnWalkableGround(ClanCommons.Handle_3X3_EvenDistribution(Transform, botIndex)),
-        Formation._Triangle => OnWalkableGround(ClanCommons.Handle_Triangle(Transform, botIndex)),
-        Formation._Circle => OnWalkableGround(ClanCommons.Handle_Circle(Transform, botIndex)),
-        Formation._2X2_withLead => OnWalkableGround(InForecourt(ClanCommons.Handle_2X2_WithLead(Transform, botIndex))),
+        Formation._Triangle => OnWalkableGround(Filed(botIndex) ?? ClanCommons.Handle_Triangle(Transform, botIndex)),
+        Formation._Circle => OnWalkableGround(Filed(botIndex) ?? ClanCommons.Handle_Circle(Transform, botIndex)),
+        Formation._2X2_withLead => OnWalkableGround(Marching(botIndex)),
         _ => Vector3.Zero,
     };
 
     /// <summary>
-    /// On the march the rows stretch back from the clan brain; those that find no room inside the castle wait in its
-    /// forecourt instead of walking back down the road, where the level may keep its hazards.
+    /// On the march the rows stretch back from the clan brain; those that find no room inside the castle wait instead of
+    /// walking back down the road, where the level may keep its hazards: a filing clan's in its file, the others in the
+    /// castle's forecourt.
     /// </summary>
-    private Vector3 InForecourt(Vector3 slot)
+    private Vector3 Marching(int botIndex)
     {
+        var slot = ClanCommons.Handle_2X2_WithLead(Transform, botIndex);
+        if (!m_IsDoorSequenceHandled)
+        {
+            return slot;
+        }
+
+        if (botIndex > 2 * permissibleCount && Filed(botIndex) is { } waiting)
+        {
+            return waiting;
+        }
+
         var waitLine = m_DoorPosition.Z - Door.ForecourtDepth + MarchWaitMargin;
-        return m_IsDoorSequenceHandled && slot.Z < waitLine ? slot with { Z = waitLine } : slot;
+        return slot.Z < waitLine ? slot with { Z = waitLine } : slot;
     }
 
     /// <summary>The crowd stays on the road: a slot over grass or an obstacle moves to the nearest point an archer can stand on.</summary>
