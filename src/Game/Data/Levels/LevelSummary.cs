@@ -17,9 +17,9 @@ public sealed record LevelSummary(
 
     /// <summary>
     /// Sums up <paramref name="level"/>. The most archers follow the road: pieces in build order, within a piece
-    /// by distance along its road; every gate is taken, and every enemy unit that falls becomes an archer. A clan wide
-    /// enough walks through gates side by side together, and the best it can do there is to add before it multiplies;
-    /// a bad gate is passed by. Nothing is lost on the way.
+    /// by distance along its road; every gate is taken, and every enemy unit that falls becomes an archer. Of gates side
+    /// by side the clan files through one, the one that grows it most; a bad gate is passed by. Nothing is lost on the
+    /// way.
     /// </summary>
     public static LevelSummary Of(LevelAsset level)
     {
@@ -50,10 +50,8 @@ public sealed record LevelSummary(
                 var choice = steps.Skip(i).TakeWhile(s => s.Gate is not null && s.Z - step.Z < SideBySide).Select(s => s.Gate!).ToList();
                 i += choice.Count;
                 gates.Add(string.Join(" or ", choice.Select(g => g.SignText)));
-                foreach (var gate in choice.Where(g => g.IsGood).OrderBy(g => g.Kind == GateKind.Multiply))
-                {
-                    archers = Grow(archers, gate);
-                }
+                var before = archers;
+                archers = choice.Where(g => g.IsGood).Select(g => Grow(before, g)).DefaultIfEmpty(before).Max();
             }
         }
 

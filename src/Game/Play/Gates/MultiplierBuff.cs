@@ -30,6 +30,19 @@ public sealed class MultiplierBuff : Behaviour, ICameraTarget
     /// <summary>True for a gate that grows the clan (or keeps it), false for one that takes archers away.</summary>
     public bool IsGood => !shrinks;
 
+    /// <summary>The clan's size after the gate, for a clan of <paramref name="archers"/>.</summary>
+    public int ClanAfter(int archers)
+    {
+        var value = Math.Max(multiplierNumber, 1);
+        return (multiplier, shrinks) switch
+        {
+            (true, false) => archers * multiplierNumber,
+            (false, false) => archers + multiplierNumber,
+            (true, true) => (archers + value - 1) / value,
+            (false, true) => Math.Max(archers - multiplierNumber, 0),
+        };
+    }
+
     Transform ICameraTarget.Transform() => Transform;
 
     /// <summary>Distance to the player's clan brain in scene units, worked out on each call; +infinity without a clan.</summary>
@@ -63,7 +76,7 @@ public sealed class MultiplierBuff : Behaviour, ICameraTarget
         }
         else if (!m_haveMultiplied)
         {
-            var count = multiplier ? (multiplierNumber * existingNumberOfBots) - existingNumberOfBots : multiplierNumber;
+            var count = ClanAfter(existingNumberOfBots) - existingNumberOfBots;
             for (var i = 0; i < count; i++)
             {
                 m_botClanBrain.InstantiateArcharHero();
@@ -78,10 +91,7 @@ public sealed class MultiplierBuff : Behaviour, ICameraTarget
     /// <summary>The newest archers fall first, from the back of the list, until the clan is down to what the gate leaves.</summary>
     private void Shrink(List<Bot> clan)
     {
-        var keep = multiplier
-            ? (existingNumberOfBots + Math.Max(multiplierNumber, 1) - 1) / Math.Max(multiplierNumber, 1)
-            : existingNumberOfBots - multiplierNumber;
-        for (var fall = existingNumberOfBots - Math.Max(keep, 0); fall > 0 && clan.Count > 0; fall--)
+        for (var fall = existingNumberOfBots - ClanAfter(existingNumberOfBots); fall > 0 && clan.Count > 0; fall--)
         {
             clan[^1].Die(ArcherLoss.Gate);
         }

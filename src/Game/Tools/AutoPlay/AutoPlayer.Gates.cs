@@ -62,9 +62,8 @@ public sealed partial class AutoPlayer
         return chosen;
     }
 
-    /// <summary>Archers <paramref name="gate"/> adds to a clan of <paramref name="archers"/>.</summary>
-    private static float Gain(MultiplierBuff gate, int archers) =>
-        gate.multiplier ? (gate.multiplierNumber - 1) * archers : gate.multiplierNumber;
+    /// <summary>Archers <paramref name="gate"/> adds to a clan of <paramref name="archers"/>; below 0 for a gate that takes them away.</summary>
+    private static float Gain(MultiplierBuff gate, int archers) => gate.ClanAfter(archers) - archers;
 
     private bool InEnemySight(Vector3 point)
     {

@@ -11,8 +11,9 @@ public sealed partial class AutoPlayer
     private static readonly int ObstacleMask = Layers.Mask(Layers.Default);
 
     /// <summary>
-    /// <paramref name="to"/>, or a point beside the first hazard that the straight walk from <paramref name="from"/> would
-    /// cross, on the side nearer the walk: the player steers round what kills archers.
+    /// <paramref name="to"/>, or a point beside the first hazard (or gate that takes archers away) that the straight
+    /// walk from <paramref name="from"/> would cross, on the side nearer the walk: the player steers round what kills
+    /// archers.
     /// </summary>
     private Vector3 AroundHazards(Vector3 from, Vector3 to)
     {
@@ -21,31 +22,57 @@ public sealed partial class AutoPlayer
         foreach (var hazard in _hazards)
         {
             var t = hazard.Transform;
-            var toLocal = Quaternion.Inverse(t.Rotation);
-            var half = new Vector2((t.LossyScale.X * 0.5f) + HazardMargin, (t.LossyScale.Z * 0.5f) + HazardMargin);
-            var a = Vector3.Transform(from - t.Position, toLocal);
-            var b = Vector3.Transform(to - t.Position, toLocal);
-            if (!SegmentMeetsBox(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), half))
+            if (Round(from, to, t, new Vector2(t.LossyScale.X, t.LossyScale.Z)) is { } beside)
             {
-                continue;
+                return beside;
             }
+        }
 
-            // The nearer side first; a side with no road beside the hazard is no way round.
-            var side = MathF.Abs(a.X + half.X) < MathF.Abs(a.X - half.X) ? -1f : 1f;
-            for (var attempt = 0; attempt < 2; attempt++, side = -side)
+        if (Mode != AutoPlayMode.Careful)
+        {
+            return to;
+        }
+
+        _gates.Clear();
+        Engine.FindAllOfType(_gates, includeInactive: false);
+        foreach (var gate in _gates)
+        {
+            if (!gate.IsGood && gate.GetComponent<BoxCollider>() is { } trigger && Round(from, to, gate.Transform, new Vector2(trigger.Size.X, trigger.Size.Z)) is { } beside)
             {
-                // Beside the hazard already: along it toward the goal; before or behind it: to its near corner on that side.
-                var along = MathF.Abs(a.X) >= half.X ? Math.Clamp(b.Z, -half.Y, half.Y) : Math.Clamp(a.Z, -half.Y, half.Y);
-                var beside = new Vector3(side * (half.X + 0.5f), 0f, along);
-                var world = t.Position + Vector3.Transform(beside, t.Rotation);
-                if (Engine.Navigation.SamplePosition(world, 1f, out var onMesh))
-                {
-                    return onMesh;
-                }
+                return beside;
             }
         }
 
         return to;
+    }
+
+    /// <summary>A point beside the box of <paramref name="size"/> round <paramref name="t"/> when the walk from <paramref name="from"/> to <paramref name="to"/> crosses it; null when it does not.</summary>
+    private Vector3? Round(Vector3 from, Vector3 to, Transform t, Vector2 size)
+    {
+        var toLocal = Quaternion.Inverse(t.Rotation);
+        var half = (size * 0.5f) + new Vector2(HazardMargin);
+        var a = Vector3.Transform(from - t.Position, toLocal);
+        var b = Vector3.Transform(to - t.Position, toLocal);
+        if (!SegmentMeetsBox(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), half))
+        {
+            return null;
+        }
+
+        // The nearer side first; a side with no road beside the hazard is no way round.
+        var side = MathF.Abs(a.X + half.X) < MathF.Abs(a.X - half.X) ? -1f : 1f;
+        for (var attempt = 0; attempt < 2; attempt++, side = -side)
+        {
+            // Beside the hazard already: along it toward the goal; before or behind it: to its near corner on that side.
+            var along = MathF.Abs(a.X) >= half.X ? Math.Clamp(b.Z, -half.Y, half.Y) : Math.Clamp(a.Z, -half.Y, half.Y);
+            var beside = new Vector3(side * (half.X + 0.5f), 0f, along);
+            var world = t.Position + Vector3.Transform(beside, t.Rotation);
+            if (Engine.Navigation.SamplePosition(world, 1f, out var onMesh))
+            {
+                return onMesh;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> meets the box of half extents <paramref name="half"/> about the origin (slab test).</summary>
