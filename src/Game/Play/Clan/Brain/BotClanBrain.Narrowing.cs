@@ -268,12 +268,17 @@ public sealed partial class BotClanBrain
 
     /// <summary>
     /// Lays the rows back along the trail from the file's head, then straight on past the trail's end, each narrowed to
-    /// what stays open over the rows ahead of it, and fills them front first, at most about as wide as the layout the
-    /// clan leaves.
+    /// what stays open over the rows ahead of it, and fills them front first, at most about half as wide as the circle.
     /// </summary>
     private void LayOutFile(int count)
     {
-        var widest = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count) * 1.5f));
+        // As many columns as the circle has rings, and one: a file as narrow as it can be without growing long.
+        var widest = 2;
+        while (5 * (widest - 1) * widest / 2 < count)
+        {
+            widest++;
+        }
+
         Grow(ref m_SlotOfPlace, count);
         Grow(ref m_RowOfPlace, count);
 
