@@ -16,7 +16,8 @@ public abstract class Component
     /// <summary>The call orders the component is in, found from its type when it is added.</summary>
     internal GameEngine.StepKinds StepKinds;
 
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // The throw lives apart so that this getter, asked for by nearly every line of every behaviour, inlines.
+    public SceneObject SceneObject => _sceneObject ?? NotAttached();
 
     public Transform Transform => SceneObject.Transform;
 
@@ -127,6 +128,9 @@ public abstract class Component
     }
 
     internal void Attach(SceneObject sceneObject) => _sceneObject = sceneObject;
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     internal void RunCreation()
     {
