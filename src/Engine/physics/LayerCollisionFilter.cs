@@ -39,16 +39,13 @@ internal sealed class LayerCollisionFilter
     /// </summary>
     public bool PairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (!World.DefaultDynamicTreeFilter(proxyA, proxyB))
+        // Our own tests first: most pairs the tree meets are two members of a crowd, refused without the world's test.
+        if (proxyA is ColliderShape a && proxyB is ColliderShape b
+            && (a.IsTrigger || b.IsTrigger || (a.InCrowd && b.InCrowd) || !Collide(a.Layer, b.Layer)))
         {
             return false;
         }
 
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
-        {
-            return true;
-        }
-
-        return !a.IsTrigger && !b.IsTrigger && !(a.InCrowd && b.InCrowd) && Collide(a.Layer, b.Layer);
+        return World.DefaultDynamicTreeFilter(proxyA, proxyB);
     }
 }
