@@ -16,7 +16,7 @@ public class BattleBench
     private GameEngine _engine = null!;
     private TightBattle _tight = null!;
 
-    [Params(200, 1000)]
+    [Params(200, 1000, 2000)]
     public int Archers { get; set; }
 
     [GlobalSetup]
