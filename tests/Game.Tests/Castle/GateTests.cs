@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
+using ArcherClan.Game.Core;
 using ArcherClan.Game.Data;
 using ArcherClan.Game.Play;
 using Korva.Tech;
@@ -36,6 +37,28 @@ public sealed class GateTests
         Assert.Equal([buff], scene.Journal.DataOf(Events.OnMultiplierDisabled));
         Assert.False(buff.IsAlive);
         Assert.Empty(scene.Errors);
+    }
+
+    [Theory]
+    [InlineData(Layers.Default)]
+    [InlineData(Layers.EnemyUnit)]
+    [InlineData(Layers.DeadArcher)]
+    [InlineData(Layers.EnemyShot)]
+    public void Only_an_archer_opens_a_gate_anything_else_passes_through_it(int layer)
+    {
+        using var scene = ClanScene.Load(3);
+        var buff = Gate(scene, GateKind.Multiply, 2);
+
+        scene.Walker(GateAt + MathUtil.WorldUp, layer);
+        scene.Step();
+
+        Assert.Equal(3, scene.Brain.ClanBots.Count);
+        Assert.Equal(0, scene.Effects(Particles.Buff));
+        Assert.True(buff.IsAlive);
+
+        scene.Walker(GateAt + MathUtil.WorldUp);
+        scene.Step();
+        Assert.Equal(6, scene.Brain.ClanBots.Count);
     }
 
     [Fact]

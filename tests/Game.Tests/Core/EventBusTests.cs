@@ -47,6 +47,36 @@ public sealed class EventBusTests
     }
 
     [Fact]
+    public void A_handler_subscribed_twice_runs_twice_and_each_unsubscription_removes_one_of_the_two()
+    {
+        using var world = new TestWorld();
+        BusListener a = null!;
+        world.LoadScene(e =>
+        {
+            e.CreateObject("bus").AddComponent<EventManager>();
+            e.CreateObject("relay").AddComponent<EventDelegateManager>();
+            a = Listen(e, "a", Events.OnLevelClear);
+        });
+        var bus = EventManager.Instance!;
+        bus.StartListening(Events.OnLevelClear, a.OnEvent);
+        var raised = new List<int>();
+        void Raise()
+        {
+            _journal.Clear();
+            bus.TriggerEvent(Events.OnLevelClear, true);
+            raised.Add(_journal.Count);
+        }
+
+        Raise();
+        bus.StopListening(Events.OnLevelClear, new Action<object?>(a.OnEvent));
+        Raise();
+        bus.StopListening(Events.OnLevelClear, new Action<object?>(a.OnEvent));
+        Raise();
+
+        Assert.Equal([2, 1, 0], raised);
+    }
+
+    [Fact]
     public void An_event_without_subscribers_still_reaches_the_relay()
     {
         using var world = new TestWorld();
