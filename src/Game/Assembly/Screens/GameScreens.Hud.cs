@@ -14,7 +14,7 @@ public static partial class GameScreens
     public const int EnemyCountBadges = 12;
 
     private static readonly Vector2 ClanBadgeSize = new(150f, 96f);
-    private static readonly Vector2 ClanChangeSize = new(150f, 80f);
+    private static readonly Vector2 ClanChangeSize = new(130f, 76f);
     private static readonly Vector2 EnemyBadgeSize = new(96f, 72f);
 
     private static CanvasController GameScreen(Transform canvas)
@@ -68,12 +68,14 @@ public static partial class GameScreens
         var badge = UiFactory.Panel(hud, "ClanBadge", ScreenStyle.Ink, UiFactory.TopLeft, Vector2.Zero, ClanBadgeSize);
         badge.Pivot = UiFactory.Bottom;
         var count = UiFactory.FillLabel(badge.Transform, "ClanCount", "", 68f, ScreenStyle.Text);
-        var change = UiFactory.Label(hud, "ClanChange", "", 60f, ScreenStyle.Text, UiFactory.TopLeft, Vector2.Zero, ClanChangeSize);
-        change.Pivot = UiFactory.Center;
+        var changeBox = UiFactory.Panel(hud, "ClanChangeBox", ScreenStyle.Ink, UiFactory.TopLeft, Vector2.Zero, ClanChangeSize);
+        changeBox.Pivot = UiFactory.Center;
+        var change = UiFactory.FillLabel(changeBox.Transform, "ClanChange", "", 58f, ScreenStyle.Text);
         UiFactory.Node(canvas, "ClanCountBadge").AddComponent(new ClanCountBadge
         {
             m_Badge = badge,
             m_Count = count,
+            m_ChangeBox = changeBox,
             m_Change = change,
             m_BadgeMaterial = materials.Get(GameMaterials.Badge),
             m_CountMaterial = materials.Get(GameMaterials.Count),

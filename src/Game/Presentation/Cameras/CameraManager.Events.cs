@@ -51,6 +51,9 @@ public sealed partial class CameraManager
         }
     }
 
+    /// <summary>Play begins: from now on the view leads the clan down the road; the start screen shows it in the middle, clear of the buttons.</summary>
+    public void OnGameStart(object? data) => m_GameStarted = true;
+
     /// <summary>The camera hurries for the rest of the level.</summary>
     public void OnLevelClear(object? data)
     {
@@ -72,6 +75,7 @@ public sealed partial class CameraManager
         bus.StartListening(Events.OnMultiplierDisabled, OnMultiplierDestroyed);
         bus.StartListening(Events.OnLevelClear, OnLevelClear);
         bus.StartListening(Events.OnDoorSequenceTriggered, OnDoorSequenceTriggered);
+        bus.StartListening(Events.OnGameStart, OnGameStart);
     }
 
     protected override void OnDisable()
@@ -88,6 +92,7 @@ public sealed partial class CameraManager
         bus.StopListening(Events.OnMultiplierDisabled, OnMultiplierDestroyed);
         bus.StopListening(Events.OnLevelClear, OnLevelClear);
         bus.StopListening(Events.OnDoorSequenceTriggered, OnDoorSequenceTriggered);
+        bus.StopListening(Events.OnGameStart, OnGameStart);
     }
 
     private IEnumerator<Wait> RemoveFromCameraTargetAsync(ICameraTarget target, float after)

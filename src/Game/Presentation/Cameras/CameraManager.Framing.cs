@@ -25,6 +25,7 @@ public sealed partial class CameraManager
     internal float m_DoorSequenceLimitDistance = 400f;
 
     private bool m_InDoorSequence;
+    private bool m_GameStarted;
 
     /// <summary>Height of the HUD band across the top of the viewport, in reference units of <see cref="m_ReferenceSize"/>.</summary>
     internal float m_HudBandHeight;
@@ -269,7 +270,7 @@ public sealed partial class CameraManager
 
     /// <summary>
     /// Centres the view ahead of the clan along its heading, so the clan stands low and what comes next shows above it. In
-    /// a fight the enemy clan is what lies ahead, and the march is framed whole: neither leads.
+    /// a fight the enemy clan is what lies ahead, and the march is framed whole: neither leads, nor the start screen.
     /// </summary>
     private void LeadTheClan()
     {
@@ -279,7 +280,7 @@ public sealed partial class CameraManager
         }
 
         var fighting = m_BotClanBrain!.IsShooting;
-        var lead = m_InDoorSequence || fighting ? 0f : m_LeadShare * m_FramingComponent.CameraDistance;
+        var lead = m_InDoorSequence || fighting || !m_GameStarted ? 0f : m_LeadShare * m_FramingComponent.CameraDistance;
         var yaw = m_Yaw * MathUtil.Deg2Rad;
         m_FramingComponent.TrackedOffset = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * lead;
     }

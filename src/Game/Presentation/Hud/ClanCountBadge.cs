@@ -14,10 +14,12 @@ namespace ArcherClan.Game.Presentation;
 /// </summary>
 public sealed class ClanCountBadge : Behaviour
 {
-    /// <summary>The badge's panel and its number, and the change beside it (designer-set).</summary>
+    /// <summary>The badge's panel and its number, and the change beside it on a backing of its own (designer-set).</summary>
     public UiPanel? m_Badge;
 
     public UiText? m_Count;
+
+    public UiPanel? m_ChangeBox;
 
     public UiText? m_Change;
 
@@ -46,6 +48,9 @@ public sealed class ClanCountBadge : Behaviour
 
     public Color lossColor = new(1f, 0.35f, 0.29f);
 
+    // Reference units between the badge and the change beside it.
+    private const float Gap = 12f;
+
     private int m_Shown = -1;
     private int m_Changed;
     private float m_ChangeAge = float.PositiveInfinity;
@@ -56,7 +61,7 @@ public sealed class ClanCountBadge : Behaviour
     public int Shown => m_Shown;
 
     /// <summary>The change beside the badge, "" when none shows.</summary>
-    public string ChangeShown => m_Change is { } change && m_ChangeAge < changeSeconds ? change.Text : "";
+    public string ChangeShown => m_Change is { } change && m_ChangeBox is not null && m_ChangeAge < changeSeconds ? change.Text : "";
 
     /// <summary>True while the badge is on the screen.</summary>
     public bool IsShown => m_Badge is { } badge && badge.SceneObject.ActiveSelf;
@@ -90,7 +95,7 @@ public sealed class ClanCountBadge : Behaviour
     private void Show(bool on)
     {
         m_Badge!.SceneObject.SetActive(on);
-        m_Change?.SceneObject.SetActive(on && m_ChangeAge < changeSeconds);
+        m_ChangeBox?.SceneObject.SetActive(on && m_ChangeAge < changeSeconds);
     }
 
     private void Count(int archers)
@@ -106,12 +111,12 @@ public sealed class ClanCountBadge : Behaviour
             m_Changed = m_ChangeAge < mergeSeconds && Math.Sign(m_Changed) == Math.Sign(change) ? m_Changed + change : change;
             m_ChangeAge = 0f;
             m_PopAge = 0f;
-            if (m_Change is not null)
+            if (m_Change is not null && m_ChangeBox is not null)
             {
                 m_Change.Text = m_Changed > 0
                     ? "+" + m_Changed.ToString(CultureInfo.InvariantCulture)
                     : "\u2212" + (-m_Changed).ToString(CultureInfo.InvariantCulture);
-                m_Change.SceneObject.SetActive(true);
+                m_ChangeBox.SceneObject.SetActive(true);
             }
         }
 
@@ -132,15 +137,15 @@ public sealed class ClanCountBadge : Behaviour
         var screen = camera.WorldToScreenPoint(middle + (MathUtil.WorldUp * height)) / canvas.Scale;
         var size = canvas.Size;
         var badge = m_Badge!.Size;
-        var room = m_Change?.Size.X ?? 0f;
+        var room = (m_ChangeBox?.Size.X ?? 0f) + Gap;
         var x = Math.Clamp(screen.X, (badge.X / 2f) + room, Math.Max((badge.X / 2f) + room, size.X - (badge.X / 2f) - room));
         var y = Math.Clamp(screen.Y, topLimit + badge.Y, Math.Max(topLimit + badge.Y, size.Y));
         m_Badge.Position = new Vector2(x, y);
-        if (m_Change is not null)
+        if (m_ChangeBox is not null)
         {
             // Beside the badge, never over it, rising a little as it fades.
             var rise = Math.Clamp(m_ChangeAge / changeSeconds, 0f, 1f) * badge.Y * 0.5f;
-            m_Change.Position = new Vector2(x + (badge.X / 2f) + (room / 2f), y - (badge.Y / 2f) - rise);
+            m_ChangeBox.Position = new Vector2(x + (badge.X / 2f) + Gap + (m_ChangeBox.Size.X / 2f), y - (badge.Y / 2f) - rise);
         }
     }
 
@@ -161,13 +166,14 @@ public sealed class ClanCountBadge : Behaviour
             m_Count!.Color = m_CountMaterial.Color;
         }
 
-        if (m_Change is not null)
+        if (m_Change is not null && m_ChangeBox is not null)
         {
             var fade = Math.Clamp(2f - (2f * m_ChangeAge / changeSeconds), 0f, 1f);
             m_Change.Color = (m_Changed > 0 ? gainColor : lossColor).WithAlpha(fade);
+            m_ChangeBox.Color = m_Badge.Color.WithAlpha(m_Badge.Color.A * fade * 0.85f);
             if (m_ChangeAge >= changeSeconds)
             {
-                m_Change.SceneObject.SetActive(false);
+                m_ChangeBox.SceneObject.SetActive(false);
             }
         }
     }

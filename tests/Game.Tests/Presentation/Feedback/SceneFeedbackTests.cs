@@ -181,7 +181,7 @@ public sealed class SceneFeedbackTests
         play.Brain.ClanBots[0].ChangeState(Bot.State.Death);
         play.Advance(0.5f);
         Assert.Equal((start + 1, "\u22122"), (badge.Shown, badge.ChangeShown));
-        var (box, change) = (badge.m_Badge.GetScreenRect(), badge.m_Change!.GetScreenRect());
+        var (box, change) = (badge.m_Badge.GetScreenRect(), badge.m_ChangeBox!.GetScreenRect());
         Assert.True(change.X >= box.X + box.Width || change.X + change.Width <= box.X, $"the change {change} overlaps the badge {box}");
         Assert.Equal((size.Width, size.Height), (box.Width, box.Height));
         var hud = GameScreens.HudBandHeight * play.Engine.FindFirstOfType<UiCanvas>()!.Scale;
