@@ -46,21 +46,13 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set
-        {
-            _localPosition = value;
-            Invalidate();
-        }
+        set => SetLocalPosition(value);
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set
-        {
-            _localRotation = Quaternion.Normalize(value);
-            Invalidate();
-        }
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
@@ -97,11 +89,7 @@ public sealed class Transform
             return _worldPosition;
         }
 
-        set
-        {
-            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
-            Invalidate();
-        }
+        set => SetLocalPosition(Parent is null ? value : Parent.InverseTransformPoint(value));
     }
 
     /// <summary>World rotation.</summary>
@@ -117,13 +105,9 @@ public sealed class Transform
             return _worldRotation;
         }
 
-        set
-        {
-            _localRotation = Parent is null
-                ? Quaternion.Normalize(value)
-                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
-            Invalidate();
-        }
+        set => SetLocalRotation(Parent is null
+            ? Quaternion.Normalize(value)
+            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value));
     }
 
     /// <summary>World rotation as Euler angles in degrees (each 0..360).</summary>
@@ -282,6 +266,32 @@ public sealed class Transform
         Parent = null;
         Invalidate();
     }
+
+    // Code sets the same placement step after step (a unit standing at its slot, facing its clan's way): the same bits
+    // leave the kept poses below it valid instead of marking them all stale.
+    private void SetLocalPosition(Vector3 value)
+    {
+        if (SameBits(value.X, _localPosition.X) && SameBits(value.Y, _localPosition.Y) && SameBits(value.Z, _localPosition.Z))
+        {
+            return;
+        }
+
+        _localPosition = value;
+        Invalidate();
+    }
+
+    private void SetLocalRotation(Quaternion value)
+    {
+        if (SameBits(value.X, _localRotation.X) && SameBits(value.Y, _localRotation.Y) && SameBits(value.Z, _localRotation.Z) && SameBits(value.W, _localRotation.W))
+        {
+            return;
+        }
+
+        _localRotation = value;
+        Invalidate();
+    }
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private void RefreshPose()
     {
