@@ -4,6 +4,7 @@ using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Castle;
+using ArcherClan.Game.Tests.Play;
 
 namespace ArcherClan.Game.Tests.Camera;
 
@@ -76,6 +77,33 @@ public sealed class ClanFramingTests
         Assert.InRange(camera.Yaw, 80f, 100f);
         Assert.InRange(fastest, 10f, 61f);
         Assert.True(roadAheadShown, "20 units of road ahead of the clan were never in view after the bend");
+    }
+
+    [Fact]
+    public void On_a_straight_road_the_view_holds_still_while_the_clan_weaves_and_keeps_it_low_with_the_road_ahead_above()
+    {
+        using var play = new PlayWorld();
+        play.Press(ButtonType.START_GAME);
+        var camera = CameraManager.Instance!;
+        var view = play.Engine.Rendering.MainCamera!;
+        float least = float.MaxValue, most = float.MinValue, lowest = 1f;
+        for (var i = 0; i < 8; i++)
+        {
+            // Across the road and a little on, as a player dodging from side to side.
+            play.TapAt(play.Brain.Transform.Position + new Vector3(i % 2 == 0 ? -8f : 8f, 0f, 6f));
+            for (var frame = 0; frame < 40; frame++)
+            {
+                play.Advance(1f / 60f);
+                least = MathF.Min(least, camera.Yaw > 180f ? camera.Yaw - 360f : camera.Yaw);
+                most = MathF.Max(most, camera.Yaw > 180f ? camera.Yaw - 360f : camera.Yaw);
+            }
+
+            lowest = MathF.Min(lowest, view.WorldToScreenPoint(play.Brain.Transform.Position).Y / play.Engine.Rendering.ViewportSize.Y);
+        }
+
+        Assert.True(most - least < 10f, $"the view swung from {least} to {most} degrees");
+        Assert.True(lowest > 0.55f, $"the clan rose to {lowest} of the screen's height");
+        Assert.True(camera.IsInPlayArea(play.Brain.Transform.Position + new Vector3(0f, 0f, 45f)), "the road 45 units ahead is out of view");
     }
 
     /// <summary>Runs <paramref name="seconds"/> of frames and counts those with an archer outside the play area.</summary>
