@@ -205,7 +205,7 @@ internal static class CommandLine
         }
     }
 
-    /// <summary>Refuses output paths that cannot be written before anything runs, so a bad path writes nothing.</summary>
+    /// <summary>Refuses options that conflict, and output paths that cannot be written, before anything runs, so a bad command line writes nothing.</summary>
     private static string? CheckPaths(RunOptions options)
     {
         if (Conflict(options) is { } conflict)
