@@ -13,13 +13,13 @@ public sealed class TapReplayTests : IDisposable
 {
     private const int Frames = 480;
 
-    // The start button's frame, then taps on the ground ahead: the clan walks a zigzag.
+    // The start button's frame, then taps on the ground ahead (below the counts at the top of the 1080 x 1920 view): the clan walks a zigzag.
     private static readonly Dictionary<int, Vector2?> Taps = new()
     {
         [90] = null,
-        [160] = new Vector2(200f, 430f),
-        [260] = new Vector2(380f, 400f),
-        [360] = new Vector2(288f, 380f),
+        [160] = new Vector2(400f, 1100f),
+        [260] = new Vector2(700f, 1000f),
+        [360] = new Vector2(540f, 900f),
     };
 
     private readonly string _dir = Directory.CreateTempSubdirectory("archer-clan-taps-").FullName;
