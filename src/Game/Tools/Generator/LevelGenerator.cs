@@ -14,7 +14,7 @@ public sealed class LevelGenerator
     private static readonly float[] Stretches = [1.25f, 1.5f];
 
     /// <summary>The share in percent of each stage's levels a first-time player is meant to win.</summary>
-    private static readonly int[] NewcomerWinShares = [80, 60, 45, 30, 15];
+    private static readonly int[] NewcomerWinShares = [90, 65, 45, 25, 10];
 
     private readonly IReadOnlyList<PieceTraits> _pieces;
     private readonly PieceTraits _start;
@@ -56,8 +56,8 @@ public sealed class LevelGenerator
     internal GeneratorStage Stage(int levelNumber) => _stages[StageOf(levelNumber) - 1];
 
     /// <summary>
-    /// Whether a first-time player is meant to win level <paramref name="levelNumber"/>: four levels in five of the first
-    /// stage, fewer in each stage after, about one in seven in the last. Of the fair rolls of a level the proof prefers
+    /// Whether a first-time player is meant to win level <paramref name="levelNumber"/>: nine levels in ten of the first
+    /// stage, fewer in each stage after, one in ten in the last. Of the fair rolls of a level the proof prefers
     /// one the newcomer does as meant.
     /// </summary>
     public bool NewcomerMeantToWin(int levelNumber) =>
@@ -92,13 +92,19 @@ public sealed class LevelGenerator
         while (road.Clans < clans && road.Count < stage.MaxPieces - (road.Heading == 0 ? 1 : 2))
         {
             // A fight leaves room under the stage's units for a smallest fight per clan the level still owes after it.
-            var fight = Pick(dice, road, t => t.IsFight && road.Fits(t) && road.Clans + t.Clans <= stage.MaxClans
+            var fight = Pick(dice, road, t => t.IsFight && road.Fits(t) && road.OpensWell(t) && road.Clans + t.Clans <= stage.MaxClans
                 && road.Units + t.Units + (Math.Max(0, Math.Max(2, stage.MinClans) - road.Clans - t.Clans) * _smallestFight) <= stage.MaxUnits);
             var gain = gates > 0 && road.LastWasFight ? Pick(dice, road, t => road.IsGain(t)) : null;
-            var hazard = road.Hazards < hazards ? Pick(dice, road, t => t.Hazards > 0 && road.Fits(t) && road.Units + t.Units <= stage.MaxUnits && road.Clans + t.Clans <= stage.MaxClans) : null;
+            var hazard = road.Hazards < hazards ? Pick(dice, road, t => t.Hazards > 0 && road.Fits(t) && road.OpensWell(t) && road.Units + t.Units <= stage.MaxUnits && road.Clans + t.Clans <= stage.MaxClans) : null;
             // A way round takes a turn, a piece and the turn back before the castle.
             var turn = (road.Heading == 0 && turns > 0 && road.Count + 4 < stage.MaxPieces) || road.Heading != 0 ? Pick(dice, road, t => t.Turn != 0 && road.Fits(t)) : null;
             var plain = Pick(dice, road, t => t.Clans == 0 && t.Gates == 0 && t.Hazards == 0 && t.Turn == 0);
+            if (fight is null && road.Clans == 0 && road.Heading == 0 && road.LowerStart())
+            {
+                // No first clan is big enough for the clan: it starts smaller.
+                continue;
+            }
+
             if (fight is null && hazard?.Clans is null or 0 && road.Heading == 0)
             {
                 // Nothing that fits brings another clan.

@@ -18,14 +18,15 @@ public sealed class ProvenLevels : ILevelSource
     public const int MaxRolls = 12;
 
     /// <summary>Fair rolls of a level looked at for one whose newcomer fares as meant.</summary>
-    public const int FairRollsLookedAt = 3;
+    public const int FairRollsLookedAt = 4;
 
     /// <summary>
     /// The plays of a proof, in the order they play when they play one after another, the short ones first: the rushing
-    /// player, the careful one, the newcomer, and the careful one again with other dice, since a fight can go either way.
+    /// player, the careful one, the newcomer, and the careful one again, tapping on another beat (seconds between taps)
+    /// and with other dice: a fight can go either way, and a level is fair only when care wins it more ways than one.
     /// </summary>
-    public static readonly IReadOnlyList<(AutoPlayMode Player, int Seed)> Players =
-        [(AutoPlayMode.Rush, GameRandom.DefaultSeed), (AutoPlayMode.Careful, GameRandom.DefaultSeed), (AutoPlayMode.Newcomer, GameRandom.DefaultSeed), (AutoPlayMode.Careful, GameRandom.DefaultSeed + 1)];
+    public static readonly IReadOnlyList<(AutoPlayMode Player, int Seed, float? TapInterval)> Players =
+        [(AutoPlayMode.Rush, GameRandom.DefaultSeed, null), (AutoPlayMode.Careful, GameRandom.DefaultSeed, null), (AutoPlayMode.Newcomer, GameRandom.DefaultSeed, null), (AutoPlayMode.Careful, GameRandom.DefaultSeed + 1, 2.1f)];
 
     /// <summary>A play left out once the proof already failed.</summary>
     private static readonly TrialResult NotPlayed = new(RunResult.Running, 0, 0, 0, 0, false, 0, 0);
@@ -213,8 +214,17 @@ public sealed class ProvenLevels : ILevelSource
         var results = Enumerable.Repeat(NotPlayed, Players.Count).ToArray();
         TrialResult Trial(int play)
         {
-            var (player, seed) = Players[play];
-            var result = LevelTrial.Run(levelNumber, engine => GameLaunch.StartAutoplay(engine, player), assets, seed, seconds => progress.Played(play, seconds));
+            var (player, seed, beat) = Players[play];
+            void Start(GameEngine engine)
+            {
+                GameLaunch.StartAutoplay(engine, player);
+                if (beat is float interval)
+                {
+                    engine.FindFirstOfType<AutoPlayer>()!.TapInterval = interval;
+                }
+            }
+
+            var result = LevelTrial.Run(levelNumber, Start, assets, seed, seconds => progress.Played(play, seconds));
             progress.Finished(play);
             return result;
         }

@@ -26,6 +26,41 @@ internal sealed class Road(LevelDice dice, GeneratorStage stage)
 
     public bool LastWasFight => _placed.Count > 0 && _placed[^1].Clans > 0;
 
+    /// <summary>The archers the clan starts with, within the stage's starting sizes.</summary>
+    public int Start { get; private set; } = dice.Range(Math.Max(2, stage.MinStart), Math.Max(2, stage.MaxStart) + 1);
+
+    /// <summary>How many archers fewer the clan has than the first enemy clan it meets, about: one, or from the third stage on sometimes two.</summary>
+    private int ShortBy { get; } = 1 + dice.Range(0, stage.Number >= 3 ? 2 : 1);
+
+    /// <summary>
+    /// True unless the piece would bring the first fight with a first clan far from the size of the clan grown by the
+    /// gates before it: much smaller, and any clan wins that fight in one volley and a rushing one walks on through;
+    /// much bigger, and not even a careful one survives it. The first clan is about as big as the clan, or a little bigger.
+    /// </summary>
+    public bool OpensWell(PieceTraits piece)
+    {
+        if (piece.Clans == 0 || Clans > 0)
+        {
+            return true;
+        }
+
+        // The first stage opens gentler: its first clan is never much bigger than the clan.
+        var first = FirstClanUnits(piece) - GrownBeforeFirstFight(Start);
+        return stage.Number == 1 ? first >= ShortBy - 3 && first <= ShortBy : first >= ShortBy - 2 && first <= ShortBy + 3;
+    }
+
+    /// <summary>One archer fewer at the start, for a road whose pieces have no first clan big enough.</summary>
+    public bool LowerStart()
+    {
+        if (Start <= 2)
+        {
+            return false;
+        }
+
+        Start--;
+        return true;
+    }
+
     public bool Uses(PieceTraits piece) => _placed.Contains(piece);
 
     /// <summary>
@@ -54,39 +89,9 @@ internal sealed class Road(LevelDice dice, GeneratorStage stage)
         Hazards += piece.Hazards;
     }
 
-    /// <summary>
-    /// The level: the clan starts smaller than the first enemy clan it meets (grown by any gate before it), by one
-    /// archer or, from the third stage on, sometimes by two, within the stage's starting sizes.
-    /// </summary>
-    public LevelFile ToLevel()
-    {
-        var first = FirstClanUnits();
-        var shortBy = 1 + dice.Range(0, stage.Number >= 3 ? 2 : 1);
-        var start = Math.Max(2, stage.MinStart);
-        for (var archers = Math.Max(start, stage.MaxStart); archers >= start; archers--)
-        {
-            if (GrownBeforeFirstFight(archers) <= first - shortBy)
-            {
-                start = archers;
-                break;
-            }
-        }
+    public LevelFile ToLevel() => new() { NumberOfBots = Start, LevelObjects = [.. _placements] };
 
-        return new LevelFile { NumberOfBots = start, LevelObjects = [.. _placements] };
-    }
-
-    private int FirstClanUnits()
-    {
-        foreach (var piece in _placed)
-        {
-            if (piece.Clans > 0)
-            {
-                return piece.Piece.ListOfAIClans.MinBy(c => c.LocalPosition.Z)!.NumberOfAiBots;
-            }
-        }
-
-        return 0;
-    }
+    private static int FirstClanUnits(PieceTraits piece) => piece.Piece.ListOfAIClans.MinBy(c => c.LocalPosition.Z)!.NumberOfAiBots;
 
     private int GrownBeforeFirstFight(int archers)
     {
