@@ -151,6 +151,19 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("All assets are valid.", intact.Output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Text_from_an_asset_file_is_printed_with_its_control_characters_escaped()
+    {
+        var assets = CopyAssets();
+        File.WriteAllText(Path.Combine(assets, "levels", "01.json"), """{ "numberOfBots": 3, "LevelObjects": [{ "LevelObject": "\u001b[2Jred" }] }""");
+
+        var validate = ProgramRun.Run("--validate", "--assets", assets);
+
+        Assert.Equal(1, validate.Code);
+        Assert.Contains("\\u001b[2Jred", validate.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', validate.Output + validate.Error);
+    }
+
     [SignalFact(15)]
     public void Sigterm_ends_the_run_with_one_line_its_report_and_the_settings_kept() => EndBySignal("TERM", "SIGTERM");
 

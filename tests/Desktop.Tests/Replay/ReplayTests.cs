@@ -104,6 +104,19 @@ public sealed class ReplayTests : IDisposable
         Assert.Null(ReplayCodec.Check(Recorded()));
     }
 
+    [Fact]
+    public void Text_from_a_replay_is_shown_with_its_control_characters_escaped()
+    {
+        var path = Path.Combine(_dir, "escapes.json");
+        File.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(Recorded() with { Version = "\u001b[2J\u001b[31mred" }, ReplayJsonContext.Default.ReplayFile));
+
+        var (code, _, error) = ProgramRun.Run("--headless", "--replay", path, "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("recorded by version \\u001b[2J\\u001b[31mred", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', error);
+    }
+
     private static ReplayFile Recorded() => new()
     {
         Version = ReplayCodec.BuildVersion,
