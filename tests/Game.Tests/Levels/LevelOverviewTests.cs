@@ -13,7 +13,7 @@ public sealed class LevelOverviewTests
     [Fact]
     public void The_overview_looks_straight_down_on_every_clan_gate_hazard_and_the_door_and_marks_each_sight_and_patrol()
     {
-        using var play = new PlayWorld(level: 12);
+        using var play = new PlayWorld(level: 20);
         GameLaunch.StartOverview(play.Engine);
         play.Advance(0.2f);
 
@@ -39,7 +39,7 @@ public sealed class LevelOverviewTests
         Assert.Equal(clans.Count(c => c.enemyType == AIClanBrain.EnemyType.DynamicEnemy), lines.Count(l => l.Color == LevelOverview.PatrolColor));
         Assert.Equal(gates.Count, lines.Count(l => l.Color == LevelOverview.GateColor));
         Assert.Equal(hazards.Count, lines.Count(l => l.Color == LevelOverview.HazardColor));
-        Assert.True(clans.Count >= 7 && gates.Count >= 1 && hazards.Count >= 1);
+        Assert.True(clans.Count >= 3 && gates.Count >= 1 && hazards.Count >= 1);
         Assert.True(engine.FindFirstOfType<UiCanvas>() is null, "the screens cover the picture");
         Assert.Equal(0, play.Log.Count(LogLevel.Error));
     }

@@ -49,6 +49,27 @@ public sealed class LevelTableTests(LevelTablePass pass) : IClassFixture<LevelTa
     }
 
     [Fact]
+    public void The_curve_holds_short_levels_fights_that_cost_from_level_3_fair_hazards_and_a_newcomer_who_wins_the_first_two()
+    {
+        foreach (var row in pass.Rows)
+        {
+            var (s, careful) = (row.Summary, row.Careful);
+            var at = $"level {s.Number}: {careful}";
+            Assert.True(careful.Seconds <= 75, at);
+            Assert.True(careful.LostToHazards * 4 <= careful.PeakArchers, at);
+            if (s.Number >= 3)
+            {
+                Assert.True(careful.FightsWithLosses >= 2, at);
+                Assert.True(careful.EnemyShotsFired >= 3 * careful.Clans, at);
+            }
+        }
+
+        Assert.All(pass.Rows.Take(2), row => Assert.True(row.Newcomer.Result == RunResult.Won, $"level {row.Summary.Number}: {row.Newcomer}"));
+        var late = pass.Rows.Skip(7).ToList();
+        Assert.True(late.Count(r => r.Newcomer.Result != RunResult.Won) * 2 >= late.Count, "the newcomer wins most levels from 8 on");
+    }
+
+    [Fact]
     public void The_level_table_in_the_assets_readme_is_current()
     {
         var readme = File.ReadAllText(Path.Combine(LevelTablePass.Store.Root, "README.md"));

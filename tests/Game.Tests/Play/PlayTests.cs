@@ -196,8 +196,8 @@ public class PlayTests
     [InlineData(AutoPlayMode.Careful, "x3")]
     public void At_a_gate_beside_a_better_one_the_newcomer_takes_the_nearer_and_the_careful_player_the_better(AutoPlayMode mode, string taken)
     {
-        // Level 8 sets a +2 gate on the road's line and a x3 a little aside and behind it.
-        using var play = new PlayWorld(level: 8);
+        // Level 9 opens on a +2 gate on the road's line and a x3 a little aside and behind it.
+        using var play = new PlayWorld(level: 9);
         GameLaunch.StartAutoplay(play.Engine, mode);
         var gates = new List<MultiplierBuff>();
         string[] Signs()
@@ -208,7 +208,7 @@ public class PlayTests
         }
 
         Assert.Equal(["+2", "x3"], Signs());
-        while (Signs().Length == 2 && play.Brain.ClanBots.Count > 0 && play.Engine.Time.Time < 60f)
+        while (Signs().Length == 2 && play.Brain.ClanBots.Count > 0 && play.Engine.Time.Time < 40f)
         {
             play.Advance(0.25f);
         }

@@ -22,7 +22,7 @@ public static class EnemyClanTemplate
 
     public const string TowerName = PieceFile.TowerClanTemplate;
 
-    /// <summary>How far a tower sees: as far as the archers shoot, so it fires first.</summary>
+    /// <summary>How far a tower sees, every way round: as far as the archers shoot, so it fires first.</summary>
     public const float TowerVisionRange = 55f;
 
     /// <summary>
@@ -34,11 +34,11 @@ public static class EnemyClanTemplate
     /// <summary>Half the opening of the cone, in degrees.</summary>
     public const float VisionHalfAngle = 35f;
 
-    public static readonly Template Template = new(Name, e => Build(e, Name, EnemyUnitTemplate.Template, moves: true, VisionRange));
+    public static readonly Template Template = new(Name, e => Build(e, Name, EnemyUnitTemplate.Template, moves: true, VisionRange, VisionHalfAngle));
 
-    public static readonly Template Armoured = new(ArmouredName, e => Build(e, ArmouredName, EnemyUnitTemplate.Armoured, moves: true, VisionRange));
+    public static readonly Template Armoured = new(ArmouredName, e => Build(e, ArmouredName, EnemyUnitTemplate.Armoured, moves: true, VisionRange, VisionHalfAngle));
 
-    public static readonly Template Tower = new(TowerName, e => Build(e, TowerName, EnemyUnitTemplate.Tower, moves: false, TowerVisionRange));
+    public static readonly Template Tower = new(TowerName, e => Build(e, TowerName, EnemyUnitTemplate.Tower, moves: false, TowerVisionRange, halfAngle: 180f));
 
     /// <summary>Every enemy-clan kind a level piece may name.</summary>
     public static readonly IReadOnlyList<Template> All = [Template, Armoured, Tower];
@@ -56,6 +56,8 @@ public static class EnemyClanTemplate
 
     private static readonly Mesh ConeMesh = new(PrimitiveKind.Cone, new Vector3(ConeWidth, VisionRange, 0.02f), "VisionCone");
 
+    private static readonly Mesh RingMesh = new(PrimitiveKind.Cylinder, Vector3.One, "VisionRing");
+
     /// <summary>The clan templates of every kind, registered by name.</summary>
     public static ClanTemplates Kinds()
     {
@@ -69,7 +71,7 @@ public static class EnemyClanTemplate
     }
 
     // A clan that does not move has an agent that does not walk and units that do not step off their slots.
-    private static SceneObject Build(GameEngine engine, string name, Template unit, bool moves, float range)
+    private static SceneObject Build(GameEngine engine, string name, Template unit, bool moves, float range, float halfAngle)
     {
         var root = engine.CreateObject(name);
         var brainObject = engine.CreateObject("AIClanBrain", root.Transform);
@@ -83,11 +85,11 @@ public static class EnemyClanTemplate
         brainObject.AddComponent(new VisionCone
         {
             Range = range,
-            HalfAngle = VisionHalfAngle,
+            HalfAngle = halfAngle,
             DetectionDelay = 0.2f,
             BlockingLayers = Layers.Mask(Layers.Default),
             EyeOffset = Eye,
-            ConeDisplay = ConeDisplay(engine, brainObject.Transform, range),
+            ConeDisplay = halfAngle >= 180f ? RingDisplay(engine, brainObject.Transform, range) : ConeDisplay(engine, brainObject.Transform, range),
         });
         brainObject.AddComponent(new AIClanBrain
         {
@@ -105,6 +107,16 @@ public static class EnemyClanTemplate
             m_VolleyInterval = 0.5f,
         });
         return root;
+    }
+
+    // A flat disc on the ground round the brain over the range: a sight that sees every way.
+    private static SceneObject RingDisplay(GameEngine engine, Transform brain, float range)
+    {
+        var display = engine.CreateObject("VisionConeDisplay", brain);
+        display.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        display.Transform.LocalScale = new Vector3(2f * range, 0.02f, 2f * range);
+        display.AddComponent(new MeshRenderer { Mesh = RingMesh, SharedMaterial = ConeMaterial });
+        return display;
     }
 
     // A flat cone lying on the ground with its apex at the brain, opening forward over the range: in the display's own

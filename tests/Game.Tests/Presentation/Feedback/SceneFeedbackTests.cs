@@ -118,11 +118,16 @@ public sealed class SceneFeedbackTests
     {
         using var play = new PlayWorld(level: 4);
         play.Press(ButtonType.START_GAME);
-        var hazard = play.Engine.FindFirstOfType<Debuff>()!;
+
+        // Spikes across the whole road, so that no archer's slot keeps clear of them.
+        var level = play.Engine.FindByName("Level")!.Transform;
+        var spikes = PieceParts.Shape(play.Engine, "Hazard", level, PrimitiveKind.Cube, new Vector3(0f, 0.25f, 14f), new Vector3(24f, 0.5f, 4f), GameMaterials.For(play.Engine).Get("Hazard"));
+        PieceParts.Trigger(spikes, Vector3.Zero, Vector3.One);
+        var hazard = HazardTemplate.AddBehaviour(spikes);
         var feedback = play.Engine.FindFirstOfType<SceneFeedback>()!;
         var archers = play.Brain.ClanBots.Count;
 
-        // The hazard's guard is blinded, so that the hazard alone takes the clan.
+        // The level's guards are blinded, so that the hazard alone takes the clan.
         var clans = new List<VisionCone>();
         play.Engine.FindAllOfType(clans);
         clans.ForEach(static cone => cone.Enabled = false);

@@ -77,7 +77,7 @@ public sealed partial class AIClanBrain
     }
 
     /// <summary>
-    /// Sets how far the clan sees, in scene units, and stretches the drawn cone to match; the cone's opening stays.
+    /// Sets how far the clan sees, in scene units, and stretches the drawn sight to match; the cone's opening stays.
     /// Called before the clan is initialised.
     /// </summary>
     public void SetSight(float range)
@@ -89,13 +89,16 @@ public sealed partial class AIClanBrain
 
         var was = cone.Range;
         cone.Range = range;
-        if (cone.ConeDisplay is { } display && was > 0f)
+        if (cone.ConeDisplay is not { } display || !(was > 0f))
         {
-            var scale = range / was;
-            var local = display.Transform.LocalScale;
-            display.Transform.LocalScale = new Vector3(local.X * scale, local.Y * scale, local.Z);
-            display.Transform.LocalPosition *= new Vector3(1f, 1f, scale);
+            return;
         }
+
+        // A cone stands turned onto the ground, its length along its own Y; a sight all round is a disc lying flat.
+        var scale = range / was;
+        var local = display.Transform.LocalScale;
+        display.Transform.LocalScale = cone.HalfAngle >= 180f ? new Vector3(local.X * scale, local.Y, local.Z * scale) : new Vector3(local.X * scale, local.Y * scale, local.Z);
+        display.Transform.LocalPosition *= new Vector3(1f, 1f, scale);
     }
 
     public void GetBotClanReference() => m_BotClanBrain = GameController.Instance.BotClanBrain;

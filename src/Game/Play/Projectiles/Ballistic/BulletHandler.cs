@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArcherClan.Engine;
 
 namespace ArcherClan.Game.Play;
@@ -26,6 +27,12 @@ public sealed class BulletHandler : Behaviour
 
     /// <summary>Shots one firing event fires (designer-set): one per gun.</summary>
     internal int m_Guns = 1;
+
+    /// <summary>
+    /// Aims where the player's clan will be when the shot lands, by the clan's walking speed, instead of where the archer
+    /// stands (designer-set): a walking clan then cannot simply outpace the shots.
+    /// </summary>
+    internal bool m_LeadsTarget;
 
     private Transform?[] m_ShootTargets = [];
 
@@ -84,12 +91,20 @@ public sealed class BulletHandler : Behaviour
         if (bullet.GetComponent<Shot>() is { } shot)
         {
             // A pooled bullet keeps the velocity of its last flight, and a shot with no solution leaves it unchanged.
-            shot.Velocity = System.Numerics.Vector3.Zero;
-            ProjectileShoot.Shoot(shot, target.Position + new System.Numerics.Vector3(0f, m_AimHeight, 0f), m_LaunchAngle);
+            shot.Velocity = Vector3.Zero;
+            ProjectileShoot.Shoot(shot, target.Position + new Vector3(0f, m_AimHeight, 0f), m_LaunchAngle);
         }
 
         GameController.Instance.Tally.EnemyShotFired(Transform.Position);
 
         Engine.Destroy(bullet, BulletLifetime);
+    }
+
+    private Vector3 Ahead(Vector3 from, Vector3 at)
+    {
+        var clan = GameController.Instance.BotClanBrain;
+        var velocity = Component.Alive(clan) ? clan!.GetComponent<NavAgent>()?.Velocity ?? default : default;
+        var time = ProjectileShoot.FlightTime(from, at, m_LaunchAngle, Engine.Physics.Gravity.Length());
+        return float.IsFinite(time) ? at + (velocity * time) : at;
     }
 }
