@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Desktop.Rendering;
 using Raylib_cs;
+using PrimitiveKind = ArcherClan.Engine.PrimitiveKind;
 
 namespace ArcherClan.Desktop.Tests.Rendering;
 
@@ -15,13 +16,13 @@ public sealed class MeshBatcherTests
         for (var i = 0; i < archers; i++)
         {
             var at = Matrix4x4.CreateTranslation(i, 0f, 0f);
-            batcher.Add((int)PrimitiveShape.Capsule, Blue, at);
-            batcher.Add((int)PrimitiveShape.Sphere, Blue, at);
+            batcher.Add((int)PrimitiveKind.Capsule, Blue, at);
+            batcher.Add((int)PrimitiveKind.Sphere, Blue, at);
         }
 
         for (var i = 0; i < enemies; i++)
         {
-            batcher.Add((int)PrimitiveShape.Capsule, Red, Matrix4x4.CreateTranslation(0f, 0f, i));
+            batcher.Add((int)PrimitiveKind.Capsule, Red, Matrix4x4.CreateTranslation(0f, 0f, i));
         }
 
         return batcher;
@@ -57,7 +58,7 @@ public sealed class MeshBatcherTests
 
         batcher.Clear();
         Assert.Equal(0, batcher.PlannedDrawCalls(instancing: false));
-        batcher.Add((int)PrimitiveShape.Capsule, Blue, Matrix4x4.Identity);
+        batcher.Add((int)PrimitiveKind.Capsule, Blue, Matrix4x4.Identity);
 
         Assert.Same(buffer, batcher.Batches[0].Transforms);
         Assert.Equal(1, batcher.PlannedDrawCalls(instancing: true));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArcherClan.Desktop.Rendering;
 using Raylib_cs;
+using PrimitiveKind = ArcherClan.Engine.PrimitiveKind;
 
 namespace ArcherClan.Desktop.Tests.Support;
 
@@ -14,24 +15,24 @@ internal static class TestScene
     public static void Fill(SceneDrawList list)
     {
         list.Camera = ViewCamera.LookAt(new Vector3(0f, 14f, -12f), new Vector3(0f, 0f, 6f), 50f);
-        list.AddMesh(PrimitiveShape.Plane, Ground, Matrix4x4.CreateScale(40f, 1f, 80f));
+        list.AddMesh(PrimitiveKind.Plane, Ground, Matrix4x4.CreateScale(40f, 1f, 80f));
         for (var i = 0; i < 30; i++)
         {
             var at = new Vector3(((i % 6) - 2.5f) * 1.4f, 0f, (i / 6) * 1.4f);
-            list.AddMesh(PrimitiveShape.Capsule, Clan, Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0.6f, 0f)));
-            list.AddMesh(PrimitiveShape.Sphere, Clan, Matrix4x4.CreateScale(0.4f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 1.4f, 0f)));
+            list.AddMesh(PrimitiveKind.Capsule, Clan, Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0.6f, 0f)));
+            list.AddMesh(PrimitiveKind.Sphere, Clan, Matrix4x4.CreateScale(0.4f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 1.4f, 0f)));
             list.Shadows.Add(new BlobShadow(at, 0.6f, 0.5f));
         }
 
         for (var i = 0; i < 6; i++)
         {
             var at = new Vector3((i - 2.5f) * 2f, 0f, 14f);
-            list.AddMesh(PrimitiveShape.Cylinder, Enemy, Matrix4x4.CreateScale(0.8f, 1.4f, 0.8f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0.7f, 0f)));
-            list.AddMesh(PrimitiveShape.Cone, Enemy, Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 1.8f, 0f)));
+            list.AddMesh(PrimitiveKind.Cylinder, Enemy, Matrix4x4.CreateScale(0.8f, 1.4f, 0.8f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0.7f, 0f)));
+            list.AddMesh(PrimitiveKind.Cone, Enemy, Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 1.8f, 0f)));
             list.Shadows.Add(new BlobShadow(at, 0.8f, 0.5f));
         }
 
-        list.AddMesh(PrimitiveShape.Cube, new Color(150, 150, 160, 255), Matrix4x4.CreateScale(3f, 2f, 1f) * Matrix4x4.CreateTranslation(6f, 1f, 8f));
+        list.AddMesh(PrimitiveKind.Cube, new Color(150, 150, 160, 255), Matrix4x4.CreateScale(3f, 2f, 1f) * Matrix4x4.CreateTranslation(6f, 1f, 8f));
         list.Ribbons.Add([new Vector3(0f, 0.05f, -2f), new Vector3(2f, 0.05f, 4f), new Vector3(0f, 0.05f, 10f)], 0.3f, new Color(255, 255, 255, 200));
         for (var i = 0; i < 40; i++)
         {

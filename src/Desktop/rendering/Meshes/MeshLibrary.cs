@@ -1,8 +1,13 @@
 using Raylib_cs;
+using PrimitiveKind = ArcherClan.Engine.PrimitiveKind;
 
 namespace ArcherClan.Desktop.Rendering;
 
-/// <summary>GPU meshes by id: the primitives first (id = <see cref="PrimitiveShape"/>), then meshes uploaded later.</summary>
+/// <summary>
+/// GPU meshes by id: the primitives first, one unit across and centred on the origin (id = their
+/// <see cref="PrimitiveKind"/>; the capsule is a unit sphere there, taller ones come from <see cref="Capsule"/>), then
+/// meshes uploaded later.
+/// </summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
     // Capsules are not scaled from one mesh: stretching one would stretch its round ends. One mesh per shape, in tenths.
@@ -13,6 +18,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
 
     public MeshLibrary()
     {
+        // In the order of PrimitiveKind, so that a kind's value is its mesh id.
         _meshes.Add(Raylib.GenMeshCube(1f, 1f, 1f));
         _meshes.Add(Upload(RevolvedMesh.Sphere()));
         _meshes.Add(Upload(RevolvedMesh.Cylinder()));
@@ -24,7 +30,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
 
     public Mesh this[int id] => _meshes[id];
 
-    public static int IdOf(PrimitiveShape shape) => (int)shape;
+    public static int IdOf(PrimitiveKind kind) => (int)kind;
 
     /// <summary>
     /// The id of a capsule one unit across and <paramref name="heightOverDiameter"/> (1 or more, in steps of a tenth) tall,

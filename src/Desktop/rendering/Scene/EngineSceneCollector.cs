@@ -125,22 +125,10 @@ internal sealed class EngineSceneCollector(MeshLibrary meshes)
         }
         else
         {
-            id = MeshLibrary.IdOf(ShapeOf(mesh.Kind));
+            id = MeshLibrary.IdOf(mesh.Kind);
             shape = Matrix4x4.CreateScale(size);
         }
 
         list.AddMesh(id, color, shape * world);
     }
-
-    private static PrimitiveShape ShapeOf(PrimitiveKind kind) => kind switch
-    {
-        PrimitiveKind.Cube => PrimitiveShape.Cube,
-        PrimitiveKind.Sphere => PrimitiveShape.Sphere,
-        PrimitiveKind.Cylinder => PrimitiveShape.Cylinder,
-        PrimitiveKind.Capsule => PrimitiveShape.Capsule,
-        PrimitiveKind.Plane => PrimitiveShape.Plane,
-        PrimitiveKind.Cone => PrimitiveShape.Cone,
-        PrimitiveKind.Quad => PrimitiveShape.Quad,
-        _ => PrimitiveShape.Cube,
-    };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using PrimitiveKind = ArcherClan.Engine.PrimitiveKind;
 
 namespace ArcherClan.Desktop.Rendering;
 
@@ -29,7 +30,7 @@ internal sealed class SceneDrawList
 
     public void AddMesh(int mesh, Color color, in Matrix4x4 world) => Meshes.Add(mesh, color, world);
 
-    public void AddMesh(PrimitiveShape shape, Color color, in Matrix4x4 world) => Meshes.Add(MeshLibrary.IdOf(shape), color, world);
+    public void AddMesh(PrimitiveKind kind, Color color, in Matrix4x4 world) => Meshes.Add(MeshLibrary.IdOf(kind), color, world);
 
     public void Clear()
     {
