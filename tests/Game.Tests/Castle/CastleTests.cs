@@ -102,8 +102,8 @@ public sealed class CastleTests
     private static Door Castle(GameEngine engine, float[]? flags = null)
     {
         var piece = engine.CreateObject("Piece");
-        var spec = new CastleSpec { Position = DoorAt, Flags = flags ?? [] };
-        var castle = CastleLook.Build(engine, piece.Transform, spec, GameMaterials.For(engine));
+        var entry = new CastleEntry { Position = DoorAt, Flags = flags ?? [] };
+        var castle = CastleLook.Build(engine, piece.Transform, entry, GameMaterials.For(engine));
         return castle.GetComponentInChildren<Door>(includeInactive: true)!;
     }
 

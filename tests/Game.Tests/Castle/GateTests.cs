@@ -117,14 +117,14 @@ public sealed class GateTests
     /// <summary>A gate as a piece builds it: a trigger across the road and a sign, with the behaviour added by its builder.</summary>
     internal static MultiplierBuff Gate(ClanScene scene, GateKind kind, int value, Vector3? position = null)
     {
-        var spec = new GateSpec { Position = position ?? GateAt, Width = 8f, Kind = kind, Value = value };
+        var entry = new GateEntry { Position = position ?? GateAt, Width = 8f, Kind = kind, Value = value };
         var gate = scene.Engine.CreateObject("Gate");
-        gate.Transform.Position = spec.Position;
+        gate.Transform.Position = entry.Position;
         var trigger = gate.AddComponent<BoxCollider>();
         trigger.Center = new Vector3(0f, 1.5f, 0f);
-        trigger.Size = new Vector3(spec.Width, 3f, 1f);
+        trigger.Size = new Vector3(entry.Width, 3f, 1f);
         trigger.IsTrigger = true;
         scene.Engine.CreateObject("Sign", gate.Transform).AddComponent<Text3D>();
-        return GateTemplate.AddBehaviour(gate, spec);
+        return GateTemplate.AddBehaviour(gate, entry);
     }
 }

@@ -63,14 +63,14 @@ public sealed class LevelBudgetTests
         {
             foreach (var size in new[] { Widest, new Vector3(AssetLimits.MaxBoxSize, 1f, 0.01f), new Vector3(0.01f, 1f, AssetLimits.MaxBoxSize) })
             {
-                pieces[$"widest {kind} {size.X} x {size.Z}"] = new PieceFile { Ground = [ground], Hazards = [new HazardSpec { Position = Vector3.Zero, Size = size, Kind = kind }] };
+                pieces[$"widest {kind} {size.X} x {size.Z}"] = new PieceFile { Ground = [ground], Hazards = [new HazardEntry { Position = Vector3.Zero, Size = size, Kind = kind }] };
             }
         }
 
         pieces["castle with every flag"] = new PieceFile
         {
             Ground = [ground],
-            Castle = new CastleSpec { Position = Vector3.Zero, Flags = [.. Enumerable.Range(0, AssetLimits.MaxFlags).Select(i => i * 20f)] },
+            Castle = new CastleEntry { Position = Vector3.Zero, Flags = [.. Enumerable.Range(0, AssetLimits.MaxFlags).Select(i => i * 20f)] },
         };
         return pieces;
     }

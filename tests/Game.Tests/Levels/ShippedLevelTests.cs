@@ -38,10 +38,10 @@ public sealed class ShippedLevelTests
         var path = new NavPath(64);
         world.Engine.Navigation.CalculatePath(LevelLayout.ClanStart, door, path);
         Assert.Equal(NavPathStatus.Complete, path.Status);
-        var marchEnd = door + new Vector3(0f, 0f, CastleSpec.MarchLength);
+        var marchEnd = door + new Vector3(0f, 0f, CastleEntry.MarchLength);
         world.Engine.Navigation.CalculatePath(door, marchEnd, path);
         Assert.Equal(NavPathStatus.Complete, path.Status);
-        Assert.Equal(CastleSpec.MarchLength, path.Length, 1);
-        Assert.False(physics.Raycast(door + new Vector3(0f, 1f, 0f), Vector3.UnitZ, CastleSpec.MarchLength, Layers.Mask(Layers.Default), out var blocked), $"{blocked.SceneObject} blocks the march line");
+        Assert.Equal(CastleEntry.MarchLength, path.Length, 1);
+        Assert.False(physics.Raycast(door + new Vector3(0f, 1f, 0f), Vector3.UnitZ, CastleEntry.MarchLength, Layers.Mask(Layers.Default), out var blocked), $"{blocked.SceneObject} blocks the march line");
     }
 }

@@ -51,17 +51,17 @@ public static class CastleLook
         PieceParts.Part("RoofBackRight", PrimitiveKind.Cone, new Vector3(HalfSpan, 13.5f, CourtDepth), new Vector3(5f, 3f, 5f)),
     ]);
 
-    /// <summary>Builds the castle of <paramref name="spec"/> under the piece root <paramref name="root"/>.</summary>
-    public static SceneObject Build(GameEngine engine, Transform root, CastleSpec spec, GameMaterials materials)
+    /// <summary>Builds the castle of <paramref name="entry"/> under the piece root <paramref name="root"/>.</summary>
+    public static SceneObject Build(GameEngine engine, Transform root, CastleEntry entry, GameMaterials materials)
     {
-        var castle = PieceParts.Empty(engine, CastleName, root, spec.Position, spec.Yaw);
+        var castle = PieceParts.Empty(engine, CastleName, root, entry.Position, entry.Yaw);
         var body = PieceParts.Empty(engine, BodyName, castle.Transform, Vector3.Zero);
         var renderer = body.AddComponent<MeshRenderer>();
         renderer.Model = BodyModel;
         renderer.SharedMaterial = materials.Get("Castle");
         BuildWalls(engine, castle.Transform);
         BuildDoor(engine, castle.Transform, materials);
-        BuildFlags(engine, castle.Transform, spec, materials);
+        BuildFlags(engine, castle.Transform, entry, materials);
         CastleTemplate.AddBehaviours(castle, materials);
         return castle;
     }
@@ -103,12 +103,12 @@ public static class CastleLook
     }
 
     /// <summary>A row of two flags per distance, just beside the march line, with the trigger across it that archers march through.</summary>
-    private static void BuildFlags(GameEngine engine, Transform castle, CastleSpec spec, GameMaterials materials)
+    private static void BuildFlags(GameEngine engine, Transform castle, CastleEntry entry, GameMaterials materials)
     {
         var pole = materials.Get("Castle");
         var cloth = materials.Get("Flag");
         var x = (GateWidth * 0.5f) + 1.5f;
-        foreach (var distance in spec.Flags)
+        foreach (var distance in entry.Flags)
         {
             var row = PieceParts.Empty(engine, FlagRowName, castle, new Vector3(0f, 0f, distance));
             PieceParts.Trigger(row, new Vector3(0f, 1f, 0f), new Vector3(GateWidth, 2f, 2f));

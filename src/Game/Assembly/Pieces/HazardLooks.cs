@@ -11,18 +11,18 @@ namespace ArcherClan.Game.Assembly;
 /// </summary>
 internal static class HazardLooks
 {
-    public static void Build(GameEngine engine, Transform dress, HazardSpec spec, GameMaterials materials)
+    public static void Build(GameEngine engine, Transform dress, HazardEntry entry, GameMaterials materials)
     {
-        switch (spec.Kind)
+        switch (entry.Kind)
         {
             case HazardKind.Spikes:
-                Spikes(engine, dress, spec.Size, materials.Get(GameMaterials.Steel));
+                Spikes(engine, dress, entry.Size, materials.Get(GameMaterials.Steel));
                 break;
             case HazardKind.Fire:
-                Fire(engine, dress, spec.Size, materials);
+                Fire(engine, dress, entry.Size, materials);
                 break;
             case HazardKind.Saw:
-                Saw(engine, dress, spec.Size, materials);
+                Saw(engine, dress, entry.Size, materials);
                 break;
         }
     }

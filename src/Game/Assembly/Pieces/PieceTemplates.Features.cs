@@ -15,21 +15,21 @@ public static partial class PieceTemplates
     private static void BuildGates(GameEngine engine, Transform root, PieceFile piece, GameMaterials materials)
     {
         var look = materials.Get("Gate");
-        foreach (var spec in piece.Gates)
+        foreach (var entry in piece.Gates)
         {
-            var gate = PieceParts.Empty(engine, "Gate", root, spec.Position, spec.Yaw);
-            var half = spec.Width * 0.5f;
+            var gate = PieceParts.Empty(engine, "Gate", root, entry.Position, entry.Yaw);
+            var half = entry.Width * 0.5f;
             var post = new Vector3(0.5f, GatePostHeight, 0.5f);
             PieceParts.Shape(engine, "PostLeft", gate.Transform, PrimitiveKind.Cylinder, new Vector3(-half, GatePostHeight * 0.5f, 0f), post, look);
             PieceParts.Shape(engine, "PostRight", gate.Transform, PrimitiveKind.Cylinder, new Vector3(half, GatePostHeight * 0.5f, 0f), post, look);
-            PieceParts.Shape(engine, "Bar", gate.Transform, PrimitiveKind.Cube, new Vector3(0f, GatePostHeight, 0f), new Vector3(spec.Width, 0.4f, 0.4f), look);
-            var panel = materials.Get(spec.IsGood ? GameMaterials.GateGood : GameMaterials.GateBad);
-            PieceParts.Shape(engine, "Panel", gate.Transform, PrimitiveKind.Cube, new Vector3(0f, GatePostHeight * 0.5f, 0f), new Vector3(spec.Width - 0.5f, GatePostHeight - 0.2f, 0.12f), panel);
+            PieceParts.Shape(engine, "Bar", gate.Transform, PrimitiveKind.Cube, new Vector3(0f, GatePostHeight, 0f), new Vector3(entry.Width, 0.4f, 0.4f), look);
+            var panel = materials.Get(entry.IsGood ? GameMaterials.GateGood : GameMaterials.GateBad);
+            PieceParts.Shape(engine, "Panel", gate.Transform, PrimitiveKind.Cube, new Vector3(0f, GatePostHeight * 0.5f, 0f), new Vector3(entry.Width - 0.5f, GatePostHeight - 0.2f, 0.12f), panel);
             var sign = PieceParts.Empty(engine, "Sign", gate.Transform, new Vector3(0f, GatePostHeight + 1.8f, 0f)).AddComponent<Text3D>();
             sign.Size = 3.6f;
             sign.FacesCamera = true;
-            PieceParts.Trigger(gate, new Vector3(0f, GatePostHeight * 0.5f, 0f), new Vector3(spec.Width, GatePostHeight, 1f));
-            GateTemplate.AddBehaviour(gate, spec);
+            PieceParts.Trigger(gate, new Vector3(0f, GatePostHeight * 0.5f, 0f), new Vector3(entry.Width, GatePostHeight, 1f));
+            GateTemplate.AddBehaviour(gate, entry);
         }
     }
 
@@ -40,15 +40,15 @@ public static partial class PieceTemplates
     private static void BuildHazards(GameEngine engine, Transform root, PieceFile piece, GameMaterials materials)
     {
         var look = materials.Get("Hazard");
-        foreach (var spec in piece.Hazards)
+        foreach (var entry in piece.Hazards)
         {
-            var hazard = PieceParts.Shape(engine, "Hazard", root, PrimitiveKind.Cube, spec.Position, spec.Size, look);
+            var hazard = PieceParts.Shape(engine, "Hazard", root, PrimitiveKind.Cube, entry.Position, entry.Size, look);
             PieceParts.Trigger(hazard, Vector3.Zero, Vector3.One);
             HazardTemplate.AddBehaviour(hazard);
 
             // The look stands beside the scaled bed, so that its parts keep their own proportions.
-            var dress = PieceParts.Empty(engine, "HazardLook", root, spec.Position + new Vector3(0f, spec.Size.Y * 0.5f, 0f));
-            HazardLooks.Build(engine, dress.Transform, spec, materials);
+            var dress = PieceParts.Empty(engine, "HazardLook", root, entry.Position + new Vector3(0f, entry.Size.Y * 0.5f, 0f));
+            HazardLooks.Build(engine, dress.Transform, entry, materials);
         }
     }
 }

@@ -11,12 +11,12 @@ public static class GateTemplate
     public static readonly Color BadSignColor = new(1f, 0.23f, 0.2f);
 
     /// <summary>Adds the gate behaviour to <paramref name="gate"/> (the object carrying the gate's trigger) and writes its sign.</summary>
-    public static MultiplierBuff AddBehaviour(SceneObject gate, GateSpec spec)
+    public static MultiplierBuff AddBehaviour(SceneObject gate, GateEntry entry)
     {
         var buff = gate.AddComponent<MultiplierBuff>();
-        buff.multiplier = spec.IsFactor;
-        buff.shrinks = !spec.IsGood;
-        buff.multiplierNumber = spec.Value;
+        buff.multiplier = entry.IsFactor;
+        buff.shrinks = !entry.IsGood;
+        buff.multiplierNumber = entry.Value;
         var sign = gate.GetComponentInChildren<Text3D>(includeInactive: true);
         if (sign is not null)
         {

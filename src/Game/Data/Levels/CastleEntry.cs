@@ -6,7 +6,7 @@ namespace ArcherClan.Game.Data;
 /// The castle with its door, in the piece's frame. The door faces -Z, toward the clan coming along +Z; the march line
 /// runs from the door along +Z, 20 units a row for up to 21 rows.
 /// </summary>
-public sealed record CastleSpec
+public sealed record CastleEntry
 {
     /// <summary>Length of the march line behind the door: 21 rows of 20 scene units.</summary>
     public const float MarchLength = 420f;

@@ -5,7 +5,7 @@ using ArcherClan.Game.Play;
 namespace ArcherClan.Game.Data;
 
 /// <summary>A gate that grows the clan once, at the first archer through it, in the piece's frame.</summary>
-public sealed record GateSpec
+public sealed record GateEntry
 {
     /// <summary>Centre of the gate on the ground, scene units.</summary>
     public required Vector3 Position { get; init; }

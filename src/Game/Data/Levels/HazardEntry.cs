@@ -3,7 +3,7 @@ using System.Numerics;
 namespace ArcherClan.Game.Data;
 
 /// <summary>A volume that kills every archer walking into it, in the piece's frame.</summary>
-public sealed record HazardSpec
+public sealed record HazardEntry
 {
     /// <summary>Centre of the volume, scene units.</summary>
     public required Vector3 Position { get; init; }

@@ -64,7 +64,7 @@ internal static class LayoutChecks
 
         var door = castle.Door;
         var forecourt = new Footprint(new WorldBox(door - new Vector3(0f, 0f, Door.ForecourtDepth * 0.5f), new Vector3(Door.ForecourtWidth, 1f, Door.ForecourtDepth), castle.Yaw));
-        var march = new Footprint(new WorldBox(door + new Vector3(0f, 0f, CastleSpec.MarchLength * 0.5f), new Vector3(CastleSpec.MarchWidth, 1f, CastleSpec.MarchLength), castle.Yaw));
+        var march = new Footprint(new WorldBox(door + new Vector3(0f, 0f, CastleEntry.MarchLength * 0.5f), new Vector3(CastleEntry.MarchWidth, 1f, CastleEntry.MarchLength), castle.Yaw));
         for (var i = 0; i < level.Pieces.Count; i++)
         {
             var placed = level.Pieces[i];

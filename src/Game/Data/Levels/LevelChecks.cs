@@ -89,12 +89,12 @@ internal static class LevelChecks
             return;
         }
 
-        for (var d = -MarchStep; d <= CastleSpec.MarchLength; d += MarchStep)
+        for (var d = -MarchStep; d <= CastleEntry.MarchLength; d += MarchStep)
         {
             if (!LevelLayout.IsWalkable(walkable, obstacles, door + new Vector3(0f, 0f, d)))
             {
                 var where = d < 0f ? "in front of the door" : $"{d} units behind the door";
-                sink.Add(path, $"the castle's march line leaves the walkable ground {where}; it needs {CastleSpec.MarchLength} units along +Z");
+                sink.Add(path, $"the castle's march line leaves the walkable ground {where}; it needs {CastleEntry.MarchLength} units along +Z");
                 return;
             }
         }

@@ -31,8 +31,8 @@ public sealed record LevelSummary(
         {
             var piece = placed.Piece;
             hazards.AddRange(piece.Hazards.Select(h => h.Kind.ToString().ToLowerInvariant()));
-            var steps = piece.Gates.Select(g => (g.Position.Z, Gate: (GateSpec?)g, Units: 0))
-                .Concat(piece.ListOfAIClans.Select(c => (c.LocalPosition.Z, Gate: (GateSpec?)null, Units: c.NumberOfAiBots)))
+            var steps = piece.Gates.Select(g => (g.Position.Z, Gate: (GateEntry?)g, Units: 0))
+                .Concat(piece.ListOfAIClans.Select(c => (c.LocalPosition.Z, Gate: (GateEntry?)null, Units: c.NumberOfAiBots)))
                 .OrderBy(s => s.Z)
                 .ToList();
             for (var i = 0; i < steps.Count;)
@@ -59,6 +59,6 @@ public sealed record LevelSummary(
     }
 
     /// <summary>The clan's size after <paramref name="gate"/>, a good gate, as it grows it.</summary>
-    public static int Grow(int archers, GateSpec gate) =>
+    public static int Grow(int archers, GateEntry gate) =>
         gate.Kind == GateKind.Multiply ? archers * gate.Value : archers + gate.Value;
 }

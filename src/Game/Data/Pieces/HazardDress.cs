@@ -42,7 +42,7 @@ public static class HazardDress
     public static int Run(float length, float spacing) => Math.Clamp((int)(length / spacing), 1, MaxRun);
 
     /// <summary>Scene objects dressing <paramref name="hazard"/>, not counting its bed and the look's own root.</summary>
-    public static int Objects(HazardSpec hazard)
+    public static int Objects(HazardEntry hazard)
     {
         switch (hazard.Kind)
         {

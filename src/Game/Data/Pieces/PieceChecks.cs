@@ -101,9 +101,9 @@ internal static class PieceChecks
         sink.RequireCount("$.castle.flags", castle.Flags.Count, AssetLimits.MaxFlags, "flags in a castle");
         for (var i = 0; i < castle.Flags.Count; i++)
         {
-            if (!(castle.Flags[i] >= 0f && castle.Flags[i] <= CastleSpec.MarchLength))
+            if (!(castle.Flags[i] >= 0f && castle.Flags[i] <= CastleEntry.MarchLength))
             {
-                sink.Add($"$.castle.flags[{i}]", $"flags stand 0 to {CastleSpec.MarchLength} units behind the door, not {castle.Flags[i]}");
+                sink.Add($"$.castle.flags[{i}]", $"flags stand 0 to {CastleEntry.MarchLength} units behind the door, not {castle.Flags[i]}");
             }
         }
     }

@@ -28,11 +28,11 @@ public sealed record PieceFile
     /// <summary>Chasms under the level, drawn dark below the walking surface; only the ground boxes are walkable, so a bridge is a ground box across a gap.</summary>
     public IReadOnlyList<PieceBox> Gaps { get; set; } = [];
 
-    public IReadOnlyList<GateSpec> Gates { get; set; } = [];
+    public IReadOnlyList<GateEntry> Gates { get; set; } = [];
 
-    public IReadOnlyList<HazardSpec> Hazards { get; set; } = [];
+    public IReadOnlyList<HazardEntry> Hazards { get; set; } = [];
 
-    public CastleSpec? Castle { get; init; }
+    public CastleEntry? Castle { get; init; }
 
     [JsonPropertyName("m_ListOfAIClans")]
     public IReadOnlyList<AiClanConfig> ListOfAIClans { get; set; } = [];
