@@ -48,6 +48,7 @@ internal sealed partial class WindowHost
 
         StartScene();
         _takesInput = GameLaunch.TakesInput(_engine);
+        _tracker = _engine.FindFirstOfType<RunTracker>();
         if (_options.StartNote is { } startNote)
         {
             ShowNote(startNote, StartNoteSeconds);
@@ -111,7 +112,6 @@ internal sealed partial class WindowHost
             _player?.FeedFrame();
             _frames.BeginFrame();
             _engine.Tick(StepSeconds);
-            _tracker ??= _engine.FindFirstOfType<RunTracker>();
             _frames.EndFrame(_engine.Time.Time, _tracker?.PlayedFrames > 0);
             _loadCollector.AfterFrame();
         }

@@ -21,9 +21,6 @@ public sealed partial class PhysicsWorld
     // Solid shapes outside the crowd: walls, ground, kinematic and static bodies.
     private readonly SlotList<ColliderShape> _solids = new();
 
-    /// <summary>Shots in the world, flying or stopped.</summary>
-    public int ShotCount => _shots.Count;
-
     private void AttachShot(Shot shot)
     {
         if (shot.Ball is null)
