@@ -61,7 +61,6 @@ public class CatalogTests
     {
         { "levels/01.json", Level.Replace("\"road\"", "\"bridge\""), "levels/01.json: $.LevelObjects[0].LevelObject", "unknown piece \"bridge\"" },
         { "pieces/road.json", Road.Replace("\"AIClan\"", "\"Raiders\""), "pieces/road.json: $.m_ListOfAIClans[0].AiClan", "unknown clan template \"Raiders\"" },
-        { "pieces/road.json", Road.Replace("\"AIClan\"", "\"Raiders\""), "levels/01.json: $.LevelObjects[0].LevelObject", "piece \"road\" is refused" },
         { "levels/01.json", Level.Replace("\"castle\"", "\"road\""), "levels/01.json: $.LevelObjects", "no castle" },
         { "levels/01.json", Level.Replace("[0, 0, 50] }", "[0, 0, 50], \"Rotation\": [0, 90, 0] }"), "levels/01.json: $.LevelObjects[1].Rotation", "must face -Z" },
         { "pieces/castle.json", Castle.Replace("[12, 1, 430]", "[12, 1, 300]"), "levels/01.json: $.LevelObjects[1]", "march line leaves the walkable ground" },

@@ -32,8 +32,8 @@ public sealed class ReadersAgreeTests : IDisposable
         File.CreateSymbolicLink(Path.Combine(_root, "out.png"), outside);
         try
         {
-            // A level that places a refused piece points at it; the file itself has the one problem.
-            var problem = Assert.Single(GameLaunch.Validate(new AssetStore(_root)), p => !p.Contains("is refused (see the problems of", StringComparison.Ordinal));
+            // The levels that place a refused piece add no message of their own.
+            var problem = Assert.Single(GameLaunch.Validate(new AssetStore(_root)));
             Assert.Contains($"{file}: {path}", problem, StringComparison.Ordinal);
             Assert.Contains(problem.Split(": ", 3)[2].Split(" (line", 2)[0], PlayedErrors(), StringComparison.Ordinal);
         }

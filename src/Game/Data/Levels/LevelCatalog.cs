@@ -144,15 +144,11 @@ public sealed class LevelCatalog
                 continue;
             }
 
+            // A piece whose file is there but was refused has its problems already: one message per problem.
             complete = false;
-            var path = $"$.LevelObjects[{i}].LevelObject";
-            if (brokenPieces.Contains(placement.LevelObject))
+            if (!brokenPieces.Contains(placement.LevelObject))
             {
-                sink.Add(path, $"piece \"{placement.LevelObject}\" is refused (see the problems of {PieceFolder}/{placement.LevelObject}.json)");
-            }
-            else
-            {
-                sink.Add(path, $"unknown piece \"{placement.LevelObject}\": there is no {PieceFolder}/{placement.LevelObject}.json; known: {string.Join(", ", pieces.Keys.Order(StringComparer.Ordinal))}");
+                sink.Add($"$.LevelObjects[{i}].LevelObject", $"unknown piece \"{placement.LevelObject}\": there is no {PieceFolder}/{placement.LevelObject}.json; known: {string.Join(", ", pieces.Keys.Order(StringComparer.Ordinal))}");
             }
         }
 
