@@ -18,8 +18,16 @@ public sealed class LevelNumberGUI : Behaviour
         if (label is not null)
         {
             var manager = GameController.Instance;
-            label.Text = label.Text.Replace("#", manager.CurrentLevelNumber.ToString(), StringComparison.Ordinal)
-                + (manager.LevelConfig?.statedDifficulty is { } difficulty ? $" ({difficulty})" : "");
+            var number = label.Text.Replace("#", manager.CurrentLevelNumber.ToString(), StringComparison.Ordinal);
+            if (manager.LevelConfig?.statedDifficulty is { } difficulty)
+            {
+                // The longer line keeps to the width the number alone has.
+                var longer = $"{number} ({difficulty})";
+                label.FontSize *= Math.Min(1f, (float)(number.Length + 2) / longer.Length);
+                number = longer;
+            }
+
+            label.Text = number;
         }
     }
 }
