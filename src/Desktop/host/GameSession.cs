@@ -52,8 +52,7 @@ internal sealed class GameSession : IDisposable
         DataDirectoryLock? writer = null;
         if (replay is null)
         {
-            // The level reached is progress: a save never takes it below what another run stored meanwhile.
-            settings.NeverLower(Korva.Tech.Constants.KEY_CURRENT_LEVEL_NULBER);
+            GameSettings.KeepProgress(settings);
             (writer, var problem) = DataDirectoryLock.TryTake(dataDirectory);
             if (problem is not null)
             {
@@ -130,7 +129,7 @@ internal sealed class GameSession : IDisposable
             {
                 Version = ReplayCodec.BuildVersion,
                 Seed = options.Seed,
-                Level = Math.Max(1, engine.Settings.GetInt(Korva.Tech.Constants.KEY_CURRENT_LEVEL_NULBER, 1)),
+                Level = GameSettings.StartLevel(engine.Settings),
                 Autoplay = autoplay is { } played ? AutoPlayModes.NameOf(played) : null,
                 AutoplayLevels = options.Levels ?? 0,
                 Settings = ReplayCodec.PlaySettings(engine.Settings),
@@ -146,7 +145,7 @@ internal sealed class GameSession : IDisposable
         log.Info(replay is null ? $"Archer Clan starting: data in {dataDirectory}, seed {options.Seed}." : $"Archer Clan playing a replay of level {replay.Level}, {replay.Frames} frames, seed {replay.Seed}.");
         // Headless, a generated start level is proven before the first scene loads, so that its wait is no frame's;
         // the window opens first and shows the proof's progress while the level waits for it.
-        var start = Math.Max(1, engine.Settings.GetInt(Korva.Tech.Constants.KEY_CURRENT_LEVEL_NULBER, 1));
+        var start = GameSettings.StartLevel(engine.Settings);
         if (levels is not null && options.Headless && start > levels.Generator.HandMade)
         {
             log.Info($"Proving generated level {start} before the game starts.");

@@ -5,7 +5,6 @@ using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Host;
 using ArcherClan.Engine;
 using ArcherClan.Game.Tools;
-using Korva.Tech;
 
 namespace ArcherClan.Desktop.Replay;
 
@@ -18,17 +17,6 @@ internal static class ReplayCodec
 
     /// <summary>The keys a replay may hold: those the window acts on in a way the game feels.</summary>
     public static readonly string[] Keys = [ReplayKeys.Pause, ReplayKeys.Mute, ReplayKeys.FocusLost, ReplayKeys.FocusGained];
-
-    /// <summary>
-    /// The stored settings that change how the game plays; a replay carries them and plays with them. The coins are
-    /// among them: they decide whether a click on a buy button buys.
-    /// </summary>
-    public static readonly string[] SettingsKeys =
-    [
-        Constants.KEY_CURRENT_LEVEL_NULBER, Constants.KEY_PALETTE_INDEX, Constants.KEY_LAST_PALETTE_CHANGE_LEVEL_NUMBER,
-        Constants.KEY_REDUCED_MOTION, Constants.KEY_COLOR_VISION, Constants.KEY_CAN_PLAY_SOUND, Constants.KEY_CAN_PLAY_HAPTIC,
-        Constants.KEY_UPGRADE_START_ARCHERS, Constants.KEY_UPGRADE_VOLLEYS, Constants.KEY_UPGRADE_REACH, Constants.KEY_COIN_COUNT,
-    ];
 
     /// <summary>The longest replay: a day of play at 60 frames a second.</summary>
     public const long MaxFrames = 24L * 60 * 60 * 60;
@@ -47,7 +35,7 @@ internal static class ReplayCodec
     public static Dictionary<string, int> PlaySettings(StoredSettings settings)
     {
         var kept = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var key in SettingsKeys)
+        foreach (var key in GameSettings.PlayChanging)
         {
             if (settings.HasKey(key))
             {
@@ -155,7 +143,7 @@ internal static class ReplayCodec
 
         foreach (var key in replay.Settings.Keys)
         {
-            if (Array.IndexOf(SettingsKeys, key) < 0)
+            if (!GameSettings.PlayChanging.Contains(key))
             {
                 return $"its setting \"{key}\" is unknown.";
             }
