@@ -137,8 +137,8 @@ public static class EnemyUnitTemplate
     }
 
     /// <summary>
-    /// A guard tower: a wide body that never moves, three guns on its top that aim where a walking clan will be, and the
-    /// arrows it still takes written over it. It falls by sinking into the ground.
+    /// A guard tower: a wide body that never moves, three guns on its top and the arrows it still takes written over it.
+    /// It falls by sinking into the ground.
     /// </summary>
     private static SceneObject BuildTower(GameEngine engine)
     {

@@ -28,18 +28,12 @@ public sealed class BulletHandler : Behaviour
     /// <summary>Shots one firing event fires (designer-set): one per gun.</summary>
     internal int m_Guns = 1;
 
-    /// <summary>
-    /// Aims where the player's clan will be when the shot lands, by the clan's walking speed, instead of where the archer
-    /// stands (designer-set): a walking clan then cannot simply outpace the shots.
-    /// </summary>
-    internal bool m_LeadsTarget;
-
     private Transform?[] m_ShootTargets = [];
+    private int m_Aimed;
+    private Animator? m_Animator;
 
     /// <summary>Shots one firing fires at most.</summary>
     public int Guns => m_ShootTargets.Length;
-    private int m_Aimed;
-    private Animator? m_Animator;
 
     /// <summary>
     /// Aims the next shot at <paramref name="target"/> from <paramref name="firepos"/> and starts the attack animation.
@@ -98,13 +92,5 @@ public sealed class BulletHandler : Behaviour
         GameController.Instance.Tally.EnemyShotFired(Transform.Position);
 
         Engine.Destroy(bullet, BulletLifetime);
-    }
-
-    private Vector3 Ahead(Vector3 from, Vector3 at)
-    {
-        var clan = GameController.Instance.BotClanBrain;
-        var velocity = Component.Alive(clan) ? clan!.GetComponent<NavAgent>()?.Velocity ?? default : default;
-        var time = ProjectileShoot.FlightTime(from, at, m_LaunchAngle, Engine.Physics.Gravity.Length());
-        return float.IsFinite(time) ? at + (velocity * time) : at;
     }
 }

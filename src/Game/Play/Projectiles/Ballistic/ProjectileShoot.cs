@@ -35,18 +35,6 @@ public static class ProjectileShoot
         }
     }
 
-    /// <summary>
-    /// Seconds a shot from <paramref name="from"/> at <paramref name="initialAngle"/> degrees takes to land on
-    /// <paramref name="to"/> under <paramref name="gravity"/>; NaN when no arc reaches it.
-    /// </summary>
-    public static float FlightTime(Vector3 from, Vector3 to, float initialAngle, float gravity)
-    {
-        var angle = initialAngle * DegreesToRadians;
-        var distance = new Vector2(to.X - from.X, to.Z - from.Z).Length();
-        var speed = 1f / MathF.Cos(angle) * MathF.Sqrt(0.5f * gravity * distance * distance / ((distance * MathF.Tan(angle)) + (from.Y - to.Y)));
-        return distance / (speed * MathF.Cos(angle));
-    }
-
     private static float UnsignedAngle(Vector3 from, Vector3 to)
     {
         var lengths = from.Length() * to.Length();
