@@ -1,6 +1,7 @@
 using ArcherClan.Desktop.Cli;
 using ArcherClan.Desktop.Input;
 using ArcherClan.Desktop.Replay;
+using ArcherClan.Engine;
 using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Desktop.Host;
@@ -8,8 +9,6 @@ namespace ArcherClan.Desktop.Host;
 /// <summary>Runs the game without a window on a simulated 60 Hz clock, as fast as the machine allows.</summary>
 internal static class HeadlessHost
 {
-    public const float FrameSeconds = 1f / 60f;
-
     /// <summary>Game seconds a headless run lasts when the command line gives no --seconds.</summary>
     public const double DefaultSeconds = 300;
 
@@ -26,8 +25,9 @@ internal static class HeadlessHost
 
         // Half a frame of slack: summed 1/60 s steps fall a hair short of round numbers. The frame cap ends a
         // run whose game time stands still (time scale 0) instead of spinning for ever.
-        var frameCap = (long)Math.Ceiling(limit / FrameSeconds * MaxSlowDown);
+        var frameCap = (long)Math.Ceiling(limit / FixedStepper.StepSeconds * MaxSlowDown);
         var stats = new FrameStats();
+        var stepper = new FixedStepper(engine);
         engine.MakeCurrent();
         ReplayPlayer? player = null;
         if (session.Replay is { } replay)
@@ -43,11 +43,11 @@ internal static class HeadlessHost
         collector.AfterFrame();
         var tracker = engine.FindFirstOfType<RunTracker>();
         var levelsSeen = 0;
-        for (long i = 0; player is null ? engine.Time.Time + (FrameSeconds / 2) < limit && i < frameCap && !engine.QuitRequested : !player.Finished; i++)
+        for (long i = 0; player is null ? engine.Time.Time + (FixedStepper.StepSeconds / 2) < limit && i < frameCap && !engine.QuitRequested : !player.Finished; i++)
         {
             player?.FeedFrame();
             stats.BeginFrame();
-            engine.Tick(FrameSeconds);
+            stepper.Step();
             stats.EndFrame(engine.Time.Time, tracker?.PlayedFrames > 0);
             collector.AfterFrame();
             if (options.Levels is not null && tracker is not null && tracker.LevelsStarted != levelsSeen)

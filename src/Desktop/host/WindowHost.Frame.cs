@@ -17,8 +17,6 @@ internal sealed partial class WindowHost
 
     // The game steps by a fixed sixtieth of a second, as many steps as the real time asks (a few at most after a stall),
     // so a run's input plays again to the same end.
-    private const float StepSeconds = 1f / 60f;
-    private const int MaxStepsPerFrame = 4;
 
     // Tops of the paused band and of the note, as shares of the window's height: both just under the HUD, over the road
     // ahead and clear of the clan, which the camera keeps in the lower part of the screen.
@@ -32,7 +30,6 @@ internal sealed partial class WindowHost
     private int _frameCap;
     private string? _note;
     private double _noteUntil;
-    private float _unstepped;
     private bool _focused;
     private bool _takesInput;
     private ReplayPlayer? _player;
@@ -105,13 +102,12 @@ internal sealed partial class WindowHost
             FeedPointer();
         }
 
-        _unstepped = MathF.Min(_unstepped + delta, MaxStepsPerFrame * StepSeconds);
-        while (_unstepped >= StepSeconds && !(_player?.Finished ?? false))
+        _stepper.Elapse(delta);
+        while (!(_player?.Finished ?? false) && _stepper.TryTakeStep())
         {
-            _unstepped -= StepSeconds;
             _player?.FeedFrame();
             _frames.BeginFrame();
-            _engine.Tick(StepSeconds);
+            _stepper.Step();
             _frames.EndFrame(_engine.Time.Time, _tracker?.PlayedFrames > 0);
             _loadCollector.AfterFrame();
         }

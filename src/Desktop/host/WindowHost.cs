@@ -21,6 +21,7 @@ internal sealed partial class WindowHost
     private readonly SceneRenderer _renderer;
     private readonly IAudioBackend _audio;
     private readonly HostControls _controls;
+    private readonly FixedStepper _stepper;
     private readonly FingerTracker _fingers;
     private readonly EngineSceneCollector _collector;
     private readonly SceneDrawList _list = new();
@@ -40,6 +41,7 @@ internal sealed partial class WindowHost
         _renderer = renderer;
         _audio = audio;
         _controls = new HostControls(engine.Time);
+        _stepper = new FixedStepper(engine);
         _fingers = new FingerTracker(engine.Input, options.Recorder is { } recorder ? recorder.Finger : null);
         _collector = new EngineSceneCollector(renderer.Meshes);
     }

@@ -65,7 +65,7 @@ public sealed class TapReplayTests : IDisposable
                 fingers.Mouse(lifted, pressed: false, released: true, down: false);
             }
 
-            engine.Tick(HeadlessHost.FrameSeconds);
+            new FixedStepper(engine).Step();
         }
 
         return (session.Recorder.Take(), StateHash.Text(StateHash.Of(engine)));

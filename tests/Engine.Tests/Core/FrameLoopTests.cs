@@ -84,6 +84,27 @@ public class FrameLoopTests
         Assert.Equal("late.start", journal[2]);
     }
 
+    [Theory]
+    [InlineData(new[] { 1f / 60f }, 1)]
+    [InlineData(new[] { 1f / 120f, 1f / 120f, 1f / 120f }, 1)]
+    [InlineData(new[] { 0.06f }, 3)]
+    [InlineData(new[] { 0.5f }, FixedStepper.MaxStepsPerFrame)]
+    public void The_stepper_runs_whole_sixtieths_as_real_time_asks_and_drops_a_long_stall(float[] frames, int steps)
+    {
+        using var world = new TestWorld();
+        var stepper = new FixedStepper(world.Engine);
+        foreach (var seconds in frames)
+        {
+            stepper.Elapse(seconds);
+            while (stepper.TryTakeStep())
+            {
+                stepper.Step();
+            }
+        }
+
+        Assert.Equal(steps, world.Engine.Time.FrameCount);
+    }
+
     [Fact]
     public void The_same_seed_gives_the_same_random_sequence()
     {

@@ -10,8 +10,6 @@ public static class LevelTrial
     /// <summary>Game seconds after which a play that has neither won nor lost is given up.</summary>
     public const double TimeLimit = 300;
 
-    private const float FrameSeconds = 1f / 60f;
-
     /// <summary>
     /// Plays level <paramref name="level"/> in a fresh engine with in-memory settings; <paramref name="startPlayer"/>
     /// adds the built-in player. <paramref name="assets"/> are the level assets read once for many plays.
@@ -28,10 +26,11 @@ public static class LevelTrial
             startPlayer(engine);
             engine.LoadSceneNow(0);
             var tracker = engine.FindFirstOfType<RunTracker>()!;
+            var stepper = new FixedStepper(engine);
             int clans = 0, peak = 0;
             for (var frame = 1; engine.Time.Time < TimeLimit; frame++)
             {
-                engine.Tick(FrameSeconds);
+                stepper.Step();
                 if (progress is not null && frame % 60 == 0)
                 {
                     progress(engine.Time.Time);

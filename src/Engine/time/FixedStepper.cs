@@ -1,0 +1,33 @@
+namespace ArcherClan.Engine;
+
+/// <summary>
+/// Steps an engine by whole sixtieths of a second: the one step the headless host, the window and the level trial
+/// share, so that a run plays the same frames wherever it runs and any run can be replayed.
+/// </summary>
+public sealed class FixedStepper(GameEngine engine)
+{
+    public const float StepSeconds = 1f / 60f;
+
+    /// <summary>Most steps one real frame runs: a longer stall is dropped rather than caught up.</summary>
+    public const int MaxStepsPerFrame = 4;
+
+    private float _unstepped;
+
+    /// <summary>Runs one step of <see cref="StepSeconds"/>.</summary>
+    public void Step() => engine.Tick(StepSeconds);
+
+    /// <summary>Adds a real frame's seconds to the time not yet stepped, up to <see cref="MaxStepsPerFrame"/> steps' worth.</summary>
+    public void Elapse(float realSeconds) => _unstepped = MathF.Min(_unstepped + realSeconds, MaxStepsPerFrame * StepSeconds);
+
+    /// <summary>True, and the step's time taken, when a whole step is due; the caller then runs it with <see cref="Step"/>.</summary>
+    public bool TryTakeStep()
+    {
+        if (_unstepped < StepSeconds)
+        {
+            return false;
+        }
+
+        _unstepped -= StepSeconds;
+        return true;
+    }
+}
