@@ -142,17 +142,8 @@ public static class EnemyUnitTemplate
     /// </summary>
     private static SceneObject BuildTower(GameEngine engine)
     {
-        var root = engine.CreateObject("GuardTower");
-        root.Layer = Layers.EnemyUnit;
-        root.AddComponent(new Rigidbody { UseGravity = false, FreezeRotation = true, IsKinematic = true });
-        root.AddComponent(new CapsuleCollider { Radius = TowerRadius, Height = TowerHeight, Center = new Vector3(0f, TowerHeight / 2f, 0f) });
-        var animator = root.AddComponent(new Animator(Controller));
-        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = TowerLaunchAngle, m_Guns = TowerGuns, m_AimHeight = AimHeight });
-        var muzzle = engine.CreateObject("FirePoint", root.Transform);
-        muzzle.Transform.LocalPosition = TowerFirePoint;
-        var ai = root.AddComponent(new AI { m_Animator = animator, firePos = muzzle.Transform, m_HitPoints = TowerHitPoints });
-        animator.AddEventHandler(BulletHandler.FireEvent, handler.ShootEventBullet);
-        animator.AddEventHandler(nameof(AI.OnDeathAiResetTrigger), ai.OnDeathAiResetTrigger);
+        var capsule = new CapsuleCollider { Radius = TowerRadius, Height = TowerHeight, Center = new Vector3(0f, TowerHeight / 2f, 0f) };
+        var (root, animator, ai) = Body(engine, "GuardTower", fixedInPlace: true, capsule, TowerLaunchAngle, TowerGuns, TowerFirePoint, TowerHitPoints);
 
         var figure = engine.CreateObject("Figure", root.Transform);
         figure.Layer = Layers.EnemyUnit;
@@ -174,24 +165,15 @@ public static class EnemyUnitTemplate
 
     private static SceneObject Build(GameEngine engine, string name, int hitPoints, int guns, Vector3 firePoint)
     {
-        var root = engine.CreateObject(name);
-        root.Layer = Layers.EnemyUnit;
-        root.AddComponent(new Rigidbody { UseGravity = false, FreezeRotation = true });
-        root.AddComponent(new CapsuleCollider
+        var capsule = new CapsuleCollider
         {
             Radius = CapsuleRadius,
             Height = CapsuleHeight,
 
             // Lifted a little off the ground so that it slides over the floor without touching it.
             Center = new Vector3(0f, (CapsuleHeight / 2f) + 0.05f, 0f),
-        });
-        var animator = root.AddComponent(new Animator(Controller));
-        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = LaunchAngle, m_Guns = guns, m_AimHeight = AimHeight });
-        var muzzle = engine.CreateObject("FirePoint", root.Transform);
-        muzzle.Transform.LocalPosition = firePoint;
-        var ai = root.AddComponent(new AI { m_Animator = animator, firePos = muzzle.Transform, m_HitPoints = hitPoints });
-        animator.AddEventHandler(BulletHandler.FireEvent, handler.ShootEventBullet);
-        animator.AddEventHandler(nameof(AI.OnDeathAiResetTrigger), ai.OnDeathAiResetTrigger);
+        };
+        var (root, animator, _) = Body(engine, name, fixedInPlace: false, capsule, LaunchAngle, guns, firePoint, hitPoints);
 
         var figure = engine.CreateObject("Figure", root.Transform);
         figure.Layer = Layers.EnemyUnit;
@@ -208,5 +190,25 @@ public static class EnemyUnitTemplate
         });
         figure.AddComponent(new EnemyPose { m_Animator = animator });
         return root;
+    }
+
+    /// <summary>
+    /// The unit's working parts on layer 16: an upright rigid body without gravity (kinematic where the unit never
+    /// moves), <paramref name="capsule"/>, the animator with the bullet handler and its muzzle, and the unit itself.
+    /// </summary>
+    private static (SceneObject Root, Animator Animator, AI Ai) Body(GameEngine engine, string name, bool fixedInPlace, CapsuleCollider capsule, float launchAngle, int guns, Vector3 firePoint, int hitPoints)
+    {
+        var root = engine.CreateObject(name);
+        root.Layer = Layers.EnemyUnit;
+        root.AddComponent(new Rigidbody { UseGravity = false, FreezeRotation = true, IsKinematic = fixedInPlace });
+        root.AddComponent(capsule);
+        var animator = root.AddComponent(new Animator(Controller));
+        var handler = root.AddComponent(new BulletHandler { bulletPrefab = BulletTemplate.Template, m_LaunchAngle = launchAngle, m_Guns = guns, m_AimHeight = AimHeight });
+        var muzzle = engine.CreateObject("FirePoint", root.Transform);
+        muzzle.Transform.LocalPosition = firePoint;
+        var ai = root.AddComponent(new AI { m_Animator = animator, firePos = muzzle.Transform, m_HitPoints = hitPoints });
+        animator.AddEventHandler(BulletHandler.FireEvent, handler.ShootEventBullet);
+        animator.AddEventHandler(nameof(AI.OnDeathAiResetTrigger), ai.OnDeathAiResetTrigger);
+        return (root, animator, ai);
     }
 }
