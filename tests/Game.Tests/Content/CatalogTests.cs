@@ -90,6 +90,9 @@ public class CatalogTests
         { "pieces/road.json", Road.Replace("\"m_ListOfAIClans\"", "\"hazards\": [{ \"position\": [-8, 0.25, 45], \"size\": [6, 0.5, 3], \"kind\": \"spikes\" }], \"m_ListOfAIClans\""), "levels/01.json: $.LevelObjects[0]", "hazard 0 of piece \"road\" lies in the castle's forecourt" },
         { "pieces/castle.json", Castle.Replace("\"castle\"", "\"obstacles\": [{ \"center\": [4, 1.5, 200], \"size\": [2, 3, 2], \"look\": \"crate\" }], \"castle\""), "levels/01.json: $.LevelObjects[1]", "obstacle 0 of piece \"castle\" lies in the castle's march line" },
         { "pieces/road.json", Road.Replace("\"EnemyType\"", "\"LocalRotation\": [0, 90, 0], \"EnemyType\""), "levels/01.json: $.LevelObjects[0]", "enemy clan 0 of piece \"road\" starts facing off the road" },
+        { "pieces/road.json", Road.Replace("\"m_ListOfAIClans\"", "\"hazards\": [{ \"position\": [-20, 0.5, 45], \"size\": [4, 1, 2], \"kind\": \"saw\", \"sweep\": 20 }], \"m_ListOfAIClans\""), "levels/01.json: $.LevelObjects[0]", "hazard 0 of piece \"road\" lies in the castle's forecourt" },
+        { "pieces/road.json", Road.Replace("\"m_ListOfAIClans\"", "\"hazards\": [{ \"position\": [-20, 0.5, 20], \"size\": [4, 1, 2], \"kind\": \"saw\", \"sweep\": 5 }], \"m_ListOfAIClans\""), "pieces/road.json: $.hazards[0].position", "the middle of the hazard's sweep lies off the piece's ground" },
+        { "pieces/road.json", Road.Replace("\"m_ListOfAIClans\"", "\"hazards\": [{ \"position\": [-10, 0.5, 20], \"size\": [4, 1, 2], \"kind\": \"saw\", \"sweep\": 20, \"period\": 1 }], \"m_ListOfAIClans\""), "pieces/road.json: $.hazards[0].period", "period must lie within 2 to 60, not 1" },
     };
 
     [Fact]

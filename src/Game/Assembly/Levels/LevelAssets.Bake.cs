@@ -19,11 +19,14 @@ public sealed partial class LevelAssets
     /// <summary>How much wider than the agent radius the clan keeps clear of a hazard, on each side.</summary>
     public const float HazardClearance = 0.75f;
 
-    /// <summary>Where the clan's archers can stand: the walkable surface off obstacles and off hazards, kept clear of them.</summary>
+    /// <summary>
+    /// Where the clan's archers can stand: the walkable surface off obstacles and off the hazards that stay in place,
+    /// kept clear of them. A sweeping hazard crosses the whole road; the player times the way past it.
+    /// </summary>
     public static NavOpenGround OpenGround(LevelAsset level)
     {
         var blocked = new List<NavBox>(ToNavBoxes(LevelLayout.ObstacleBoxes(level)));
-        foreach (var hazard in LevelLayout.HazardBoxes(level))
+        foreach (var hazard in LevelLayout.StillHazardBoxes(level))
         {
             var grown = hazard.Size + new Vector3(2f * HazardClearance, 0f, 2f * HazardClearance);
             blocked.Add(new NavBox(hazard.Center, grown, hazard.Yaw));

@@ -49,6 +49,10 @@ public static partial class PieceTemplates
             // The look stands beside the scaled bed, so that its parts keep their own proportions.
             var dress = PieceParts.Empty(engine, "HazardLook", root, entry.Position + new Vector3(0f, entry.Size.Y * 0.5f, 0f));
             HazardLooks.Build(engine, dress.Transform, entry, materials);
+            if (entry.Sweeps)
+            {
+                HazardTemplate.AddSweep(hazard, entry, dress.Transform);
+            }
         }
     }
 }

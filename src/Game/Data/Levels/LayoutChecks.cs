@@ -68,7 +68,7 @@ internal static class LayoutChecks
         for (var i = 0; i < level.Pieces.Count; i++)
         {
             var placed = level.Pieces[i];
-            var hazards = placed.Piece.Hazards.Select(h => LevelLayout.BoxToWorld(placed.Placement, h.Position, h.Size, 0f));
+            var hazards = placed.Piece.Hazards.Select(h => LevelLayout.BoxToWorld(placed.Placement, h.TrackCenter, h.TrackSize, 0f));
             var obstacles = placed.Piece.Obstacles.Select(o => LevelLayout.BoxToWorld(placed.Placement, o.Center, o.Size, o.Yaw));
             foreach (var (box, what) in hazards.Select((b, k) => (b, $"hazard {k}")).Concat(obstacles.Select((b, k) => (b, $"obstacle {k}"))))
             {

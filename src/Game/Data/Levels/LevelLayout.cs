@@ -62,13 +62,13 @@ public static class LevelLayout
         return boxes;
     }
 
-    /// <summary>Every hazard of the level in world space, in build order; hazards are upright boxes of their piece.</summary>
-    public static IReadOnlyList<WorldBox> HazardBoxes(LevelAsset level)
+    /// <summary>Every hazard of the level that stays in place, in world space, in build order; hazards are upright boxes of their piece.</summary>
+    public static IReadOnlyList<WorldBox> StillHazardBoxes(LevelAsset level)
     {
         var boxes = new List<WorldBox>();
         foreach (var placed in level.Pieces)
         {
-            foreach (var hazard in placed.Piece.Hazards)
+            foreach (var hazard in placed.Piece.Hazards.Where(h => !h.Sweeps))
             {
                 boxes.Add(BoxToWorld(placed.Placement, hazard.Position, hazard.Size, 0f));
             }

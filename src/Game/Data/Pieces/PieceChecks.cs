@@ -82,9 +82,13 @@ internal static class PieceChecks
             var hazard = piece.Hazards[i];
             sink.RequirePoint($"$.hazards[{i}].position", hazard.Position);
             sink.RequireBoxSize($"$.hazards[{i}].size", hazard.Size);
-            if (!WorldBox.AnyContainsXZ(ground, hazard.Position))
+            sink.RequireRange($"$.hazards[{i}].sweep", hazard.Sweep, -AssetLimits.MaxSweep, AssetLimits.MaxSweep, "sweep");
+            sink.RequireRange($"$.hazards[{i}].period", hazard.Period, AssetLimits.MinSweepPeriod, AssetLimits.MaxSweepPeriod, "period");
+
+            // A sweeping hazard may rest beside the road; the middle of its sweep lies over it.
+            if (!WorldBox.AnyContainsXZ(ground, hazard.TrackCenter))
             {
-                sink.Add($"$.hazards[{i}].position", "the hazard stands off the piece's ground");
+                sink.Add($"$.hazards[{i}].position", hazard.Sweeps ? "the middle of the hazard's sweep lies off the piece's ground" : "the hazard stands off the piece's ground");
             }
         }
     }

@@ -24,6 +24,14 @@ public static class AssetLimits
     /// <summary>Largest scale of a placed piece on any axis.</summary>
     public const float MaxScale = 10f;
 
+    /// <summary>Farthest a hazard sweeps from its rest, scene units.</summary>
+    public const float MaxSweep = 100f;
+
+    /// <summary>Shortest and longest sweep of a hazard, seconds.</summary>
+    public const float MinSweepPeriod = 2f;
+
+    public const float MaxSweepPeriod = 60f;
+
     /// <summary>Widest gate, scene units.</summary>
     public const float MaxGateWidth = 100f;
 

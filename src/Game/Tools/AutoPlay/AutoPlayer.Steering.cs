@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArcherClan.Engine;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Core;
 using ArcherClan.Game.Play;
 
@@ -11,18 +12,20 @@ public sealed partial class AutoPlayer
     private static readonly int ObstacleMask = Layers.Mask(Layers.Default);
 
     /// <summary>
-    /// <paramref name="to"/>, or a point beside the first hazard (or gate that takes archers away) that the straight
-    /// walk from <paramref name="from"/> would cross, on the side nearer the walk: the player steers round what kills
-    /// archers.
+    /// <paramref name="to"/>, or a point beside the first hazard that the straight walk from <paramref name="from"/>
+    /// would cross, on the side nearer the walk: the player steers round what kills archers. The careful player also
+    /// steers round a gate that takes archers away, seen from farther, up to <paramref name="farther"/> on its way,
+    /// before a wall beside the gate leaves it no way round.
     /// </summary>
-    private Vector3 AroundHazards(Vector3 from, Vector3 to)
+    private Vector3 AroundHazards(Vector3 from, Vector3 to, Vector3 farther)
     {
         _hazards.Clear();
         Engine.FindAllOfType(_hazards, includeInactive: false);
         foreach (var hazard in _hazards)
         {
+            // A sweeping hazard is passed by timing, not by going round where it is now.
             var t = hazard.Transform;
-            if (Round(from, to, t, new Vector2(t.LossyScale.X, t.LossyScale.Z)) is { } beside)
+            if (hazard.GetComponent<SweepingHazard>() is null && Round(from, to, t, new Vector2(t.LossyScale.X, t.LossyScale.Z)) is { } beside)
             {
                 return beside;
             }
@@ -37,13 +40,51 @@ public sealed partial class AutoPlayer
         Engine.FindAllOfType(_gates, includeInactive: false);
         foreach (var gate in _gates)
         {
-            if (!gate.IsGood && gate.GetComponent<BoxCollider>() is { } trigger && Round(from, to, gate.Transform, new Vector2(trigger.Size.X, trigger.Size.Z)) is { } beside)
+            if (!gate.IsGood && gate.GetComponent<BoxCollider>() is { } trigger && Round(from, farther, gate.Transform, new Vector2(trigger.Size.X, trigger.Size.Z)) is { } beside)
             {
                 return beside;
             }
         }
 
         return to;
+    }
+
+    /// <summary>
+    /// A point short of the first sweeping hazard's track that the walk from <paramref name="from"/> to
+    /// <paramref name="to"/> would cross while the hazard does not rest long enough for the whole clan to get over; null
+    /// when the way is clear now.
+    /// </summary>
+    private Vector3? PastSweeps(Vector3 from, Vector3 to, BotClanBrain brain)
+    {
+        _sweeps.Clear();
+        Engine.FindAllOfType(_sweeps, includeInactive: false);
+        foreach (var sweep in _sweeps)
+        {
+            var (start, end) = sweep.Track;
+            var t = sweep.Transform;
+            var centre = (start + end) * 0.5f;
+            var toLocal = Quaternion.Inverse(t.Rotation);
+            var half = (new Vector2(t.LossyScale.X + Vector3.Distance(start, end), t.LossyScale.Z) * 0.5f) + new Vector2(HazardMargin);
+            var a = Vector3.Transform(from - centre, toLocal);
+            var b = Vector3.Transform(to - centre, toLocal);
+            if (MathF.Abs(a.Z) <= half.Y || !SegmentMeetsBox(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), half))
+            {
+                continue;
+            }
+
+            // The clan is over once its last row is: its file's length, or its circle's, past the track.
+            var length = (brain.IsFiling ? brain.FileRows * BotClanBrain.FileSpacing : CircleLength) + (2f * half.Y);
+            var needed = ((MathF.Abs(a.Z) - half.Y + length) / PlayerClanTemplate.AgentSpeed) + SweepSlack;
+            if (sweep.RestsFor >= needed)
+            {
+                continue;
+            }
+
+            var wait = new Vector3(a.X, 0f, MathF.Sign(a.Z) * (half.Y + SweepWaitBack));
+            return Engine.Navigation.SamplePosition(centre + Vector3.Transform(wait, t.Rotation), 4f, out var onMesh) ? onMesh : from;
+        }
+
+        return null;
     }
 
     /// <summary>A point beside the box of <paramref name="size"/> round <paramref name="t"/> when the walk from <paramref name="from"/> to <paramref name="to"/> crosses it; null when it does not.</summary>
@@ -127,7 +168,7 @@ public sealed partial class AutoPlayer
             for (var side = -1f; side <= 1f; side += 2f)
             {
                 var beside = point + (across * (side * i * ClearLineStep));
-                if (Engine.Navigation.SamplePosition(beside, 1f, out var onMesh) && ClearLine(onMesh, enemy) && AroundHazards(from, onMesh) == onMesh)
+                if (Engine.Navigation.SamplePosition(beside, 1f, out var onMesh) && ClearLine(onMesh, enemy) && AroundHazards(from, onMesh, onMesh) == onMesh)
                 {
                     return onMesh;
                 }

@@ -40,6 +40,18 @@ public sealed partial class AutoPlayer : Behaviour
     /// <summary>Room the player keeps between the clan's path and a hazard, in scene units.</summary>
     public float HazardMargin = 4f;
 
+    /// <summary>How far short of a sweeping hazard's track the careful player waits for its rest, in scene units.</summary>
+    public float SweepWaitBack = 4f;
+
+    /// <summary>Seconds the careful player wants a sweeping hazard to rest beyond the clan's crossing.</summary>
+    public float SweepSlack = 0.75f;
+
+    /// <summary>Seconds between two looks at a sweeping hazard while the careful player waits for it.</summary>
+    public float SweepCheckInterval = 0.25f;
+
+    /// <summary>How long a clan walking in its circle is along the way, in scene units, when a sweep's timing is judged.</summary>
+    public float CircleLength = 16f;
+
     /// <summary>The shortest step ahead, in scene units, the player taps when farther points are off the screen.</summary>
     public float MinLookahead = 3f;
 
@@ -87,6 +99,7 @@ public sealed partial class AutoPlayer : Behaviour
     private readonly List<AIClanBrain> _clans = [];
     private readonly List<AI> _units = [];
     private readonly List<Debuff> _hazards = [];
+    private readonly List<SweepingHazard> _sweeps = [];
     private readonly List<MultiplierBuff> _gates = [];
     private float _nextTap;
     private float _lastTargetHeld = float.NegativeInfinity;
@@ -169,17 +182,21 @@ public sealed partial class AutoPlayer : Behaviour
         };
         for (var ahead = reach; ahead >= MinLookahead; ahead *= 0.5f)
         {
-            var point = AroundHazards(from, PointAhead(from, goal, ahead, keepAway));
+            var point = AroundHazards(from, PointAhead(from, goal, ahead, keepAway), PointAhead(from, goal, ahead * 2f, keepAway));
             if (corpse is null && gate is null && enemy is { } target)
             {
                 point = InClearLine(from, point, target);
             }
 
+            // Short of a sweeping hazard the careful player looks again soon, so as not to miss the start of its rest.
+            var wait = careful ? PastSweeps(from, point, brain) : null;
+            var waiting = wait is not null;
+            point = wait ?? point;
             for (var share = 1f; share >= 0.25f; share *= 0.5f)
             {
                 if (Tap(camera, Vector3.Lerp(from, point, share)))
                 {
-                    _nextTap = Time.Time + interval;
+                    _nextTap = Time.Time + (waiting ? SweepCheckInterval : interval);
                     return;
                 }
             }
