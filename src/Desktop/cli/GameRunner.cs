@@ -199,8 +199,7 @@ internal static class GameRunner
             return rows.Any(r => r.Plays.Any(p => p.Errors > 0)) ? CommandLine.ExitFailed : CommandLine.ExitClean;
         }
 
-        var log = new EngineLog();
-        log.AddSink(new ConsoleLogSink());
+        var log = ConsoleLog();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var costs = new List<(int Rolls, double Seconds)>();
         var ranged = LevelRangeTable.Play(assets, first, last, Environment.ProcessorCount, log, costs);
@@ -220,8 +219,7 @@ internal static class GameRunner
             return CommandLine.ExitFailed;
         }
 
-        var log = new EngineLog();
-        log.AddSink(new ConsoleLogSink());
+        var log = ConsoleLog();
         var assets = LevelAssets.Read(store);
         string? text;
         if (number > assets.Levels.Count && assets.Catalog.GameConstant.AfterLastLevel == AfterLastLevel.Generated)
@@ -253,6 +251,14 @@ internal static class GameRunner
 
         Console.Out.WriteLine($"Level {number} written to {file}.");
         return log.ErrorCount > 0 ? CommandLine.ExitFailed : CommandLine.ExitClean;
+    }
+
+    /// <summary>A log for the tools that run no game: warnings and errors to the console.</summary>
+    private static EngineLog ConsoleLog()
+    {
+        var log = new EngineLog();
+        log.AddSink(new ConsoleLogSink());
+        return log;
     }
 
     private static int Validate(RunOptions options)

@@ -76,9 +76,7 @@ public static class LevelRangeTable
         cost = null;
         if (number <= levels.Generator.HandMade)
         {
-            var level = assets.Catalog.Levels[number - 1];
-            TrialResult Trial(AutoPlayMode mode) => LevelTrial.Run(number, engine => GameLaunch.StartAutoplay(engine, mode), assets);
-            return new LevelTableRow(LevelSummary.Of(level), Trial(AutoPlayMode.Careful), Trial(AutoPlayMode.Rush), Trial(AutoPlayMode.Newcomer));
+            return LevelTable.Row(assets.Catalog.Levels[number - 1], assets);
         }
 
         if (levels.ProveHere(number) is not { } proven)

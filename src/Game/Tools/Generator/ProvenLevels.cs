@@ -57,7 +57,7 @@ public sealed class ProvenLevels : ILevelSource
 
     public LevelGenerator Generator { get; }
 
-    /// <summary>Whether the three players of a proof play at once, each on a thread of its own, rather than one after another.</summary>
+    /// <summary>Whether the plays of a proof play at once, each on a thread of its own, rather than one after another.</summary>
     public bool PlayersAtOnce { get; init; } = true;
 
     /// <summary>
@@ -76,6 +76,13 @@ public sealed class ProvenLevels : ILevelSource
         }
 
         WriteNotes();
+        if (proof.Exception is { } failure)
+        {
+            // A proof that broke serves no level; the game loops its level files for this one.
+            _log.Error($"Proving generated level {levelNumber} failed: {failure.InnerException ?? failure}");
+            return null;
+        }
+
         return proof.Result;
     }
 
@@ -97,12 +104,6 @@ public sealed class ProvenLevels : ILevelSource
             _ = Start(levelNumber);
         }
     }
-
-    /// <summary>How far the proof of <paramref name="levelNumber"/> has come while it is under way; null once it is done, or when it never started.</summary>
-    public ProofProgress? Pending(int levelNumber) =>
-        _proofs.TryGetValue(levelNumber, out var proof) && !(proof.IsValueCreated && proof.Value.IsCompleted) && _progress.TryGetValue(levelNumber, out var progress)
-            ? progress
-            : null;
 
     /// <summary>The level for the game manager; the levels before the one played are let go.</summary>
     public LevelConfig? Level(int levelNumber)

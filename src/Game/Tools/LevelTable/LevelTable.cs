@@ -22,12 +22,15 @@ public static class LevelTable
         var rows = new List<LevelTableRow>(catalog.Levels.Count);
         foreach (var level in catalog.Levels)
         {
-            var summary = LevelSummary.Of(level);
-            rows.Add(new LevelTableRow(summary, Trial(level.Number, AutoPlayMode.Careful, assets), Trial(level.Number, AutoPlayMode.Rush, assets), Trial(level.Number, AutoPlayMode.Newcomer, assets)));
+            rows.Add(Row(level, assets));
         }
 
         return rows;
     }
+
+    /// <summary>The row of a level file: its data and the three built-in players' plays of it.</summary>
+    internal static LevelTableRow Row(LevelAsset level, LevelAssets assets) =>
+        new(LevelSummary.Of(level), Trial(level.Number, AutoPlayMode.Careful, assets), Trial(level.Number, AutoPlayMode.Rush, assets), Trial(level.Number, AutoPlayMode.Newcomer, assets));
 
     /// <summary>The table in Markdown, framed by <see cref="Begin"/> and <see cref="End"/>.</summary>
     public static string Render(IReadOnlyList<LevelTableRow> rows)
