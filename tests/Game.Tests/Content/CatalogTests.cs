@@ -81,6 +81,7 @@ public class CatalogTests
         { "game-constant.json", null, "game-constant.json", "file not found" },
         { "game-constant.json", """{ "BotShootingDistance": 50, "loopLevelsFrom": 2 }""", "game-constant.json: $.loopLevelsFrom", "past the last level" },
         { "game-constant.json", """{ "BotShootingDistance": 50, "loopLevelsFrom": 0 }""", "game-constant.json: $.loopLevelsFrom", "1 or more, not 0" },
+        { "game-constant.json", """{ "BotShootingDistance": 50, "afterLastLevel": "again" }""", "game-constant.json: $.afterLastLevel", "expected one of" },
         { "palettes/green.json", """{ "colorConfigs": [{ "Label": "Grass", "Color": "#00FF00" }], """ + PaletteEffects + """, "fogColor": "#FFFFFF" }""", "palettes/green.json: $.colorConfigs[0].Label", "\"Grass\" is not in Korva/Palettes/Settings.json" },
         { "palettes/loop.json", """{ "palettesToLoop": ["green", "blue"] }""", "palettes/loop.json: $.palettesToLoop[1]", "unknown palette \"blue\"" },
         { "pieces/road.json", Road.Replace("\"m_ListOfAIClans\"", TenfoldGates + ", \"m_ListOfAIClans\""), "levels/01.json: $.LevelObjects", "could reach 6000 archers" },
