@@ -7,7 +7,7 @@ namespace ArcherClan.Game.Tools;
 /// <summary>Gates on the way to the door: the newcomer walks through the nearest whatever its sign says; the careful player through the one that gives most, away from the enemy's eyes.</summary>
 public sealed partial class AutoPlayer
 {
-    /// <summary>How far out of its way to the door, in scene units, a gate may lie and still be on the newcomer's way.</summary>
+    /// <summary>How far out of its way to the door, in scene units, a gate may lie and still be on the player's way.</summary>
     public float GateDetour = 8f;
 
     /// <summary>How far past a gate the player taps, in scene units, so that the clan walks through it rather than up to it.</summary>
