@@ -63,19 +63,8 @@ public static class LevelLayout
     }
 
     /// <summary>Every hazard of the level that stays in place, in world space, in build order; hazards are upright boxes of their piece.</summary>
-    public static IReadOnlyList<WorldBox> StillHazardBoxes(LevelAsset level)
-    {
-        var boxes = new List<WorldBox>();
-        foreach (var placed in level.Pieces)
-        {
-            foreach (var hazard in placed.Piece.Hazards.Where(h => !h.Sweeps))
-            {
-                boxes.Add(BoxToWorld(placed.Placement, hazard.Position, hazard.Size, 0f));
-            }
-        }
-
-        return boxes;
-    }
+    public static IReadOnlyList<WorldBox> StillHazardBoxes(LevelAsset level) =>
+        [.. level.Pieces.SelectMany(p => p.Piece.Hazards.Where(h => !h.Sweeps).Select(h => BoxToWorld(p.Placement, h.Position, h.Size, 0f)))];
 
     /// <summary>The castle door in world space and the castle's world yaw in degrees [0, 360); null when no piece carries a castle.</summary>
     public static (Vector3 Door, float Yaw)? CastleDoor(LevelAsset level)

@@ -6,10 +6,11 @@ namespace ArcherClan.Game.Play;
 /// <summary>
 /// Where a wall, a hazard or the road's edge leaves too little room for the clan's circle or triangle, the clan files
 /// after its brain instead: rows across the free width of the road, one behind the other along the way the brain
-/// came, each row as wide as the road is free where it stands and a few steps ahead of it, the front rows filled first. Once the door is tapped the
-/// file ends at the door: the brain runs on into the castle, and the rows that march follow it from the front of the
-/// file while the others keep their places on the way they came. Places in the file go by nearness: the archers
-/// nearest the brain take the front rows, so that none has to push through the whole file to its row.
+/// came, each row as wide as the road is free where it stands and a few steps ahead of it, the front rows filled
+/// first. Once the door is tapped the file ends at the door: the brain runs on into the castle, and the rows that
+/// march follow it from the front of the file while the others keep their places on the way they came. Places in the
+/// file go by nearness: the archers nearest the brain take the front rows, so that none has to push through the whole
+/// file to its row.
 /// </summary>
 public sealed partial class BotClanBrain
 {
@@ -17,7 +18,7 @@ public sealed partial class BotClanBrain
     public const float FileSpacing = 2f;
 
     /// <summary>How far ahead of a row, scene units, the road must already be free for it: rows narrow before a hazard, not in it.</summary>
-    public const float FileLookAhead = 6f;
+    private const float FileLookAhead = 6f;
 
     private const float TrailStep = 0.5f;
     private const int TrailCapacity = 2048;
