@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace ArcherClan.Engine.Tests.Physics;
 
-[Collection("Scene")]
 public sealed class ShotTests
 {
     private const int ShotLayer = 13;

@@ -5,7 +5,6 @@ using ArcherClan.Game.Play;
 
 namespace ArcherClan.Game.Tests.Clan;
 
-[Collection("Scene")]
 public sealed class ClanNarrowingTests
 {
     // A road 24 wide along +Z; a hazard takes its left half for 4 units, a wall its right half further on.

@@ -4,7 +4,6 @@ using ArcherClan.Game.Tools;
 namespace ArcherClan.Game.Tests.Content;
 
 /// <summary>The checks and the game read the same files the same way: one problem, one message, refused by both.</summary>
-[Collection("Scene")]
 public sealed class ReadersAgreeTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("archer-agree-").FullName;

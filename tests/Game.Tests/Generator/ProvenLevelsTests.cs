@@ -33,7 +33,6 @@ public sealed class ProvenLevelFixture : IDisposable
     public void Dispose() => Directory.Delete(DataDirectory, recursive: true);
 }
 
-[Collection("Scene")]
 public sealed class ProvenLevelsTests(ProvenLevelFixture fixture) : IClassFixture<ProvenLevelFixture>
 {
     [Fact]
