@@ -24,7 +24,7 @@ public sealed class LevelGeneratorTests
                 var summary = LevelSummary.Of(read.Value!);
                 var stage = Generator.Stage(n);
                 var at = $"level {n} roll {roll}, stage {stage}: {string.Join(", ", summary.Pieces)}, {summary.Clans} clans of {summary.Units}";
-                Assert.True(summary.Clans is >= 2 && summary.Clans <= stage.MaxClans, at);
+                Assert.True(summary.Clans >= stage.FewestClans && summary.Clans <= stage.MaxClans, at);
                 Assert.True(summary.Units <= stage.MaxUnits && summary.Pieces.Count <= stage.MaxPieces, at);
                 Assert.True(summary.StartArchers <= Math.Max(2, stage.MaxStart), at);
                 used.UnionWith(summary.Pieces);
@@ -43,6 +43,25 @@ public sealed class LevelGeneratorTests
         var rolls = Enumerable.Range(0, 5).Select(r => LevelFileText.Write(Generator.Generate(n, r))).Distinct().Count();
         Assert.True(rolls >= 4, $"{rolls} different levels from 5 rolls");
         Assert.Throws<ArgumentOutOfRangeException>(() => Generator.Generate(Generator.HandMade, 0));
+    }
+
+    [Theory]
+    [InlineData("x2 -5", 8, 16)]
+    [InlineData("+2 x3", 8, 24)]
+    [InlineData("/2", 8, 8)]
+    [InlineData("+3, x2", 8, 22)]
+    [InlineData("x2, +3", 8, 19)]
+    public void A_clan_before_its_first_fight_takes_the_best_of_gates_side_by_side_and_passes_bad_ones_by(string rows, int start, int after)
+    {
+        // Rows of gates along the road, 10 units apart; the gates of a row stand side by side.
+        var gates = rows.Split(", ").SelectMany((row, r) => row.Split(' ').Select((sign, i) => new GateEntry
+        {
+            Position = new Vector3(i * 12f, 0f, 10f * (r + 1)),
+            Width = 10f,
+            Kind = sign[0] switch { 'x' => GateKind.Multiply, '+' => GateKind.Add, '-' => GateKind.Subtract, _ => GateKind.Divide },
+            Value = sign[1] - '0',
+        })).ToList();
+        Assert.Equal(after, LevelSummary.ThroughGates(start, gates));
     }
 
     [Theory]

@@ -50,15 +50,35 @@ public sealed record LevelSummary(
                 var choice = steps.Skip(i).TakeWhile(s => s.Gate is not null && s.Z - step.Z < SideBySide).Select(s => s.Gate!).ToList();
                 i += choice.Count;
                 gates.Add(string.Join(" or ", choice.Select(g => g.SignText)));
-                var before = archers;
-                archers = choice.Where(g => g.IsGood).Select(g => Grow(before, g)).DefaultIfEmpty(before).Max();
+                archers = Best(archers, choice);
             }
         }
 
         return new LevelSummary(level.Number, level.Pieces.Select(p => p.Name).ToList(), clans, units, gates, hazards, level.NumberOfBots, archers, level.Level.Brings);
     }
 
-    /// <summary>The clan's size after <paramref name="gate"/>, a good gate, as it grows it.</summary>
-    public static int Grow(int archers, GateEntry gate) =>
+    /// <summary>
+    /// The clan's size after the gates of a piece that holds no enemy clan, met along its road: of gates side by side
+    /// it takes the one that grows it most and passes a bad one by.
+    /// </summary>
+    public static int ThroughGates(int archers, IReadOnlyList<GateEntry> gates)
+    {
+        var ordered = gates.OrderBy(g => g.Position.Z).ToList();
+        for (var i = 0; i < ordered.Count;)
+        {
+            var first = ordered[i].Position.Z;
+            var choice = ordered.Skip(i).TakeWhile(g => g.Position.Z - first < SideBySide).ToList();
+            i += choice.Count;
+            archers = Best(archers, choice);
+        }
+
+        return archers;
+    }
+
+    /// <summary>The clan's size after the one gate it takes of <paramref name="choice"/>, gates side by side: the good one that grows it most, else none.</summary>
+    private static int Best(int archers, IReadOnlyList<GateEntry> choice) =>
+        choice.Where(g => g.IsGood).Select(g => Grow(archers, g)).DefaultIfEmpty(archers).Max();
+
+    private static int Grow(int archers, GateEntry gate) =>
         gate.Kind == GateKind.Multiply ? archers * gate.Value : archers + gate.Value;
 }

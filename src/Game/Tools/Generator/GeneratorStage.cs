@@ -59,6 +59,9 @@ internal sealed record GeneratorStage(
         return stages;
     }
 
+    /// <summary>The fewest enemy clans a level of the stage has: three at least where the stage allows them, since a rushing clan can get through two.</summary>
+    public int FewestClans => Math.Min(Math.Max(3, MinClans), Math.Max(2, MaxClans));
+
     /// <summary>The stage of the <paramref name="generated"/>-th generated level (1 for the first).</summary>
     public static int Of(int generated) => Math.Min(Count, 1 + ((generated - 1) / Length));
 

@@ -8,9 +8,10 @@ internal sealed class LevelDice
 {
     private ulong _state;
 
-    public LevelDice(int levelNumber, int roll)
+    /// <summary>The dice of a level and roll; a road laid again draws from dice of its own <paramref name="attempt"/>, still a function of the level and roll alone.</summary>
+    public LevelDice(int levelNumber, int roll, int attempt = 0)
     {
-        _state = 0x4A7C15F0D2B3E1A9UL ^ ((ulong)(uint)levelNumber << 20) ^ (ulong)(uint)roll;
+        _state = 0x4A7C15F0D2B3E1A9UL ^ ((ulong)(uint)levelNumber << 20) ^ (ulong)(uint)roll ^ ((ulong)(uint)attempt << 44);
         Next();
     }
 

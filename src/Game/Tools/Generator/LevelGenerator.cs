@@ -22,6 +22,9 @@ public sealed class LevelGenerator
     private readonly IReadOnlyList<GeneratorStage> _stages;
     private readonly int _smallestFight;
 
+    /// <summary>Roads laid for one level and roll before the one with the most clans is taken.</summary>
+    private const int Attempts = 8;
+
     private LevelGenerator(int handMade, PieceTraits start, IReadOnlyList<PieceTraits> castles, IReadOnlyList<PieceTraits> pieces, IReadOnlyList<GeneratorStage> stages)
     {
         HandMade = handMade;
@@ -68,15 +71,37 @@ public sealed class LevelGenerator
     {
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(levelNumber, HandMade);
         ArgumentOutOfRangeException.ThrowIfNegative(roll);
-        var generated = levelNumber - HandMade;
         var stage = Stage(levelNumber);
-        var dice = new LevelDice(levelNumber, roll);
-        var road = new Road(dice, stage);
+        // From the second stage on each level and roll puts one piece forward in turn, so every piece comes up over a
+        // run of levels and not only where the dice happen to favour it; the first stage keeps to its gentler dice.
+        var featured = stage.Number == 1 ? null : _pieces[((levelNumber * 13) + roll) % _pieces.Count];
+        // Dice can leave a road short of clans (a gate that grows the clan past every first fight, the pieces spent
+        // on a way round): such a road is laid again with the next dice of the same level and roll.
+        Road? best = null;
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            var road = Lay(levelNumber, stage, new LevelDice(levelNumber, roll, attempt), featured);
+            if (road.Clans >= stage.FewestClans)
+            {
+                return road.ToLevel();
+            }
+
+            if (best is null || road.Clans > best.Clans)
+            {
+                best = road;
+            }
+        }
+
+        return best!.ToLevel();
+    }
+
+    private Road Lay(int levelNumber, GeneratorStage stage, LevelDice dice, PieceTraits? featured)
+    {
+        var road = new Road(dice, stage, featured);
         road.Place(_start, 1f);
 
-        var progress = GeneratorStage.Progress(generated);
-        // Three clans at least where the stage allows them: a rushing clan can get through two.
-        var fewest = Math.Min(Math.Max(3, stage.MinClans), Math.Max(2, stage.MaxClans));
+        var progress = GeneratorStage.Progress(levelNumber - HandMade);
+        var fewest = stage.FewestClans;
         var clans = Math.Clamp((int)Math.Round(stage.MinClans + ((stage.MaxClans - stage.MinClans) * progress)) + dice.Range(-1, 1), fewest, Math.Max(2, stage.MaxClans));
         var gates = dice.Range(stage.Number == 1 ? 1 : 0, stage.MaxGates + 1);
         var hazards = dice.Range(stage.Number == 1 ? 0 : 1, stage.MaxHazards + 1);
@@ -149,14 +174,17 @@ public sealed class LevelGenerator
         }
 
         road.Place(_castles[dice.Range(0, _castles.Count)], 1f);
-        return road.ToLevel();
+        return road;
     }
 
-    /// <summary>One of the pieces that pass <paramref name="fits"/>; a piece this level has not used yet is three times as likely.</summary>
+    /// <summary>
+    /// One of the pieces that pass <paramref name="fits"/>; a piece this level has not used yet is three times as
+    /// likely, the level's featured piece twice that until it is laid.
+    /// </summary>
     private PieceTraits? Pick(LevelDice dice, Road road, Func<PieceTraits, bool> fits)
     {
         var candidates = _pieces.Where(fits).ToList();
-        var index = dice.Pick([.. candidates.Select(t => road.Uses(t) ? 1 : 3)]);
+        var index = dice.Pick([.. candidates.Select(t => road.Uses(t) ? 1 : t == road.Featured ? 6 : 3)]);
         return index < 0 ? null : candidates[index];
     }
 }

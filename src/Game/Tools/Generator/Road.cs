@@ -7,8 +7,11 @@ namespace ArcherClan.Game.Tools;
 /// A level as the generator lays it: pieces end to end, each placed where the last one's road leaves it and turned
 /// the way that road heads. Headings are whole quarter turns, so every position stays exact.
 /// </summary>
-internal sealed class Road(LevelDice dice, GeneratorStage stage)
+internal sealed class Road(LevelDice dice, GeneratorStage stage, PieceTraits? featured)
 {
+    /// <summary>The piece this road puts forward, if any: the dice favour it until it is laid.</summary>
+    public PieceTraits? Featured => featured;
+
     private readonly List<LevelPlacement> _placements = [];
     private readonly List<PieceTraits> _placed = [];
     private Vector2 _at;
@@ -102,10 +105,7 @@ internal sealed class Road(LevelDice dice, GeneratorStage stage)
                 break;
             }
 
-            foreach (var gate in piece.Piece.Gates.OrderBy(g => g.Kind == GateKind.Multiply))
-            {
-                archers = LevelSummary.Grow(archers, gate);
-            }
+            archers = LevelSummary.ThroughGates(archers, piece.Piece.Gates);
         }
 
         return archers;
