@@ -6,14 +6,18 @@ namespace ArcherClan.Engine;
 /// <summary>
 /// A collider's shape, placed in its body's frame; carries the collider so the world's callbacks can find it. What the
 /// world's pair filter reads (layer, trigger flag, crowd membership) is fixed when the shape is built: the filter must
-/// give the same answer for a shape's whole life, and a change of any of them rebuilds the shape.
+/// give the same answer for a shape's whole life, and a change of any of them rebuilds the shape. A crowd member's shape
+/// never joins its world body: the world's tree and solver never see it, and the crowd pass moves it among the rest.
 /// </summary>
-internal sealed class ColliderShape(Collider collider, RigidBodyShape shape, JVector translation, JMatrix rotation, bool inCrowd)
+internal sealed class ColliderShape(Collider collider, PhysicsBody body, RigidBodyShape shape, JVector translation, JMatrix rotation, bool inCrowd)
     : TransformedShape(shape, translation, rotation), ISlotted
 {
     int ISlotted.Slot { get; set; }
 
     public Collider Collider { get; } = collider;
+
+    /// <summary>The body the shape belongs to, whether or not the world holds the shape.</summary>
+    public PhysicsBody Body { get; } = body;
 
     public int Layer { get; } = collider.SceneObject.Layer;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Jitter2.Dynamics;
 
 namespace ArcherClan.Engine;
 
 /// <summary>What the crowd pass reads of one member, gathered once per step so the pair tests touch one small array.</summary>
 internal readonly record struct CrowdMember(
-    RigidBody Body,
-    Collider Collider,
+    PhysicsBody Body,
+    ColliderShape Shape,
     Vector3 Position,
     float ShapeHeight,
     float HalfHeight,
@@ -14,4 +13,10 @@ internal readonly record struct CrowdMember(
     int Layer,
     float Mass,
     int CellX,
-    int CellZ);
+    int CellZ)
+{
+    public Collider Collider => Shape.Collider;
+
+    /// <summary>Whether the member's shape is still the one its collider has in the world: a grid made before a change may hold a shape since dropped.</summary>
+    public bool Current => Shape.Collider.Shape == Shape;
+}

@@ -18,6 +18,9 @@ internal sealed class LayerCollisionFilter
     /// <summary>Whether layer <paramref name="layer"/> touches any layer at all.</summary>
     public bool CollidesWithAny(int layer) => _collides[layer] != 0;
 
+    /// <summary>The layers that layer <paramref name="layer"/> touches, one bit each.</summary>
+    public uint Mask(int layer) => _collides[layer];
+
     public void Set(int a, int b, bool collide)
     {
         if (collide)

@@ -256,24 +256,29 @@ public sealed partial class PhysicsWorld
         }
 
         var shape = BuildShape(c, body);
-        body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Body = body;
         c.Shape = shape;
         c.ShapeLayer = c.SceneObject.Layer;
-        _shapesOnLayer[shape.Layer]++;
         body.Colliders.Add(c);
         body.ShapesChanged();
         _colliders.Add(c);
         if (shape.InCrowd)
         {
             _crowdMembers.Add(shape);
+            _crowdOnLayer[shape.Layer]++;
+            _crowdGridStale = true;
         }
-        else if (!shape.IsTrigger)
+        else
         {
-            _solids.Add(shape);
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapesOnLayer[shape.Layer]++;
+            _colliderByShape[shape.ShapeId] = c;
+            if (!shape.IsTrigger)
+            {
+                _solids.Add(shape);
+            }
         }
 
-        _colliderByShape[shape.ShapeId] = c;
         rb?.ApplySettings();
     }
 
@@ -301,14 +306,17 @@ public sealed partial class PhysicsWorld
         body.Colliders.Remove(c);
         body.ShapesChanged();
         _colliders.Remove(c);
-        if (!_crowdMembers.Remove(shape))
-        {
-            _solids.Remove(shape);
-        }
-
         _colliderByShape.Remove(shape.ShapeId);
         c.Body = null;
         c.Shape = null;
+        if (shape.InCrowd)
+        {
+            _crowdMembers.Remove(shape);
+            _crowdOnLayer[shape.Layer]--;
+            return;
+        }
+
+        _solids.Remove(shape);
         _shapesOnLayer[shape.Layer]--;
         if (body.IsStatic)
         {
@@ -359,7 +367,7 @@ public sealed partial class PhysicsWorld
         var shape = c.CreateShape(scale);
         var inCrowd = !c.IsTrigger && body.Owner is { IsKinematic: false, FreezeRotation: true }
             && PhysicsBody.IsRoundAboutUp(shape, offset, rotation);
-        return new ColliderShape(c, shape, offset, rotation, inCrowd);
+        return new ColliderShape(c, body, shape, offset, rotation, inCrowd);
     }
 
     /// <summary>Rebuilds, before the next step or query, every shape of a rigid body whose settings decide how its shapes are paired.</summary>

@@ -6,8 +6,11 @@ namespace ArcherClan.Engine;
 /// <summary>
 /// The crowd pass. Upright round bodies (dynamic, turned only by code, each shape a capsule or ball on the up axis) keep
 /// apart from each other here rather than through the world's contacts: seen from above they are circles, and before each
-/// step every pair that overlaps in height and on the ground is pushed apart along the line between them during the next step. A crowd of
-/// two hundred such bodies cost most of a step in the general solver; on a grid it costs a few microseconds.
+/// step every pair that overlaps in height and on the ground is pushed apart along the line between them during the next
+/// step. Their shapes never enter the world's tree: the world only carries their bodies along, and after the step the
+/// same grid meets them with the solid shapes (see the crowd's solids), the triggers and the ray casts. A crowd of two
+/// hundred such bodies cost most of a step in the general solver, and a thousand of them moving in the tree most of the
+/// rest; on a grid it costs a few microseconds.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -28,24 +31,26 @@ public sealed partial class PhysicsWorld
     private List<long> _crowdTouching = [];
     private List<long> _crowdTouched = [];
 
-    // The grid of this step, which the shots are swept against too: members, cell size and the widest radius.
+    // Crowd shapes in the world by layer, for the ray casts.
+    private readonly int[] _crowdOnLayer = new int[32];
+
+    // The grid, which the shots are swept against and, once refilled after the step, the solids, triggers and rays meet:
+    // members, cell size, the widest radius, the span of cells in use, and whether a member joined since it was filled.
     private int _crowdCount;
     private float _crowdCell;
     private float _crowdLargest;
+    private int _crowdCellX0;
+    private int _crowdCellX1;
+    private int _crowdCellZ0;
+    private int _crowdCellZ1;
+    private bool _crowdGridStale;
 
     private void SeparateCrowd(float inverseDt)
     {
         (_crowdTouched, _crowdTouching) = (_crowdTouching, _crowdTouched);
         _crowdTouching.Clear();
-        CollectCrowd();
-        _crowdCount = _crowd.Count;
-        if (_crowdCount == 0)
-        {
-            return;
-        }
-
-        FillCrowdGrid(_crowdCell);
-        for (var i = 0; i < _crowd.Count; i++)
+        FillCrowdGrid();
+        for (var i = 0; i < _crowdCount; i++)
         {
             var ax = _crowdData[i].CellX;
             var az = _crowdData[i].CellZ;
@@ -72,30 +77,28 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // The push rides on the step's velocity: the step moves the body, meets walls on the way, and moves its shapes
-        // in the tree once.
-        for (var i = 0; i < _crowd.Count; i++)
+        // The push rides on the step's velocity, and is taken back after it.
+        for (var i = 0; i < _crowdCount; i++)
         {
             var push = _crowdPush[i];
             if (push != Vector2.Zero)
             {
-                var body = (PhysicsBody)_crowdData[i].Body.Tag!;
+                var body = _crowdData[i].Body;
                 var velocity = new Vector3(push.X, 0f, push.Y) * inverseDt;
                 body.CrowdVelocity += velocity;
                 body.Jitter.Velocity += velocity;
             }
         }
-
-        _crowdTouching.Sort();
-        _crowd.Clear();
     }
 
-    private void CollectCrowd()
+    /// <summary>Gathers the moving members and lays them on the grid where their bodies stand now.</summary>
+    private void FillCrowdGrid()
     {
+        _crowd.Clear();
         var largest = 0f;
         foreach (var shape in _crowdMembers.Items)
         {
-            if (shape.RigidBody.MotionType == MotionType.Dynamic)
+            if (shape.Body.Jitter.MotionType == MotionType.Dynamic)
             {
                 _crowd.Add(shape);
                 largest = MathF.Max(largest, shape.CrowdRadius);
@@ -105,11 +108,8 @@ public sealed partial class PhysicsWorld
         // Cells as wide as the widest pair that can touch: every neighbour then lies in the 3 x 3 cells around a body.
         _crowdLargest = largest;
         _crowdCell = MathF.Max(2f * largest, MinimumExtent);
-    }
-
-    private void FillCrowdGrid(float cell)
-    {
-        var count = _crowd.Count;
+        _crowdGridStale = false;
+        var count = _crowdCount = _crowd.Count;
         if (_crowdNext.Length < count)
         {
             var size = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
@@ -120,20 +120,36 @@ public sealed partial class PhysicsWorld
         }
 
         Array.Fill(_crowdHeads, -1);
+        (_crowdCellX0, _crowdCellZ0, _crowdCellX1, _crowdCellZ1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
         for (var i = 0; i < count; i++)
         {
             var shape = _crowd[i];
-            var j = shape.RigidBody;
-            var p = (Vector3)j.Position;
-            var x = (int)MathF.Floor(p.X / cell);
-            var z = (int)MathF.Floor(p.Z / cell);
-            _crowdData[i] = new CrowdMember(j, shape.Collider, p, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, j.Mass, x, z);
-            var bucket = CrowdBucket(x, z);
-            _crowdNext[i] = _crowdHeads[bucket];
-            _crowdHeads[bucket] = i;
+            var body = shape.Body;
+            var j = body.Jitter;
+            _crowdData[i] = new CrowdMember(body, shape, j.Position, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, j.Mass, 0, 0);
+            Regrid(i);
             _crowdPush[i] = Vector2.Zero;
         }
     }
+
+    // Puts member i in the cell of its position.
+    private void Regrid(int i)
+    {
+        ref var m = ref _crowdData[i];
+        var x = CrowdCell(m.Position.X);
+        var z = CrowdCell(m.Position.Z);
+        m = m with { CellX = x, CellZ = z };
+        var bucket = CrowdBucket(x, z);
+        _crowdNext[i] = _crowdHeads[bucket];
+        _crowdHeads[bucket] = i;
+        _crowdCellX0 = Math.Min(_crowdCellX0, x);
+        _crowdCellX1 = Math.Max(_crowdCellX1, x);
+        _crowdCellZ0 = Math.Min(_crowdCellZ0, z);
+        _crowdCellZ1 = Math.Max(_crowdCellZ1, z);
+    }
+
+    // Far beyond any level the cells saturate rather than wrap.
+    private int CrowdCell(float v) => (int)Math.Clamp(MathF.Floor(v / _crowdCell), -1e9f, 1e9f);
 
     private int CrowdBucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)(_crowdHeads.Length - 1));
 

@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace ArcherClan.Engine;
@@ -52,6 +51,8 @@ public sealed partial class PhysicsWorld
                     TestTriggerPair(trigger, shape, otherShape);
                 }
             }
+
+            FindCrowdInTrigger(trigger, shape);
         }
 
         _queryHits.Clear();
@@ -82,10 +83,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
+    private static bool Overlap(ColliderShape a, ColliderShape b)
     {
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
+        var ba = a.Body.Jitter;
+        var bb = b.Body.Jitter;
         return NarrowPhase.Overlap(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
     }
 

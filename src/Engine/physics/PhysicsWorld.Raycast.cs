@@ -36,7 +36,9 @@ public sealed partial class PhysicsWorld
 
         CheckNotStepping();
         EnsureAttached();
-        if (!_layersChanged && !AnyShapeOn(layerMask))
+        var inTree = _layersChanged || AnyShapeOn(_shapesOnLayer, layerMask);
+        var inCrowd = _layersChanged || AnyShapeOn(_crowdOnLayer, layerMask);
+        if (!inTree && !inCrowd)
         {
             return false;
         }
@@ -45,23 +47,43 @@ public sealed partial class PhysicsWorld
         _rayMask = layerMask;
         _rayHitsTriggers = hitTriggers;
         _rayIgnored = ignored;
-        var found = _world.DynamicTree.RayCast(origin, unit, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda);
+        var best = maxDistance;
+        ColliderShape? found = null;
+        var normal = Vector3.Zero;
+        if (inTree && _world.DynamicTree.RayCast(origin, unit, maxDistance, _rayPre, _rayPost, out var proxy, out var treeNormal, out var lambda)
+            && proxy is ColliderShape shape)
+        {
+            (best, found, normal) = (lambda, shape, treeNormal);
+        }
+
+        var member = -1;
+        if (inCrowd)
+        {
+            RaycastCrowd(origin, unit, ref best, ref member);
+        }
+
         _rayIgnored = null;
-        if (!found || proxy is not ColliderShape shape)
+        if (member >= 0)
+        {
+            hit = CrowdHit(member, origin + (unit * best), best);
+            return true;
+        }
+
+        if (found is null)
         {
             return false;
         }
 
-        hit = new RaycastHit(shape.Collider, origin + (unit * lambda), lambda, normal);
+        hit = new RaycastHit(found.Collider, origin + (unit * best), best, normal);
         return true;
     }
 
     // A sight ray over open ground, where nothing stands on the layers that hide a target, need not walk the tree.
-    private bool AnyShapeOn(int layerMask)
+    private static bool AnyShapeOn(int[] shapesOnLayer, int layerMask)
     {
         for (var mask = (uint)layerMask; mask != 0; mask &= mask - 1)
         {
-            if (_shapesOnLayer[BitOperations.TrailingZeroCount(mask)] > 0)
+            if (shapesOnLayer[BitOperations.TrailingZeroCount(mask)] > 0)
             {
                 return true;
             }

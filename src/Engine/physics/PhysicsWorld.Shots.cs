@@ -13,9 +13,6 @@ namespace ArcherClan.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    // Above this many grid cells along one step of a shot, walking the crowd is cheaper than walking the cells.
-    private const int MaxShotCells = 1024;
-
     private readonly SlotList<Shot> _shots = new();
 
     // Solid shapes outside the crowd: walls, ground, kinematic and static bodies.
@@ -81,33 +78,10 @@ public sealed partial class PhysicsWorld
 
         var reach = radius + _crowdLargest;
         var to = from + move;
-        var x0 = (int)MathF.Floor((MathF.Min(from.X, to.X) - reach) / _crowdCell);
-        var x1 = (int)MathF.Floor((MathF.Max(from.X, to.X) + reach) / _crowdCell);
-        var z0 = (int)MathF.Floor((MathF.Min(from.Z, to.Z) - reach) / _crowdCell);
-        var z1 = (int)MathF.Floor((MathF.Max(from.Z, to.Z) + reach) / _crowdCell);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxShotCells)
+        GatherCrowd(MathF.Min(from.X, to.X) - reach, MathF.Min(from.Z, to.Z) - reach, MathF.Max(from.X, to.X) + reach, MathF.Max(from.Z, to.Z) + reach);
+        for (var f = 0; f < _crowdFound.Count; f++)
         {
-            for (var k = 0; k < _crowdCount; k++)
-            {
-                TestCrowdMember(k, layer, radius, from, move, ref first, ref hit);
-            }
-
-            return;
-        }
-
-        for (var x = x0; x <= x1; x++)
-        {
-            for (var z = z0; z <= z1; z++)
-            {
-                for (var k = _crowdHeads[CrowdBucket(x, z)]; k >= 0; k = _crowdNext[k])
-                {
-                    // A bucket holds other cells too: each member is tested from its own cell only.
-                    if (_crowdData[k].CellX == x && _crowdData[k].CellZ == z)
-                    {
-                        TestCrowdMember(k, layer, radius, from, move, ref first, ref hit);
-                    }
-                }
-            }
+            TestCrowdMember(_crowdFound[f], layer, radius, from, move, ref first, ref hit);
         }
     }
 

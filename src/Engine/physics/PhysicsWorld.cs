@@ -102,6 +102,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             _stepping = false;
         }
 
+        SettleCrowd();
         PullPlacements();
         FindTriggerEnters();
         CollectContactBegins();
@@ -151,6 +152,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _begun.Clear();
         _crowdTouching.Clear();
         _crowdTouched.Clear();
+        _crowd.Clear();
         _crowdCount = 0;
         foreach (var shot in _shots.Items)
         {
