@@ -56,6 +56,18 @@ public sealed class ProvenLevelsTests(ProvenLevelFixture fixture) : IClassFixtur
         File.WriteAllText(fixture.KeptPath, fixture.KeptText);
     }
 
+    [Fact]
+    public void Plays_one_after_another_stop_early_yet_choose_the_roll_and_figures_the_plays_at_once_chose()
+    {
+        // One after another, a play whose result settles the roll leaves the plays after it unplayed.
+        var levels = new ProvenLevels(ProvenLevelFixture.Assets, null, new EngineLog()) { PlayersAtOnce = false };
+
+        var serial = levels.ProveHere(ProvenLevelFixture.First)!;
+
+        Assert.Equal((fixture.Proven.Roll, fixture.Proven.LevelFile), (serial.Roll, serial.LevelFile));
+        Assert.Equal(fixture.Proven.Proof, serial.Proof);
+    }
+
     public static TheoryData<string, string> BrokenFiles => new()
     {
         { "cut short", "cut" },

@@ -9,11 +9,14 @@ public sealed record LevelProof(TrialResult Careful, TrialResult Rush, TrialResu
     /// <summary>The fewest archers the careful player may bring to the end.</summary>
     public const int MarginArchers = 3;
 
-    /// <summary>The longest the careful player may take, in game seconds: a level that is only just won in time is not fair.</summary>
+    /// <summary>
+    /// The longest the careful player may take, in game seconds: a level that is only just won in time is not fair. The
+    /// careful and rushing plays of a proof stop here, their verdict settled.
+    /// </summary>
     public const double MarginSeconds = 240;
 
     /// <summary>True when the level is fair: won with room to spare by care, lost by rushing, and played without an error.</summary>
-    public bool Holds => FailedBy(ProvenLevels.Players.Count - 1) is false && Newcomer.Errors == 0;
+    public bool Holds => !Fails(AutoPlayMode.Rush, Rush) && !Fails(AutoPlayMode.Careful, Careful) && !Fails(AutoPlayMode.Newcomer, Newcomer) && !Fails(AutoPlayMode.Careful, CarefulAgain);
 
     public LevelDifficulty Difficulty => Newcomer switch
     {
@@ -25,12 +28,11 @@ public sealed record LevelProof(TrialResult Careful, TrialResult Rush, TrialResu
     /// <summary>Why the level is not fair, in a few words; null when it is.</summary>
     public string? Fault => Holds ? null : $"careful {Careful.Result} {Careful.Seconds} s with {Careful.Archers} left, again {CarefulAgain.Result} with {CarefulAgain.Archers} left, rush {Rush.Result}, errors {Careful.Errors + Rush.Errors + Newcomer.Errors + CarefulAgain.Errors}";
 
-    /// <summary>Whether the plays up to <paramref name="play"/> (in the order of <see cref="ProvenLevels.Players"/>) already fail the proof.</summary>
-    internal bool FailedBy(int play) =>
-        (play >= 0 && Rush is not { Result: RunResult.Lost, Errors: 0 })
-        || (play >= 1 && !WonWithMargin(Careful))
-        || (play >= 3 && !WonWithMargin(CarefulAgain));
-
-    private static bool WonWithMargin(TrialResult run) =>
-        run is { Result: RunResult.Won, Errors: 0 } && run.Archers >= MarginArchers && run.Seconds <= MarginSeconds;
+    /// <summary>Whether one play of <paramref name="player"/> fails the proof whatever the others do.</summary>
+    internal static bool Fails(AutoPlayMode player, TrialResult run) => run.Errors != 0 || player switch
+    {
+        AutoPlayMode.Rush => run.Result != RunResult.Lost,
+        AutoPlayMode.Careful => run is not { Result: RunResult.Won, Archers: >= MarginArchers, Seconds: <= MarginSeconds },
+        _ => false,
+    };
 }

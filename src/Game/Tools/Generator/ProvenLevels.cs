@@ -17,18 +17,21 @@ public sealed class ProvenLevels : ILevelSource
     /// <summary>Rolls tried per level before the level is given up and the level files loop instead.</summary>
     public const int MaxRolls = 12;
 
-    /// <summary>Fair rolls of a level looked at for one whose newcomer fares as meant.</summary>
-    public const int FairRollsLookedAt = 4;
+    /// <summary>
+    /// Rolls of a level looked at for one whose newcomer fares as meant: the fair ones, and, once a fair one is in hand,
+    /// those the rushing player loses and the newcomer does not play as meant (passed over without the careful plays).
+    /// </summary>
+    public const int RollsLookedAt = 4;
 
     /// <summary>
     /// The plays of a proof, in the order they play when they play one after another, the short ones first: the rushing
-    /// player, the careful one, the newcomer, and the careful one again, tapping on another beat (seconds between taps)
+    /// player, the newcomer, the careful one, and the careful one again, tapping on another beat (seconds between taps)
     /// and with other dice: a fight can go either way, and a level is fair only when care wins it more ways than one.
     /// </summary>
     public static readonly IReadOnlyList<(AutoPlayMode Player, int Seed, float? TapInterval)> Players =
-        [(AutoPlayMode.Rush, GameRandom.DefaultSeed, null), (AutoPlayMode.Careful, GameRandom.DefaultSeed, null), (AutoPlayMode.Newcomer, GameRandom.DefaultSeed, null), (AutoPlayMode.Careful, GameRandom.DefaultSeed + 1, 2.1f)];
+        [(AutoPlayMode.Rush, GameRandom.DefaultSeed, null), (AutoPlayMode.Newcomer, GameRandom.DefaultSeed, null), (AutoPlayMode.Careful, GameRandom.DefaultSeed, null), (AutoPlayMode.Careful, GameRandom.DefaultSeed + 1, 2.1f)];
 
-    /// <summary>A play left out once the proof already failed.</summary>
+    /// <summary>A play left out, or stopped, once its result could no longer change what becomes of the roll.</summary>
     private static readonly TrialResult NotPlayed = new(RunResult.Running, 0, 0, 0, 0, false, 0, 0);
 
     private const int WaitStepMilliseconds = 50;
@@ -136,7 +139,7 @@ public sealed class ProvenLevels : ILevelSource
     /// <summary>
     /// The kept level if it holds, else the first roll whose proof holds and whose newcomer fares as the level is meant
     /// to be played (<see cref="LevelGenerator.NewcomerMeantToWin"/>), looking at no more than
-    /// <see cref="FairRollsLookedAt"/> fair rolls (the first of them is taken when none fares so); kept for next time.
+    /// <see cref="RollsLookedAt"/> rolls (the first fair one is taken when none fares so); kept for next time.
     /// </summary>
     private ProvenLevel? Find(int levelNumber, ProofProgress progress)
     {
@@ -148,9 +151,9 @@ public sealed class ProvenLevels : ILevelSource
         var meantToWin = Generator.NewcomerMeantToWin(levelNumber);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         ProvenLevel? chosen = null;
-        var fair = 0;
+        var looked = 0;
         var played = 0;
-        for (var roll = 0; roll < MaxRolls && fair < FairRollsLookedAt; roll++)
+        for (var roll = 0; roll < MaxRolls && looked < RollsLookedAt; roll++)
         {
             progress.Restart();
             if (Build(levelNumber, roll) is not var (text, asset, config))
@@ -158,15 +161,22 @@ public sealed class ProvenLevels : ILevelSource
                 continue;
             }
 
-            var proof = Play(levelNumber, config, progress);
+            var proof = Play(levelNumber, config, progress, chosen is not null, meantToWin);
             played++;
+            if (chosen is not null && PassedOver(proof, meantToWin))
+            {
+                looked++;
+                _notes.Enqueue((LogLevel.Info, $"Generated level {levelNumber}, roll {roll}, is passed over: the newcomer {proof.Newcomer.Result.ReportName()} it."));
+                continue;
+            }
+
             if (!proof.Holds)
             {
                 _notes.Enqueue((LogLevel.Info, $"Generated level {levelNumber}, roll {roll}, is not fair and is rolled again: {proof.Fault}."));
                 continue;
             }
 
-            fair++;
+            looked++;
             var proven = new ProvenLevel(levelNumber, roll, text, asset, config, proof);
             chosen ??= proven;
             if ((proof.Newcomer.Result == RunResult.Won) == meantToWin)
@@ -192,6 +202,10 @@ public sealed class ProvenLevels : ILevelSource
         return chosen;
     }
 
+    /// <summary>Whether a roll is of no use once a fair one is in hand: the rushing player lost it, but the newcomer does not fare as meant.</summary>
+    private static bool PassedOver(LevelProof proof, bool meantToWin) =>
+        !LevelProof.Fails(AutoPlayMode.Rush, proof.Rush) && !LevelProof.Fails(AutoPlayMode.Newcomer, proof.Newcomer) && (proof.Newcomer.Result == RunResult.Won) != meantToWin;
+
     private (string Text, LevelAsset Asset, LevelConfig Config)? Build(int levelNumber, int roll)
     {
         var text = LevelFileText.Write(Generator.Generate(levelNumber, roll));
@@ -209,11 +223,38 @@ public sealed class ProvenLevels : ILevelSource
         return (text, asset, config);
     }
 
-    private LevelProof Play(int levelNumber, LevelConfig config, ProofProgress progress)
+    /// <summary>
+    /// Plays the proof of one roll. A play whose result settles what becomes of the roll stops the plays that can no
+    /// longer change it: all of them when the roll can be neither fair nor passed over, the careful ones when it is
+    /// passed over or can no longer be fair (with <paramref name="fairInHand"/>, the rushing and newcomer plays still
+    /// say whether it is passed over). What is stopped is the same whether the plays run at once or one after another.
+    /// </summary>
+    private LevelProof Play(int levelNumber, LevelConfig config, ProofProgress progress, bool fairInHand, bool meantToWin)
     {
         var assets = _assets.Playing(config);
         var results = Enumerable.Repeat(NotPlayed, Players.Count).ToArray();
-        TrialResult Trial(int play)
+        var stops = Players.Select(_ => new CancellationTokenSource()).ToArray();
+        void Settle(int play, TrialResult result)
+        {
+            var player = Players[play].Player;
+            var failed = LevelProof.Fails(player, result);
+            var passedOver = fairInHand && player == AutoPlayMode.Newcomer && !failed && (result.Result == RunResult.Won) != meantToWin;
+            if (!failed && !passedOver)
+            {
+                return;
+            }
+
+            var onlyCareful = passedOver || (fairInHand && player == AutoPlayMode.Careful);
+            for (var other = 0; other < Players.Count; other++)
+            {
+                if (!onlyCareful || Players[other].Player == AutoPlayMode.Careful)
+                {
+                    stops[other].Cancel();
+                }
+            }
+        }
+
+        void Trial(int play)
         {
             var (player, seed, beat) = Players[play];
             void Start(GameEngine engine)
@@ -225,30 +266,49 @@ public sealed class ProvenLevels : ILevelSource
                 }
             }
 
-            var result = LevelTrial.Run(levelNumber, Start, assets, seed, seconds => progress.Played(play, seconds));
-            progress.Finished(play);
-            return result;
-        }
-
-        LevelProof Proof() => new(results[1], results[0], results[2], results[3]);
-        if (PlayersAtOnce)
-        {
-            var plays = Enumerable.Range(0, Players.Count).Select(p => Task.Factory.StartNew(() => results[p] = Trial(p), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray();
-            Task.WaitAll(plays);
-            return Proof();
-        }
-
-        // One after another, the proof stops at the first play that fails it.
-        for (var p = 0; p < Players.Count; p++)
-        {
-            results[p] = Trial(p);
-            if (Proof().FailedBy(p))
+            var stop = stops[play].Token;
+            if (stop.IsCancellationRequested)
             {
-                break;
+                progress.Finished(play);
+                return;
+            }
+
+            // The careful and rushing plays have their verdict once the level has run longer than a fair one may.
+            var limit = player == AutoPlayMode.Newcomer ? LevelTrial.TimeLimit : LevelProof.MarginSeconds;
+            var result = LevelTrial.Run(levelNumber, Start, assets, seed, seconds => progress.Played(play, seconds), limit, stop);
+            progress.Finished(play);
+            if (stop.IsCancellationRequested && result.Result == RunResult.Running)
+            {
+                return;
+            }
+
+            results[play] = result;
+            Settle(play, result);
+        }
+
+        try
+        {
+            if (PlayersAtOnce)
+            {
+                Task.WaitAll([.. Enumerable.Range(0, Players.Count).Select(p => Task.Factory.StartNew(() => Trial(p), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))]);
+            }
+            else
+            {
+                for (var p = 0; p < Players.Count; p++)
+                {
+                    Trial(p);
+                }
+            }
+        }
+        finally
+        {
+            foreach (var stop in stops)
+            {
+                stop.Dispose();
             }
         }
 
-        return Proof();
+        return new LevelProof(results[2], results[0], results[1], results[3]);
     }
 
     private ProvenLevel? Kept(int levelNumber)

@@ -13,9 +13,11 @@ public static class LevelTrial
     /// <summary>
     /// Plays level <paramref name="level"/> in a fresh engine with in-memory settings; <paramref name="startPlayer"/>
     /// adds the built-in player. <paramref name="assets"/> are the level assets read once for many plays.
-    /// <paramref name="progress"/>, when given, hears the game seconds played about once a game second.
+    /// <paramref name="progress"/>, when given, hears the game seconds played about once a game second. The play stops
+    /// still running once the level has been played <paramref name="levelSeconds"/> from its start, or when
+    /// <paramref name="stop"/> is cancelled.
     /// </summary>
-    public static TrialResult Run(int level, Action<GameEngine> startPlayer, LevelAssets assets, int seed = GameRandom.DefaultSeed, Action<double>? progress = null)
+    public static TrialResult Run(int level, Action<GameEngine> startPlayer, LevelAssets assets, int seed = GameRandom.DefaultSeed, Action<double>? progress = null, double levelSeconds = TimeLimit, CancellationToken stop = default)
     {
         var engine = new GameEngine(new EngineOptions { Seed = seed, Assets = assets.Store });
         engine.MakeCurrent();
@@ -28,7 +30,7 @@ public static class LevelTrial
             var tracker = engine.FindFirstOfType<RunTracker>()!;
             var stepper = new FixedStepper(engine);
             int clans = 0, peak = 0;
-            for (var frame = 1; engine.Time.Time < TimeLimit; frame++)
+            for (var frame = 1; engine.Time.Time < TimeLimit && tracker.LevelSeconds <= levelSeconds && !stop.IsCancellationRequested; frame++)
             {
                 stepper.Step();
                 if (progress is not null && frame % 60 == 0)
