@@ -267,6 +267,10 @@ public sealed partial class GameEngine
         {
             obj.PoolTemplate = template;
             obj.BuiltPlacement = (obj.Transform.LocalPosition, obj.Transform.LocalRotation, obj.Transform.LocalScale);
+            if (template.ResetOnReuse)
+            {
+                obj.TreeAsBuilt = ObjectAsBuilt.Capture(obj);
+            }
         }
 
         return obj;

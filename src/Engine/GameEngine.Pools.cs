@@ -25,6 +25,13 @@ public sealed partial class GameEngine
         for (var i = ParkedCount(template); i < count; i++)
         {
             var obj = Build(template, null);
+            if (template.ResetOnReuse)
+            {
+                // Switched off before its creation steps: a copy put back as built is first switched on when handed
+                // out, so that it is registered (and numbered) where play would register a fresh copy.
+                obj.SetActive(false);
+            }
+
             FinishBuild(obj);
             obj.GetComponentsInChildren(_particleScratch);
             foreach (var ps in _particleScratch)
@@ -65,6 +72,11 @@ public sealed partial class GameEngine
                 // A fresh copy would be the last root.
                 RemoveRoot(obj);
                 AddRoot(obj);
+            }
+
+            if (obj.TreeAsBuilt is { } tree)
+            {
+                ObjectAsBuilt.Restore(tree);
             }
 
             var (position, rotation, scale) = obj.BuiltPlacement;

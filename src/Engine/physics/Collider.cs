@@ -12,6 +12,7 @@ public abstract class Collider : Component, ISlotted
     private Vector3 _center;
     private bool _isTrigger;
 
+    [field: KeptOnReuse]
     int ISlotted.Slot { get; set; }
 
     /// <summary>True: overlaps are reported as trigger enters and nothing is pushed. Takes effect at the next physics step.</summary>

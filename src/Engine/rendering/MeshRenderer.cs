@@ -8,6 +8,7 @@ public sealed class MeshRenderer : Component, ISlotted
 {
     private Material[] _materials = [];
 
+    [field: KeptOnReuse]
     int ISlotted.Slot { get; set; }
 
     /// <summary>The single shape drawn; ignored when <see cref="Model"/> is set.</summary>

@@ -11,6 +11,7 @@ public sealed partial class ParticleSystem : Component, ISlotted
     private int _maxParticles = 1000;
     private uint _randomSeed;
 
+    [field: KeptOnReuse]
     int ISlotted.Slot { get; set; }
 
     /// <summary>Length of one emission cycle in seconds of game time, at least 0.01.</summary>

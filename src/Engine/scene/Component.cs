@@ -71,6 +71,12 @@ public abstract class Component
 
     internal bool StartPending { get; set; }
 
+    /// <summary>Set on each component of a copy that is put back as built when it is handed out again: its fields are taken after its creation step.</summary>
+    internal bool CapturesAsCreated { get; set; }
+
+    /// <summary>The component's fields as they stood after its creation step; null unless <see cref="CapturesAsCreated"/> was set.</summary>
+    internal Component? AsCreated { get; private set; }
+
     /// <summary>True when both references are live components (or both are null).</summary>
     public static bool Alive(Component? c) => c is not null && c.IsAlive;
 
@@ -141,8 +147,32 @@ public abstract class Component
 
         Created = true;
         Engine.Guard(this, static c => c.OnCreate());
+        if (CapturesAsCreated)
+        {
+            CapturesAsCreated = false;
+            AsCreated = ComponentFields.Capture(this);
+        }
+
         TryEnable();
     }
+
+    /// <summary>
+    /// Puts a parked component back as it stood after its creation step, switched on or off as it was then; it starts
+    /// again, as a fresh copy's would. Its object is switched off, so no enabling step runs here.
+    /// </summary>
+    internal void RestoreAsCreated()
+    {
+        if (AsCreated is not { } created)
+        {
+            return;
+        }
+
+        ComponentFields.Restore(this, created);
+        _enabled = created._enabled;
+        Started = false;
+    }
+
+    internal Component ShallowCopy() => (Component)MemberwiseClone();
 
     internal void TryEnable()
     {

@@ -74,6 +74,9 @@ public sealed class SceneObject : ISlotted
     /// <summary>Local placement the copy was built with, restored each time it is handed out again.</summary>
     internal (Vector3 Position, Quaternion Rotation, Vector3 Scale) BuiltPlacement { get; set; }
 
+    /// <summary>On the root of a copy put back as built when handed out again: every object of its tree as built, root first.</summary>
+    internal ObjectAsBuilt[]? TreeAsBuilt { get; set; }
+
     /// <summary>False while a scene or template build that made the object is still running; creation steps wait for it.</summary>
     internal bool Constructed { get; set; }
 

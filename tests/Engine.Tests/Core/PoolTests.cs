@@ -155,4 +155,74 @@ public class PoolTests
         world.Engine.FillPool(Shot([], pooled: false), 1);
         Assert.True(world.LogLines.Contains(LogLevel.Error, "FillPool refused"));
     }
+    private sealed class Tally : Behaviour
+    {
+        public int Hits;
+        public string Note = "built";
+        public int[] Marks = [1, 2, 3];
+        public int SetInCreation;
+        private readonly float[] _fixed = new float[2];
+
+        public float Fixed
+        {
+            get => _fixed[1];
+            set => _fixed[1] = value;
+        }
+
+        protected internal override void OnCreate() => SetInCreation = 5;
+    }
+
+    private static Template Unit(List<string> journal) => new("Unit", e =>
+    {
+        var root = e.CreateObject("Unit");
+        root.Layer = 2;
+        root.AddComponent(new Rigidbody { UseGravity = false });
+        root.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f });
+        root.AddComponent(new Tally());
+        var figure = e.CreateObject("Figure", root.Transform);
+        figure.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        figure.AddComponent(new Recorder { Journal = journal, Label = "figure" });
+        return root;
+    })
+    { Pooled = true, ResetOnReuse = true };
+
+    [Fact]
+    public void A_copy_reset_on_reuse_comes_back_as_built_whatever_play_changed_and_starts_again()
+    {
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        var template = Unit(journal);
+        var first = world.Engine.Instantiate(template);
+        world.AdvanceFrames(2);
+        var tally = first.GetComponent<Tally>()!;
+        var figure = first.Transform.GetChild(0).SceneObject;
+        (tally.Hits, tally.Note, tally.Marks[0], tally.Fixed, tally.SetInCreation, tally.Enabled) = (9, "played", 99, 4f, 0, false);
+        first.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var capsule = first.GetComponent<CapsuleCollider>()!;
+        (capsule.IsTrigger, capsule.Radius) = (true, 3f);
+        (first.Layer, first.Tag, figure.Name) = (5, "Fallen", "Corpse");
+        figure.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
+        figure.SetActive(false);
+        figure.Transform.SetParent(null);
+        world.AdvanceFrames(1);
+        world.Engine.Destroy(first);
+        world.AdvanceFrames(1);
+
+        journal.Clear();
+        var second = world.Engine.Instantiate(template, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        world.AdvanceFrames(1);
+
+        Assert.Same(first, second);
+        Assert.Equal((0, "built", 5, 0f, true), (tally.Hits, tally.Note, tally.SetInCreation, tally.Fixed, tally.Enabled));
+        Assert.Equal([1, 2, 3], tally.Marks);
+        Assert.False(second.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Equal((false, 0.4f), (capsule.IsTrigger, capsule.Radius));
+        Assert.Equal((2, "Untagged"), (second.Layer, second.Tag));
+        Assert.Same(second.Transform, figure.Transform.Parent);
+        Assert.Equal(("Figure", true), (figure.Name, figure.ActiveInHierarchy));
+        Assert.Equal(new Vector3(5f, 1f, 0f), figure.Transform.Position);
+
+        // Started again as a fresh copy is, without a second creation step.
+        Assert.Equal(["figure.enable", "figure.start"], journal.FindAll(j => !j.EndsWith(".physics", StringComparison.Ordinal) && !j.EndsWith(".frame", StringComparison.Ordinal) && !j.EndsWith(".after", StringComparison.Ordinal)));
+    }
 }

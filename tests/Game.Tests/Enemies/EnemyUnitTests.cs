@@ -110,7 +110,8 @@ public sealed class EnemyUnitTests
         unit.RB.Position = (archers[0].RealTransform.Position + archers[1].RealTransform.Position) / 2f;
         scene.World.AdvanceFrames(3);
 
-        Assert.False(unit.IsAlive);
+        // Gone from the field, parked for the next unit.
+        Assert.False(unit.SceneObject.ActiveInHierarchy);
         Assert.Equal(3, scene.Player.ClanBots.Count);
         scene.World.AdvanceSeconds(0.5f);
         Assert.Equal(3, scene.Player.ClanBots.Count);

@@ -18,18 +18,25 @@ public sealed class DemoBattleTests
         var arrowsSeen = 0;
         var bulletsSeen = 0;
         var longestLying = 0f;
+        var reused = 0;
         for (var frame = 0; frame < 300; frame++)
         {
             world.AdvanceFrames(1);
             var now = world.Engine.Time.Time;
             bots.Clear();
-            world.Engine.FindAllOfType(bots);
+            // Parked archers are switched off; the fallen lie switched on.
+            world.Engine.FindAllOfType(bots, includeInactive: false);
             foreach (var bot in bots)
             {
                 if (bot.Transform.Parent is null)
                 {
                     longestLying = MathF.Max(longestLying, now - fallenSince.GetValueOrDefault(bot, now));
                     fallenSince.TryAdd(bot, now);
+                }
+                else if (fallenSince.Remove(bot))
+                {
+                    // Put away and handed out again: it may fall once more.
+                    reused++;
                 }
             }
 
@@ -42,7 +49,7 @@ public sealed class DemoBattleTests
         world.Engine.FindAllOfType(clans, includeInactive: false);
         Assert.Equal(DemoBattle.Clans, clans.Count(c => c.ClanBots.Count == DemoBattle.UnitsPerClan));
         Assert.True(arrowsSeen > 0 && bulletsSeen > 0, $"arrows {arrowsSeen}, bullets {bulletsSeen}");
-        Assert.NotEmpty(fallenSince);
+        Assert.True(fallenSince.Count > 0 && reused > 0, $"{fallenSince.Count} lying, {reused} reused");
         Assert.InRange(longestLying, 0f, DemoBattleKeeper.FallenSeconds + (2f * TestWorld.FrameSeconds));
         Assert.Equal(RunResult.Running, GameLaunch.Status(world.Engine).Result);
         Assert.Empty(world.Messages(LogLevel.Error));

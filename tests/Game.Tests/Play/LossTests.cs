@@ -25,6 +25,9 @@ public class LossTests
         // The last to fall is still playing its death clip; the first are already switched off.
         var fallen = new List<Bot>();
         play.Engine.FindAllOfType(fallen, includeInactive: true);
+
+        // Archers parked with the level that play never needed never joined the clan.
+        fallen.RemoveAll(b => b.ClanBrain is null);
         // Every archer it had fell to enemy fire: the starting ones and those the fallen enemies gave it.
         Assert.True(fallen.Count >= archers, $"{fallen.Count} archers fell of {archers} at the start");
         Assert.All(fallen, b => Assert.Equal(ArcherLoss.EnemyFire, b.DeathCause));

@@ -22,7 +22,8 @@ public static class ArcherTemplate
     /// <summary>Height of the figure from its feet to the tip of its hood, scene units.</summary>
     public const float FigureHeight = 2.16f * FigureScale;
 
-    public static readonly Template Template = new("Archer", Build);
+    /// <summary>Pooled: gates and the fallen add archers all through a level, and a copy built afresh is a whole tree of parts.</summary>
+    public static readonly Template Template = new("Archer", Build) { Pooled = true, ResetOnReuse = true };
 
     // Tilt of each bow limb back from the grip, radians.
     private static readonly float LimbTilt = 22f * MathUtil.Deg2Rad;

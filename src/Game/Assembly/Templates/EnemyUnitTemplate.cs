@@ -53,11 +53,12 @@ public static class EnemyUnitTemplate
     /// </summary>
     public const float AimHeight = 0.3f;
 
-    public static readonly Template Template = new("EnemyUnit", Build);
+    // Pooled like the archers: a clan that tops itself up reuses the units that fell.
+    public static readonly Template Template = new("EnemyUnit", Build) { Pooled = true, ResetOnReuse = true };
 
-    public static readonly Template Armoured = new("ArmouredUnit", BuildArmoured);
+    public static readonly Template Armoured = new("ArmouredUnit", BuildArmoured) { Pooled = true, ResetOnReuse = true };
 
-    public static readonly Template Tower = new("GuardTower", BuildTower);
+    public static readonly Template Tower = new("GuardTower", BuildTower) { Pooled = true, ResetOnReuse = true };
 
     /// <summary>Steel over a gunner: a breastplate, shoulder guards and a helm with a crest.</summary>
     private static readonly Model ArmourPlates = new("ArmourPlates",

@@ -15,6 +15,9 @@ public sealed partial class GameController : KorvaGameManager<GameController>
     private BotClanBrain? m_BotClanBrain;
     private NavMeshHandle m_NavMeshDataInstance;
 
+    /// <summary>Archers parked as a level is built at most: a level that could add more makes the rest in play (the fallen come back too).</summary>
+    public const int MostArchersPooled = 200;
+
     /// <summary>Pooled templates and how many copies of each are parked as a level is built.</summary>
     internal IReadOnlyList<(Template Template, int Copies)> m_PooledAtLoad = [];
 
@@ -56,12 +59,21 @@ public sealed partial class GameController : KorvaGameManager<GameController>
         FillPools();
     }
 
-    /// <summary>Arrows, bullets and effects are made with the level, so that a fight reuses them instead of building them.</summary>
+    /// <summary>
+    /// Arrows, bullets, effects and the archers the level's gates and fallen can add are made with the level, so that
+    /// play reuses them instead of building them.
+    /// </summary>
     private void FillPools()
     {
         foreach (var (template, copies) in m_PooledAtLoad)
         {
             Engine.FillPool(template, copies);
+        }
+
+        if (m_BotClanBrain?.archarHeroPrefab is { } archer)
+        {
+            var more = (m_CurrentLevelConfig?.mostArchers ?? 0) - m_BotClanBrain.ClanBots.Count;
+            Engine.FillPool(archer, Math.Clamp(more, 0, MostArchersPooled));
         }
 
         Show.FillEffectPools(Engine);

@@ -30,6 +30,7 @@ public sealed class DemoBattleKeeper : Behaviour
     protected override void OnStart()
     {
         _level = Engine.FindByName(LevelConfig.LevelRootName)?.Transform;
+        FillPools();
         for (var i = 0; i < _clans.Length; i++)
         {
             _units[i] = new List<AI>(DemoBattle.UnitsPerClan);
@@ -99,6 +100,17 @@ public sealed class DemoBattleKeeper : Behaviour
                 Engine.Destroy(unit.SceneObject, FallenSeconds);
             }
         }
+    }
+
+    // What the steady battle has lying, in flight and coming back at once, so that it builds nothing after it has begun:
+    // the fallen of two seconds, an arrow per archer, four volleys of bullets per unit.
+    private void FillPools()
+    {
+        var units = DemoBattle.Clans * DemoBattle.UnitsPerClan;
+        Engine.FillPool(ArcherTemplate.Template, (Archers / 2) + DemoBattle.UnitsPerClan);
+        Engine.FillPool(EnemyUnitTemplate.Template, units);
+        Engine.FillPool(ArrowTemplate.Template, Archers + ArrowTemplate.CopiesAtLoad);
+        Engine.FillPool(BulletTemplate.Template, 4 * units);
     }
 
     private void PlaceClan(int index)

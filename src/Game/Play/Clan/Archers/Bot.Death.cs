@@ -24,7 +24,7 @@ public sealed partial class Bot
         ChangeState(State.Death);
     }
 
-    /// <summary>The death effects: leaves the clan root (the archers behind close ranks), stops being solid and is switched off 2 s later.</summary>
+    /// <summary>The death effects: leaves the clan root (the archers behind close ranks), stops being solid and is put away 2 s later, for a new archer to reuse.</summary>
     public void OnDeathBot()
     {
         GameController.Instance.PlayHaptic(HapticImpact.Medium);
@@ -50,8 +50,6 @@ public sealed partial class Bot
             GameController.Instance.Tally.ArcherLost(cause);
         }
 
-        Invoke(SetBotOff, SwitchOffDelay);
+        Engine.Destroy(SceneObject, SwitchOffDelay);
     }
-
-    private void SetBotOff() => SceneObject.SetActive(false);
 }

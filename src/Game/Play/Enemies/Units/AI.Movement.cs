@@ -5,6 +5,9 @@ namespace ArcherClan.Game.Play;
 
 public sealed partial class AI
 {
+    /// <summary>The flat way to the slot, taken in the frame step and walked in the physics steps; the unit's own, so that a reused unit starts without it.</summary>
+    internal Vector3 m_SlotWay;
+
     /// <summary>Walks along the unit's own facing at <paramref name="directionMagnitude"/> × its speed; also the animation's "Forward".</summary>
     public void MoveAlongForward(float directionMagnitude)
     {

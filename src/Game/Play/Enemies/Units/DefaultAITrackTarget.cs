@@ -7,21 +7,21 @@ namespace ArcherClan.Game.Play;
 public sealed class DefaultAITrackTarget : IStateHandler<AI>
 {
     private readonly float m_PositionBias = 0.8f;
-    private Vector3 m_Direction;
 
     public override void OnUpdate()
     {
         SO.TrackTarget();
         var slot = SO.TargetPosition;
         var p = SO.RealTransform.Position;
-        m_Direction = new Vector3(slot.X - p.X, 0f, slot.Z - p.Z);
+        SO.m_SlotWay = new Vector3(slot.X - p.X, 0f, slot.Z - p.Z);
     }
 
     public override void OnFixedUpdate()
     {
-        if (m_Direction.Length() > m_PositionBias)
+        var way = SO.m_SlotWay;
+        if (way.Length() > m_PositionBias)
         {
-            SO.RotateTowardsDirection(Vector3.Normalize(m_Direction));
+            SO.RotateTowardsDirection(Vector3.Normalize(way));
             SO.MoveAlongForward(1f);
         }
         else
