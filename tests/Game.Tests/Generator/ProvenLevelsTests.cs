@@ -108,6 +108,72 @@ public sealed class ProvenLevelsTests(ProvenLevelFixture fixture) : IClassFixtur
         Assert.Equal(fixture.KeptText, File.ReadAllText(fixture.KeptPath));
     }
 
+    [Theory]
+    [InlineData("file link")]
+    [InlineData("folder link")]
+    [InlineData("fifo")]
+    public void A_kept_file_that_is_not_a_plain_file_of_its_own_is_neither_read_nor_written_through(string how)
+    {
+        // A good copy elsewhere, that a link would lead to.
+        var elsewhere = Directory.CreateTempSubdirectory("archer-clan-elsewhere-").FullName;
+        var copy = Path.Combine(elsewhere, Path.GetFileName(fixture.KeptPath));
+        File.WriteAllText(copy, fixture.KeptText);
+        var folder = Path.GetDirectoryName(fixture.KeptPath)!;
+        var moved = folder + ".real";
+        try
+        {
+            switch (how)
+            {
+                case "file link":
+                    File.Delete(fixture.KeptPath);
+                    File.CreateSymbolicLink(fixture.KeptPath, copy);
+                    break;
+                case "folder link":
+                    Directory.Move(folder, moved);
+                    Directory.CreateSymbolicLink(folder, elsewhere);
+                    break;
+                default:
+                    File.Delete(fixture.KeptPath);
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fixture.KeptPath))
+                    {
+                        mkfifo.WaitForExit();
+                    }
+
+                    break;
+            }
+
+            var log = new MemoryLogSink();
+            var again = Levels(log).Prove(ProvenLevelFixture.First)!;
+
+            Assert.Equal(fixture.Proven.Proof, again.Proof);
+            Assert.True(log.Contains(LogLevel.Warning, "is not taken"), how);
+            Assert.Equal(fixture.KeptText, File.ReadAllText(copy));
+            Assert.Single(Directory.GetFileSystemEntries(elsewhere));
+            if (how == "folder link")
+            {
+                Assert.True(log.Contains(LogLevel.Warning, "could not be kept"));
+            }
+            else
+            {
+                // Written over with a file of its own.
+                Assert.Null(new FileInfo(fixture.KeptPath).LinkTarget);
+                Assert.Equal(fixture.KeptText, File.ReadAllText(fixture.KeptPath));
+            }
+        }
+        finally
+        {
+            if (how == "folder link")
+            {
+                Directory.Delete(folder);
+                Directory.Move(moved, folder);
+            }
+
+            File.Delete(fixture.KeptPath);
+            File.WriteAllText(fixture.KeptPath, fixture.KeptText);
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_game_plays_the_proven_level_past_the_last_level_file_and_proves_the_next_one_meanwhile()
     {

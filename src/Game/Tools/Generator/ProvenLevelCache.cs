@@ -12,7 +12,8 @@ namespace ArcherClan.Game.Tools;
 /// <summary>
 /// Proven levels kept in the data directory, one file a level, so that each is proven once. A file is taken only
 /// when it reads strictly, names this build and level, and its level file is the one the generator builds with its
-/// roll; anything else is left to be proven again and written over.
+/// roll; anything else is left to be proven again and written over. As with every file of the data directory, a link
+/// in place of the folder or of a file is refused, and so is anything but a regular file.
 /// </summary>
 internal sealed class ProvenLevelCache(string directory, string build)
 {
@@ -50,13 +51,15 @@ internal sealed class ProvenLevelCache(string directory, string build)
     {
         problem = null;
         var path = PathOf(levelNumber);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !System.IO.Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
         {
             return null;
         }
 
         try
         {
+            DataFiles.RefuseLink(Directory);
+            DataFiles.RefuseLink(path);
             var kept = JsonSerializer.Deserialize(PlainFile.ReadAll(path, MaxFileBytes), ProofJsonContext.Default.ProvenLevelFile);
             if (kept is null)
             {
@@ -79,7 +82,10 @@ internal sealed class ProvenLevelCache(string directory, string build)
         return null;
     }
 
-    /// <summary>Keeps <paramref name="file"/>: written beside its place, synced, then moved over it. False, with the reason, when it cannot be written.</summary>
+    /// <summary>
+    /// Keeps <paramref name="file"/>: written beside its place, synced, then moved over it (a link there is replaced,
+    /// not followed). False, with the reason, when it cannot be written.
+    /// </summary>
     public bool Write(ProvenLevelFile file, out string? problem)
     {
         problem = null;
@@ -87,8 +93,10 @@ internal sealed class ProvenLevelCache(string directory, string build)
         var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
-            System.IO.Directory.CreateDirectory(Directory);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            DataFiles.CreateFolder(Directory);
+
+            // A new file of its own: whatever stands at the name already, a link included, is not written through.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(JsonSerializer.SerializeToUtf8Bytes(file, Writer.ProvenLevelFile));
                 PlainFile.Sync(stream);
