@@ -13,11 +13,28 @@ public sealed class EnemyPose : FigurePose
     public const string Attack = "Attack";
     public const string Die = "Die";
 
-    protected override (float Height, float Pitch, float Roll) Pose(string state, float t, float wave) => state switch
+    /// <summary>The pose numbers of the enemy's states, which the tower shares.</summary>
+    internal const int IdlePose = 0;
+    internal const int RunPose = 1;
+    internal const int AttackPose = 2;
+    internal const int DiePose = 3;
+
+    /// <summary>The pose number of an enemy's state.</summary>
+    internal static int PoseNumber(string state) => state switch
     {
-        Run => (0.1f * MathF.Abs(wave), 8f, 0f),
-        Attack => (0f, -14f * MathF.Sin(t * MathF.PI), 0f),
-        Die => (0f, 0f, 90f * MathF.Min(t * 2.5f, 1f)),
+        Run => RunPose,
+        Attack => AttackPose,
+        Die => DiePose,
+        _ => IdlePose,
+    };
+
+    protected override int PoseOf(string state) => PoseNumber(state);
+
+    protected override (float Height, float Pitch, float Roll) Pose(int pose, float t, float wave) => pose switch
+    {
+        RunPose => (0.1f * MathF.Abs(wave), 8f, 0f),
+        AttackPose => (0f, -14f * MathF.Sin(t * MathF.PI), 0f),
+        DiePose => (0f, 0f, 90f * MathF.Min(t * 2.5f, 1f)),
         _ => (0.02f * wave, 0f, 0f),
     };
 }

@@ -11,6 +11,14 @@ public abstract class FigurePose : Behaviour
 {
     internal Animator? m_Animator;
 
+    // The state last seen and its pose, so that a state's name is matched once per entry rather than every frame.
+    private AnimatorState? _state;
+    private int _pose;
+
+    // The tilt last turned into a rotation: most figures stand upright most of the time.
+    private Vector2 _tilt = new(float.NaN);
+    private Quaternion _rotation;
+
     protected override void OnFrame()
     {
         if (m_Animator is null)
@@ -18,15 +26,32 @@ public abstract class FigurePose : Behaviour
             return;
         }
 
+        var state = m_Animator.CurrentState;
+        if (state != _state)
+        {
+            _state = state;
+            _pose = PoseOf(state.Name);
+        }
+
         var t = m_Animator.ClipPosition;
-        var (height, pitch, roll) = Pose(m_Animator.CurrentState.Name, t, MathF.Sin(t * MathF.Tau));
+        var (height, pitch, roll) = Pose(_pose, t, MathF.Sin(t * MathF.Tau));
         Transform.LocalPosition = new Vector3(0f, height, 0f);
-        Transform.LocalRotation = MathUtil.Euler(pitch, 0f, roll);
+
+        var tilt = new Vector2(pitch, roll);
+        if (tilt != _tilt || Transform.LocalRotation != _rotation)
+        {
+            _tilt = tilt;
+            Transform.LocalRotation = MathUtil.Euler(pitch, 0f, roll);
+            _rotation = Transform.LocalRotation;
+        }
     }
 
+    /// <summary>The pose number of the state named <paramref name="state"/>, which <see cref="Pose"/> is asked with.</summary>
+    protected abstract int PoseOf(string state);
+
     /// <summary>
-    /// The pose of <paramref name="state"/> at clip position <paramref name="t"/> (0..1; <paramref name="wave"/> is
+    /// The pose number <paramref name="pose"/> at clip position <paramref name="t"/> (0..1; <paramref name="wave"/> is
     /// sin(2πt)): lift in scene units, pitch and roll in degrees.
     /// </summary>
-    protected abstract (float Height, float Pitch, float Roll) Pose(string state, float t, float wave);
+    protected abstract (float Height, float Pitch, float Roll) Pose(int pose, float t, float wave);
 }

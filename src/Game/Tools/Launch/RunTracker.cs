@@ -15,6 +15,9 @@ namespace ArcherClan.Game.Tools;
 /// </summary>
 public sealed class RunTracker : Behaviour
 {
+    /// <summary>Every this many played frames the whole clan is projected for the view figures: a crowd of a thousand projected every frame cost more than any other watcher.</summary>
+    public const int ViewEvery = 4;
+
     private BotClanBrain? _brain;
     private Vector3 _lastPosition;
     private EventManager? _bus;
@@ -53,13 +56,16 @@ public sealed class RunTracker : Behaviour
     /// <summary>Frames played, from a level's start button to its result, over the whole run.</summary>
     public int PlayedFrames { get; private set; }
 
-    /// <summary>Played frames in which every living archer projected inside the game camera's play area.</summary>
+    /// <summary>Played frames in which the view was measured: the first and every <see cref="ViewEvery"/>th after it.</summary>
+    public int ViewedFrames { get; private set; }
+
+    /// <summary>Measured frames in which every living archer projected inside the game camera's play area.</summary>
     public int FramesWithClanInView { get; private set; }
 
-    /// <summary>The share of played frames with the whole clan in view, 0..1; null before anything was played.</summary>
-    public float? ClanInView => PlayedFrames == 0 ? null : (float)FramesWithClanInView / PlayedFrames;
+    /// <summary>The share of measured frames with the whole clan in view, 0..1; null before anything was played.</summary>
+    public float? ClanInView => ViewedFrames == 0 ? null : (float)FramesWithClanInView / ViewedFrames;
 
-    /// <summary>How big the archers were drawn and where the enemy shots came from, over the played frames.</summary>
+    /// <summary>How big the archers were drawn, over the measured frames, and where the enemy shots came from.</summary>
     public ViewFigures View { get; } = new();
 
     /// <summary>The player's clan of the loaded scene, or null.</summary>
@@ -163,7 +169,12 @@ public sealed class RunTracker : Behaviour
             return;
         }
 
-        PlayedFrames++;
+        if (PlayedFrames++ % ViewEvery != 0)
+        {
+            return;
+        }
+
+        ViewedFrames++;
         var camera = CameraManager.Instance;
         if (Alive(camera) && camera!.IsClanInView())
         {

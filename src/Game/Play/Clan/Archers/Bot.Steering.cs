@@ -8,16 +8,30 @@ public sealed partial class Bot
     private const float SlowDownDistance = 5f;
     private const float NearSpeedFactor = 0.25f;
 
+    // The facing the archer last turned all the way to, and its rotation then: one that still faces so need not turn.
+    private Quaternion m_Faced = new(float.NaN, 0f, 0f, 0f);
+    private Quaternion m_FacedRotation;
+
     /// <summary>Turns the archer toward <paramref name="direction"/> by at most the step's share of its turn rate; the zero vector keeps its rotation.</summary>
     public void RotateTowardsDirection(Vector3 direction)
     {
-        if (direction == Vector3.Zero)
+        if (direction != Vector3.Zero)
+        {
+            TurnTowards(MathUtil.LookRotation(direction));
+        }
+    }
+
+    private void TurnTowards(Quaternion facing)
+    {
+        var t = RealTransform;
+        if (facing == m_Faced && t.Rotation == m_FacedRotation)
         {
             return;
         }
 
-        var t = RealTransform;
-        t.Rotation = MathUtil.RotateTowards(t.Rotation, MathUtil.LookRotation(direction), Time.DeltaTime * m_TurnSpeed);
+        var turned = MathUtil.RotateTowards(t.Rotation, facing, Time.DeltaTime * m_TurnSpeed);
+        t.Rotation = turned;
+        (m_Faced, m_FacedRotation) = turned == facing ? (facing, t.Rotation) : (new Quaternion(float.NaN, 0f, 0f, 0f), default);
     }
 
     /// <summary>Walks along the archer's own facing: full speed far from the slot, a quarter within 5 units, none at distance 0.</summary>
@@ -57,7 +71,7 @@ public sealed partial class Bot
 
         if (Component.Alive(m_BotClanBrain))
         {
-            RotateTowardsDirection(m_BotClanBrain!.Transform.Forward);
+            TurnTowards(m_BotClanBrain!.Facing);
         }
 
         MoveAlongForward(0f, 0f);

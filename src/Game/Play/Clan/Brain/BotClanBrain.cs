@@ -40,6 +40,10 @@ public sealed partial class BotClanBrain : Behaviour, IFramedClan
     // Reused by the path line every frame so that redrawing it allocates nothing.
     private readonly NavPath m_PathBuffer = new(32);
 
+    // The clan's facing as a rotation, made once for all the archers that stand in their slots.
+    private Vector3 m_FacingOf = new(float.NaN);
+    private Quaternion m_Facing;
+
     /// <summary>Whether the clan walks or stands to shoot.</summary>
     public enum State
     {
@@ -70,6 +74,22 @@ public sealed partial class BotClanBrain : Behaviour, IFramedClan
     public Vector3? FoePosition => Alive(m_LastSenAIClanBrain) ? m_LastSenAIClanBrain!.Transform.Position : null;
 
     public ReadOnlySpan<Vector3> RoadAhead => m_Agent is null ? [] : m_Agent.RemainingCorners;
+
+    /// <summary>The rotation that faces the clan's way, which the archers in their slots turn to.</summary>
+    public Quaternion Facing
+    {
+        get
+        {
+            var forward = Transform.Forward;
+            if (forward != m_FacingOf)
+            {
+                m_FacingOf = forward;
+                m_Facing = MathUtil.LookRotation(forward);
+            }
+
+            return m_Facing;
+        }
+    }
 
     public Formation Formation
     {
