@@ -9,7 +9,14 @@ public sealed class LevelWatcherTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("archer-watch-").FullName;
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_root, recursive: true);
+        if (Directory.Exists(_root + "-data"))
+        {
+            Directory.Delete(_root + "-data", recursive: true);
+        }
+    }
 
     [Fact]
     public void An_edited_piece_rebuilds_the_running_level_and_a_broken_level_file_keeps_it_with_the_problem_shown_until_it_is_fixed()
@@ -38,6 +45,30 @@ public sealed class LevelWatcherTests : IDisposable
         Assert.Equal(2, watcher.Rebuilds);
         Assert.Empty(watcher.Problems);
         Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_rebuild_on_a_generated_level_goes_on_generating_it_from_the_new_files()
+    {
+        TempAssets.CopyShippedTo(_root);
+        using var world = new TestWorld(assetsRoot: _root);
+        var levels = GameLaunch.Register(world.Engine, _root + "-data")!;
+        GameLaunch.StartWatch(world.Engine);
+        var first = levels.Generator.HandMade + 1;
+        GameLaunch.StoreStartLevel(world.Engine.Settings, first);
+        world.Load(0);
+        world.AdvanceSeconds(1f);
+        var before = GameController.Instance.LevelConfig;
+        Assert.Same(levels.Prove(first)!.Config, before);
+
+        var piece = Path.Combine(_root, "pieces", "road-guard.json");
+        File.WriteAllText(piece, File.ReadAllText(piece).Replace("\"NumberOfAiBots\": 4", "\"NumberOfAiBots\": 7", StringComparison.Ordinal));
+        world.AdvanceSeconds(1f);
+
+        Assert.Equal(1, world.Engine.FindFirstOfType<LevelWatcher>()!.Rebuilds);
+        Assert.NotSame(before, GameController.Instance.LevelConfig);
+        Assert.Same(levels.Prove(first)!.Config, GameController.Instance.LevelConfig);
+        Assert.Equal(0, world.LogLines.Count(LogLevel.Error));
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public sealed class LevelPreparer : Behaviour
 
     private bool _loaded;
 
+    /// <summary>The generated levels it prepares.</summary>
+    internal ProvenLevels? Levels => _levels;
+
     protected override void OnEnable() => Engine.SceneLoaded += OnSceneLoaded;
 
     protected override void OnDisable() => Engine.SceneLoaded -= OnSceneLoaded;

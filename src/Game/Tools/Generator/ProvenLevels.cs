@@ -36,12 +36,9 @@ public sealed class ProvenLevels : ILevelSource
 
     private const int WaitStepMilliseconds = 50;
 
-    private readonly LevelAssets _assets;
     private readonly EngineLog _log;
-    private readonly ProvenLevelCache? _cache;
-    private readonly string _build;
-    private readonly ConcurrentDictionary<int, Lazy<Task<ProvenLevel?>>> _proofs = new();
-    private readonly ConcurrentDictionary<int, ProofProgress> _progress = new();
+    private readonly string? _dataDirectory;
+    private volatile ProofBasis _basis;
     private readonly ConcurrentQueue<(LogLevel Level, string Message)> _notes = new();
 
     /// <summary>
@@ -51,14 +48,12 @@ public sealed class ProvenLevels : ILevelSource
     /// </summary>
     public ProvenLevels(LevelAssets assets, string? dataDirectory, EngineLog log)
     {
-        _assets = assets;
         _log = log;
-        Generator = LevelGenerator.For(assets.Catalog);
-        _build = ProvenLevelCache.BuildOf(assets);
-        _cache = dataDirectory is null ? null : new ProvenLevelCache(Path.Combine(dataDirectory, ProvenLevelCache.FolderName), _build);
+        _dataDirectory = dataDirectory;
+        _basis = new ProofBasis(assets, dataDirectory);
     }
 
-    public LevelGenerator Generator { get; }
+    public LevelGenerator Generator => _basis.Generator;
 
     /// <summary>Whether the plays of a proof play at once, each on a thread of its own, rather than one after another.</summary>
     public bool PlayersAtOnce { get; init; } = true;
@@ -72,10 +67,11 @@ public sealed class ProvenLevels : ILevelSource
     /// <summary>Level <paramref name="levelNumber"/> proven, from the kept file or proven now (waiting for a proof under way); null when no roll could be proven.</summary>
     public ProvenLevel? Prove(int levelNumber)
     {
-        var proof = Start(levelNumber);
+        var basis = _basis;
+        var proof = Start(basis, levelNumber);
         while (!proof.Wait(WaitStepMilliseconds))
         {
-            WhileWaiting?.Invoke(levelNumber, _progress[levelNumber].Fraction);
+            WhileWaiting?.Invoke(levelNumber, basis.Progress[levelNumber].Fraction);
         }
 
         WriteNotes();
@@ -95,36 +91,46 @@ public sealed class ProvenLevels : ILevelSource
     /// </summary>
     public ProvenLevel? ProveHere(int levelNumber)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(levelNumber, Generator.HandMade);
-        return Find(levelNumber, new ProofProgress());
+        var basis = _basis;
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(levelNumber, basis.Generator.HandMade);
+        return Find(basis, levelNumber, new ProofProgress());
     }
 
     /// <summary>Starts proving level <paramref name="levelNumber"/> in the background, unless it is hand-made or already under way.</summary>
     public void Prepare(int levelNumber)
     {
-        if (levelNumber > Generator.HandMade)
+        var basis = _basis;
+        if (levelNumber > basis.Generator.HandMade)
         {
-            _ = Start(levelNumber);
+            _ = Start(basis, levelNumber);
         }
     }
+
+    /// <summary>
+    /// Generates the levels from <paramref name="assets"/> from now on (the files changed while the game runs): each is
+    /// proven anew, or taken from its kept file when that was proven with the same files. Proofs under way from the
+    /// old files finish unused.
+    /// </summary>
+    public void Use(LevelAssets assets) => _basis = new ProofBasis(assets, _dataDirectory);
 
     /// <summary>The level for the game manager; the levels before the one played are let go.</summary>
     public LevelConfig? Level(int levelNumber)
     {
-        foreach (var older in _proofs.Keys.Where(k => k < levelNumber - 1))
+        var basis = _basis;
+        foreach (var older in basis.Proofs.Keys.Where(k => k < levelNumber - 1))
         {
-            _proofs.TryRemove(older, out _);
-            _progress.TryRemove(older, out _);
+            basis.Proofs.TryRemove(older, out _);
+            basis.Progress.TryRemove(older, out _);
         }
 
         return Prove(levelNumber)?.Config;
     }
 
-    private Task<ProvenLevel?> Start(int levelNumber)
+    private Task<ProvenLevel?> Start(ProofBasis basis, int levelNumber)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(levelNumber, Generator.HandMade);
-        var progress = _progress.GetOrAdd(levelNumber, _ => new ProofProgress());
-        return _proofs.GetOrAdd(levelNumber, n => new Lazy<Task<ProvenLevel?>>(() => Task.Run(() => Find(n, progress)))).Value;
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(levelNumber, basis.Generator.HandMade);
+        var progress = basis.Progress.GetOrAdd(levelNumber, _ => new ProofProgress());
+        return basis.Proofs.GetOrAdd(levelNumber, n => new Lazy<Task<ProvenLevel?>>(() => Task.Run(() => Find(basis, n, progress)))).Value;
     }
 
     /// <summary>Writes to the log, on the calling thread, what the proofs on other threads had to say.</summary>
@@ -141,14 +147,14 @@ public sealed class ProvenLevels : ILevelSource
     /// to be played (<see cref="LevelGenerator.NewcomerMeantToWin"/>), looking at no more than
     /// <see cref="RollsLookedAt"/> rolls (the first fair one is taken when none fares so); kept for next time.
     /// </summary>
-    private ProvenLevel? Find(int levelNumber, ProofProgress progress)
+    private ProvenLevel? Find(ProofBasis basis, int levelNumber, ProofProgress progress)
     {
-        if (Kept(levelNumber) is { } kept)
+        if (Kept(basis, levelNumber) is { } kept)
         {
             return kept;
         }
 
-        var meantToWin = Generator.NewcomerMeantToWin(levelNumber);
+        var meantToWin = basis.Generator.NewcomerMeantToWin(levelNumber);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         ProvenLevel? chosen = null;
         var looked = 0;
@@ -156,12 +162,12 @@ public sealed class ProvenLevels : ILevelSource
         for (var roll = 0; roll < MaxRolls && looked < RollsLookedAt; roll++)
         {
             progress.Restart();
-            if (Build(levelNumber, roll) is not var (text, asset, config))
+            if (Build(basis, levelNumber, roll) is not var (text, asset, config))
             {
                 continue;
             }
 
-            var proof = Play(levelNumber, config, progress, chosen is not null, meantToWin);
+            var proof = Play(basis, levelNumber, config, progress, chosen is not null, meantToWin);
             played++;
             if (chosen is not null && PassedOver(proof, meantToWin))
             {
@@ -194,9 +200,9 @@ public sealed class ProvenLevels : ILevelSource
 
         chosen = chosen with { Cost = (played, clock.Elapsed.TotalSeconds) };
         chosen.Config.statedDifficulty = DifficultyName(chosen.Difficulty);
-        if (_cache is not null && !_cache.Write(ToFile(chosen), out var problem))
+        if (basis.Cache is { } cache && !cache.Write(ToFile(basis, chosen), out var problem))
         {
-            _notes.Enqueue((LogLevel.Warning, $"Proven level {levelNumber} could not be kept in {_cache.PathOf(levelNumber)}: {problem}; it will be proven again next time."));
+            _notes.Enqueue((LogLevel.Warning, $"Proven level {levelNumber} could not be kept in {cache.PathOf(levelNumber)}: {problem}; it will be proven again next time."));
         }
 
         return chosen;
@@ -206,17 +212,17 @@ public sealed class ProvenLevels : ILevelSource
     private static bool PassedOver(LevelProof proof, bool meantToWin) =>
         !LevelProof.Fails(AutoPlayMode.Rush, proof.Rush) && !LevelProof.Fails(AutoPlayMode.Newcomer, proof.Newcomer) && (proof.Newcomer.Result == RunResult.Won) != meantToWin;
 
-    private (string Text, LevelAsset Asset, LevelConfig Config)? Build(int levelNumber, int roll)
+    private (string Text, LevelAsset Asset, LevelConfig Config)? Build(ProofBasis basis, int levelNumber, int roll)
     {
-        var text = LevelFileText.Write(Generator.Generate(levelNumber, roll));
-        var read = _assets.Catalog.ReadLevel(text, levelNumber, GeneratedLevelChecks.GeneratedFileName(levelNumber));
+        var text = LevelFileText.Write(basis.Generator.Generate(levelNumber, roll));
+        var read = basis.Assets.Catalog.ReadLevel(text, levelNumber, GeneratedLevelChecks.GeneratedFileName(levelNumber));
         if (read.Value is not { } asset)
         {
             _notes.Enqueue((LogLevel.Warning, $"Generated level {levelNumber}, roll {roll}, fails the level checks: {string.Join("; ", read.Problems)}."));
             return null;
         }
 
-        var config = LevelAssets.ToLevelConfig(asset, _assets.Pieces);
+        var config = LevelAssets.ToLevelConfig(asset, basis.Assets.Pieces);
 
         // Baked here, once: the players' engines read the mesh at the same time.
         _ = config.NavMeshData;
@@ -229,9 +235,9 @@ public sealed class ProvenLevels : ILevelSource
     /// passed over or can no longer be fair (with <paramref name="fairInHand"/>, the rushing and newcomer plays still
     /// say whether it is passed over). What is stopped is the same whether the plays run at once or one after another.
     /// </summary>
-    private LevelProof Play(int levelNumber, LevelConfig config, ProofProgress progress, bool fairInHand, bool meantToWin)
+    private LevelProof Play(ProofBasis basis, int levelNumber, LevelConfig config, ProofProgress progress, bool fairInHand, bool meantToWin)
     {
-        var assets = _assets.Playing(config);
+        var assets = basis.Assets.Playing(config);
         var results = Enumerable.Repeat(NotPlayed, Players.Count).ToArray();
         var stops = Players.Select(_ => new CancellationTokenSource()).ToArray();
         void Settle(int play, TrialResult result)
@@ -311,31 +317,31 @@ public sealed class ProvenLevels : ILevelSource
         return new LevelProof(results[2], results[0], results[1], results[3]);
     }
 
-    private ProvenLevel? Kept(int levelNumber)
+    private ProvenLevel? Kept(ProofBasis basis, int levelNumber)
     {
-        if (_cache is null)
+        if (basis.Cache is not { } cache)
         {
             return null;
         }
 
-        if (_cache.Read(levelNumber, out var problem) is not { } file)
+        if (cache.Read(levelNumber, out var problem) is not { } file)
         {
             if (problem is not null)
             {
-                _notes.Enqueue((LogLevel.Warning, $"The proven level file {_cache.PathOf(levelNumber)} is not taken ({problem}); level {levelNumber} is proven again."));
+                _notes.Enqueue((LogLevel.Warning, $"The proven level file {cache.PathOf(levelNumber)} is not taken ({problem}); level {levelNumber} is proven again."));
             }
 
             return null;
         }
 
         var fault = file.Roll is < 0 or >= MaxRolls ? $"roll {file.Roll} is outside 0..{MaxRolls - 1}" : null;
-        var built = fault is null ? Build(levelNumber, file.Roll) : null;
+        var built = fault is null ? Build(basis, levelNumber, file.Roll) : null;
         var proof = ProofOf(file);
         fault ??= built is not var (text, _, _) ? "its roll does not build a level" : !string.Equals(text, file.LevelFile, StringComparison.Ordinal) ? "its level file is not the one its roll builds" : null;
         fault ??= proof is null ? "a result is not won, lost or running" : !proof.Holds ? "its figures do not prove the level fair" : !string.Equals(file.Difficulty, DifficultyName(proof.Difficulty), StringComparison.Ordinal) ? "its difficulty does not follow from its figures" : null;
         if (fault is not null)
         {
-            _notes.Enqueue((LogLevel.Warning, $"The proven level file {_cache.PathOf(levelNumber)} is not taken ({fault}); level {levelNumber} is proven again."));
+            _notes.Enqueue((LogLevel.Warning, $"The proven level file {cache.PathOf(levelNumber)} is not taken ({fault}); level {levelNumber} is proven again."));
             return null;
         }
 
@@ -347,10 +353,10 @@ public sealed class ProvenLevels : ILevelSource
     /// <summary>The name a difficulty has in files and on screen: "easy", "normal" or "hard".</summary>
     public static string DifficultyName(LevelDifficulty difficulty) => difficulty.ToString().ToLowerInvariant();
 
-    private ProvenLevelFile ToFile(ProvenLevel proven) => new()
+    private static ProvenLevelFile ToFile(ProofBasis basis, ProvenLevel proven) => new()
     {
         Level = proven.Number,
-        Build = _build,
+        Build = basis.Build,
         Roll = proven.Roll,
         Difficulty = DifficultyName(proven.Difficulty),
         Careful = ToFile(proven.Proof.Careful),

@@ -59,6 +59,13 @@ public sealed class LevelWatcher : Behaviour
             return;
         }
 
+        // Past the last level file the game goes on generating, from the new files.
+        if (assets.GameConstant.generateAfterLastLevel && Engine.FindFirstOfType<LevelPreparer>()?.Levels is { } levels)
+        {
+            levels.Use(assets);
+            assets = assets.GeneratingWith(levels);
+        }
+
         PaletteManagerTemplate.Forget(Engine);
         GameLaunch.UseLevelAssets(Engine, assets);
 
