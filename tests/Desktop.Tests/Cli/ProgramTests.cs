@@ -33,14 +33,14 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Theory]
-    [InlineData("careful", "won", "complete", 1, 76)]
-    [InlineData("rush", "lost", "fail", 0, 11)]
+    [InlineData("careful", "won", "complete", 1, 93)]
+    [InlineData("rush", "lost", "fail", 0, 15)]
     public void A_headless_autoplay_exits_0_quietly_and_leaves_the_sdk_start_and_the_level_in_analytics_jsonl(string player, string result, string status, int success, int coins)
     {
         var data = Path.Combine(_dir, "data");
         var report = Path.Combine(_dir, "report.json");
 
-        var (code, output, error) = ProgramRun.Run("--headless", "--autoplay", player, "--seconds", "60", "--data-dir", data, "--report", report);
+        var (code, output, error) = ProgramRun.Run("--headless", "--autoplay", player, "--seconds", "90", "--data-dir", data, "--report", report);
 
         Assert.True(code == 0, error);
         Assert.Equal("", output + error);

@@ -16,7 +16,7 @@ public class ShippedAssetTests
     }
 
     [Theory]
-    [InlineData(1, 2, false)]
+    [InlineData(1, 3, false)]
     [InlineData(2, 3, false)]
     [InlineData(3, 4, false)]
     public void LevelsGrowInShapeAndEnemies(int number, int clans, bool turns)

@@ -28,11 +28,11 @@ public sealed class LevelAssetsTests
     public void A_level_whose_piece_has_no_template_is_refused_naming_the_piece()
     {
         var level = LevelCatalog.Load(ShippedStore).ValueOrThrow().Levels[0];
-        var pieces = ShippedLevels.Pieces.Where(p => p.Key != "gate-side").ToDictionary();
+        var pieces = ShippedLevels.Pieces.Where(p => p.Key != "gate-x2").ToDictionary();
 
         var error = Assert.Throws<ContentException>(() => LevelAssets.ToLevelConfig(level, pieces));
 
-        Assert.Equal("levels/01.json: $.LevelObjects[2].LevelObject: piece \"gate-side\" has no piece template", error.Message);
+        Assert.Equal("levels/01.json: $.LevelObjects[2].LevelObject: piece \"gate-x2\" has no piece template", error.Message);
     }
 
     [Fact]

@@ -160,7 +160,7 @@ public class PlayTests
     [Fact]
     public void The_newcomer_taps_every_three_seconds_through_its_fights()
     {
-        using var play = new PlayWorld(level: 2);
+        using var play = new PlayWorld(level: 1);
         GameLaunch.StartAutoplay(play.Engine, AutoPlayMode.Newcomer);
         var player = play.Engine.FindFirstOfType<AutoPlayer>()!;
         var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
