@@ -32,6 +32,7 @@ internal sealed partial class WindowHost
     private double _noteUntil;
     private bool _focused;
     private bool _takesInput;
+    private bool _preparingShown;
     private ReplayPlayer? _player;
 
     /// <summary>Runs frames until told to stop; returns false when the last-frame screenshot could not be saved.</summary>
@@ -97,9 +98,11 @@ internal sealed partial class WindowHost
         if (_player is null)
         {
             // Under the pause banner nothing reaches the game: no path drawn while paused, no walk on resume; nor
-            // before the game scene is up.
-            _fingers.Blocked = !focused || _controls.Paused || !_takesInput;
+            // before the game scene is up, nor from the "Preparing level" card: a tap made while no level was on
+            // screen is not taken, and a press it began stays out until it lifts.
+            _fingers.Blocked = !focused || _controls.Paused || !_takesInput || _preparingShown;
             FeedPointer();
+            _preparingShown = false;
         }
 
         _stepper.Elapse(delta);

@@ -15,19 +15,26 @@ internal sealed partial class WindowHost
     private static readonly Color BarColor = new(70, 160, 90, 255);
     private static readonly Color BarTrack = new(215, 210, 200, 255);
 
+    private const string WaitHint = "Taps are not taken until it is ready";
+
     /// <summary>
     /// While the next level is still being proven the game waits at its scene load and does not step, so that every
-    /// run of the same input steps the same frames; the window meanwhile shows a card with the proof's progress.
+    /// run of the same input steps the same frames; the window meanwhile shows a card with the proof's progress. Taps
+    /// made meanwhile are not taken (the first frame after the card hears no new press), and the card says so.
     /// </summary>
     private void DrawPreparing(int level, double fraction)
     {
+        _preparingShown = true;
         float width = Raylib.GetScreenWidth();
         float height = Raylib.GetScreenHeight();
         var size = MathF.Max(18f, height / 32f);
-        var card = new Rectangle(width * (1f - CardWidth) * 0.5f, height * CardTop, width * CardWidth, size * 4.4f);
+        var card = new Rectangle(width * (1f - CardWidth) * 0.5f, height * CardTop, width * CardWidth, size * 5.8f);
         var bar = new Rectangle(card.X + size, card.Y + (size * 2.6f), card.Width - (2f * size), size * 0.9f);
         var text = _renderer.Text.Get(string.Create(CultureInfo.InvariantCulture, $"Preparing level {level}..."));
         var extent = _renderer.MeasureText(text, size);
+        var hint = _renderer.Text.Get(WaitHint);
+        var hintSize = size * 0.6f;
+        var hintExtent = _renderer.MeasureText(hint, hintSize);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(30, 34, 44, 255));
@@ -35,6 +42,7 @@ internal sealed partial class WindowHost
         _renderer.DrawText(text, new Vector2((width - extent.X) * 0.5f, card.Y + (size * 0.9f)), size, CardInk);
         Raylib.DrawRectangleRounded(bar, 0.5f, 8, BarTrack);
         Raylib.DrawRectangleRounded(bar with { Width = MathF.Max(bar.Height, bar.Width * (float)Math.Clamp(fraction, 0.0, 1.0)) }, 0.5f, 8, BarColor);
+        _renderer.DrawText(hint, new Vector2((width - hintExtent.X) * 0.5f, bar.Y + bar.Height + (size * 0.6f)), hintSize, CardInk);
 
         // F12 takes its screenshot here too: the frame loop, which hears the other keys, waits meanwhile.
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
