@@ -33,8 +33,16 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        var radius = MathF.Max(_radius * MathF.Max(scale.X, scale.Z), PhysicsWorld.MinimumExtent);
-        var length = MathF.Max((_height * scale.Y) - (2f * radius), PhysicsWorld.MinimumExtent);
+        var (radius, length) = Extents(scale);
         return new CapsuleShape(radius, length);
+    }
+
+    internal override bool Fits(RigidBodyShape shape, Vector3 scale) =>
+        shape is CapsuleShape capsule && (capsule.Radius, capsule.Length) == Extents(scale);
+
+    private (float Radius, float Length) Extents(Vector3 scale)
+    {
+        var radius = MathF.Max(_radius * MathF.Max(scale.X, scale.Z), PhysicsWorld.MinimumExtent);
+        return (radius, MathF.Max((_height * scale.Y) - (2f * radius), PhysicsWorld.MinimumExtent));
     }
 }

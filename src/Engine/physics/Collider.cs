@@ -62,6 +62,13 @@ public abstract class Collider : Component, ISlotted
     /// <summary>The bare shape at the object's absolute scale, centred on its own origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>Whether <paramref name="shape"/> is what <see cref="CreateShape"/> would make at <paramref name="scale"/>.</summary>
+    internal virtual bool Fits(RigidBodyShape shape, Vector3 scale) => false;
+
+    /// <summary>The crowd shape the collider had when it last left the world, handed back when it comes back unchanged.</summary>
+    [field: KeptOnReuse]
+    internal ColliderShape? KeptShape { get; set; }
+
     protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);

@@ -45,9 +45,45 @@ public sealed partial class PhysicsWorld
         }
 
         _rebuilding.Clear();
-        RemoveBody(body);
+        _bodies.Remove(body);
         rb.Body = null;
         rb.Velocity = Vector3.Zero;
+        KeepAside(rb, body);
+    }
+
+    /// <summary>
+    /// Keeps a switched-off rigid body's world body, without shapes, still and static (nothing steps or meets it), for
+    /// when the component comes back: a pooled archer or unit is switched on again many times.
+    /// </summary>
+    private static void KeepAside(Rigidbody rb, PhysicsBody body)
+    {
+        var j = body.Jitter;
+        if (!j.IsValid)
+        {
+            return;
+        }
+
+        j.Velocity = JVector.Zero;
+        j.AngularVelocity = JVector.Zero;
+        j.MotionType = MotionType.Static;
+        body.CrowdVelocity = Vector3.Zero;
+        rb.KeptBody = body;
+    }
+
+    /// <summary>A destroyed rigid body's kept world body leaves the world.</summary>
+    internal void ReleaseKeptBody(Rigidbody rb)
+    {
+        if (rb.KeptBody is not { } kept)
+        {
+            return;
+        }
+
+        rb.KeptBody = null;
+        CheckNotStepping();
+        if (kept.Jitter.IsValid)
+        {
+            _world.Remove(kept.Jitter);
+        }
     }
 
     internal void AddCollider(Collider c)
@@ -189,16 +225,28 @@ public sealed partial class PhysicsWorld
     private void CreateBody(Rigidbody rb)
     {
         var t = rb.Transform;
-        var j = _world.CreateRigidBody();
-        var body = new PhysicsBody(j, t, rb);
-        j.Tag = body;
+        PhysicsBody body;
+        if (rb.KeptBody is { Jitter.IsValid: true } kept)
+        {
+            body = kept;
+        }
+        else
+        {
+            var made = _world.CreateRigidBody();
+            body = new PhysicsBody(made, t, rb);
+            made.Tag = body;
+
+            // No air drag: shots aimed with the ballistic formula must land where aimed.
+            made.Damping = (0f, made.Damping.Item2);
+            made.BeginCollide += _onBeginCollide;
+        }
+
+        rb.KeptBody = null;
+        var j = body.Jitter;
         j.Position = t.Position;
         j.Orientation = t.Rotation;
         body.LastPosition = t.Position;
         body.LastRotation = t.Rotation;
-        // No air drag: shots aimed with the ballistic formula must land where aimed.
-        j.Damping = (0f, j.Damping.Item2);
-        j.BeginCollide += _onBeginCollide;
         _bodies.Add(body);
         rb.Body = body;
         rb.ApplySettings();
@@ -313,6 +361,9 @@ public sealed partial class PhysicsWorld
         {
             _crowdMembers.Remove(shape);
             _crowdOnLayer[shape.Layer]--;
+
+            // The world never held it: it can come back as it is.
+            c.KeptShape = shape;
             return;
         }
 
@@ -364,11 +415,23 @@ public sealed partial class PhysicsWorld
         var offset = Vector3.Transform(t.TransformPoint(c.Center) - body.Transform.Position, inverse);
         var turn = inverse * t.Rotation;
         var rotation = JMatrix.CreateFromQuaternion(turn);
+        var crowdBody = !c.IsTrigger && body.Owner is { IsKinematic: false, FreezeRotation: true };
+        // A shape that does not fit now is kept for later: a fallen unit's trigger comes and goes between two uses.
+        if (c.KeptShape is { } kept && crowdBody && kept.Body == body && kept.Layer == c.SceneObject.Layer
+            && kept.Translation == (JVector)offset && SameTurn(kept.Transformation, rotation) && c.Fits(kept.OriginalShape, scale))
+        {
+            c.KeptShape = null;
+            return kept;
+        }
+
         var shape = c.CreateShape(scale);
-        var inCrowd = !c.IsTrigger && body.Owner is { IsKinematic: false, FreezeRotation: true }
-            && PhysicsBody.IsRoundAboutUp(shape, offset, rotation);
+        var inCrowd = crowdBody && PhysicsBody.IsRoundAboutUp(shape, offset, rotation);
         return new ColliderShape(c, body, shape, offset, rotation, inCrowd);
     }
+
+    private static bool SameTurn(in JMatrix a, in JMatrix b) =>
+        a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13 && a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23
+        && a.M31 == b.M31 && a.M32 == b.M32 && a.M33 == b.M33;
 
     /// <summary>Rebuilds, before the next step or query, every shape of a rigid body whose settings decide how its shapes are paired.</summary>
     internal void RebuildShapes(Rigidbody rb)

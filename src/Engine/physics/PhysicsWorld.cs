@@ -51,8 +51,11 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         set => _world.Gravity = value;
     }
 
-    /// <summary>Bodies in the world: one per rigid body and one per static collider.</summary>
-    public int BodyCount => _world.RigidBodies.Count - 1;
+    /// <summary>Bodies in play: one per switched-on rigid body and one per static collider.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Bodies the world holds, those kept for switched-off rigid bodies included.</summary>
+    internal int HeldBodyCount => _world.RigidBodies.Count - 1;
 
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> (0..31) touch, trigger and are hit by each other.</summary>
     public bool GetLayerCollision(int a, int b) => CheckLayers(a, b, "GetLayerCollision") && _filter.Collide(a, b);

@@ -92,6 +92,10 @@ public sealed class Rigidbody : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The world's body while the component is switched off, kept for when it is switched on again.</summary>
+    [field: KeptOnReuse]
+    internal PhysicsBody? KeptBody { get; set; }
+
     internal bool CreatePending { get; set; }
 
     /// <summary>Target of the move asked for in this physics step, if any.</summary>
@@ -112,6 +116,8 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => Engine.Physics.AddRigidbody(this);
 
     protected internal override void OnDisable() => Engine.Physics.RemoveRigidbody(this);
+
+    protected internal override void OnDestroy() => Engine.Physics.ReleaseKeptBody(this);
 
     /// <summary>Whether the body's shapes keep apart in the crowd pass depends on these settings: the world pairs them again.</summary>
     private void ShapesPairedAnew()

@@ -14,17 +14,27 @@ public sealed class BodyLifetimeTests
         w.Step();
         Assert.Equal(3, w.Physics.BodyCount);
 
+        // A switched-off body is kept aside, still and out of play, and the same body comes back with its object.
+        var rb = unit.GetComponent<Rigidbody>()!;
+        var jitter = rb.Body!.Jitter;
+        var shape = unit.GetComponent<CapsuleCollider>()!.Shape;
         unit.SetActive(false);
-        Assert.Equal(2, w.Physics.BodyCount);
+        Assert.Equal((2, 3), (w.Physics.BodyCount, w.Physics.HeldBodyCount));
+        unit.Transform.Position = new Vector3(5f, 1f, 0f);
         unit.SetActive(true);
         w.Step();
-        Assert.Equal(3, w.Physics.BodyCount);
+        Assert.Equal((3, 3), (w.Physics.BodyCount, w.Physics.HeldBodyCount));
+        Assert.Same(jitter, rb.Body!.Jitter);
+        Assert.Same(shape, unit.GetComponent<CapsuleCollider>()!.Shape);
+        Assert.True(Vector3.Distance(new Vector3(5f, 1f, 0f), jitter.Position) < 0.1f, $"{jitter.Position}");
 
         w.Engine.Destroy(rock);
         w.Step();
         Assert.Equal(2, w.Physics.BodyCount);
+        unit.SetActive(false);
+        w.Engine.DestroyImmediate(unit);
         w.Engine.DestroyImmediate(ground);
-        Assert.Equal(1, w.Physics.BodyCount);
+        Assert.Equal((0, 0), (w.Physics.BodyCount, w.Physics.HeldBodyCount));
     }
 
     [Fact]

@@ -98,8 +98,9 @@ public sealed class ReusedCopyTests
                 {
                     foreach (var f in type.GetFields(Declared))
                     {
-                        // The engine's note of where the component is registered, and the number that pairs its contacts.
-                        if (f.Name.Contains("Slot", StringComparison.Ordinal) || f.Name == "<Id>k__BackingField")
+                        // What the engine keeps on purpose (where the component is registered, its world body and
+                        // shape), and the number that pairs its contacts, new at every switch-on.
+                        if (f.CustomAttributes.Any(a => a.AttributeType.Name == "KeptOnReuseAttribute") || f.Name == "<Id>k__BackingField")
                         {
                             continue;
                         }

@@ -10,4 +10,7 @@ public interface IEffectPlayer
 
     /// <summary>Parks copies of the pooled effects, so that a fight reuses them instead of building them.</summary>
     void FillPools();
+
+    /// <summary>Parks copies of the effect of <paramref name="particle"/> until <paramref name="copies"/> wait, when it is pooled.</summary>
+    void FillPool(Particles particle, int copies);
 }

@@ -17,6 +17,9 @@ public static class Show
     /// <summary>Parks the effect service's copies for the level just built.</summary>
     public static void FillEffectPools(GameEngine engine) => EffectPlayer(engine).FillPools();
 
+    /// <summary>Parks <paramref name="copies"/> copies of one effect, for a scene that plays more of it at once than a level.</summary>
+    public static void FillEffectPool(GameEngine engine, Particles particle, int copies) => EffectPlayer(engine).FillPool(particle, copies);
+
     /// <summary>Hands a moment of play to the scene's cue listener, if it has one; costs no scene walk.</summary>
     public static void Cue(Component from, FeedbackCue cue, Vector3 position)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ArcherClan.Engine;
 using ArcherClan.Game.Play;
@@ -113,15 +112,13 @@ public sealed class ClanCountBadge : Behaviour
             m_PopAge = 0f;
             if (m_Change is not null && m_ChangeBox is not null)
             {
-                m_Change.Text = m_Changed > 0
-                    ? "+" + m_Changed.ToString(CultureInfo.InvariantCulture)
-                    : "\u2212" + (-m_Changed).ToString(CultureInfo.InvariantCulture);
+                m_Change.Text = CountText.Change(m_Changed);
                 m_ChangeBox.SceneObject.SetActive(true);
             }
         }
 
         m_Shown = archers;
-        m_Count!.Text = archers.ToString(CultureInfo.InvariantCulture);
+        m_Count!.Text = CountText.Of(archers);
     }
 
     // Over the middle of the clan, above the heads, inside the screen and below the HUD band.

@@ -75,6 +75,15 @@ public sealed partial class ParticleManager : SingletonInstance<ParticleManager>
         }
     }
 
+    /// <summary>Parks copies of the effect of <paramref name="particle"/> until <paramref name="copies"/> wait, when it is pooled.</summary>
+    public void FillPool(Particles particle, int copies)
+    {
+        if (m_Particles.TryGetValue(particle, out var config) && Chosen(config) is { Pooled: true } template)
+        {
+            Engine.FillPool(template, copies);
+        }
+    }
+
     /// <summary>Plays the effect after <paramref name="timeOffset"/> seconds of game time, never within this call.</summary>
     public void PlayParticleAfter(Particles particle, Vector3 position, float timeOffset) =>
         StartRoutine(PlayLater(particle, position, timeOffset));

@@ -102,15 +102,17 @@ public sealed class DemoBattleKeeper : Behaviour
         }
     }
 
-    // What the steady battle has lying, in flight and coming back at once, so that it builds nothing after it has begun:
-    // the fallen of two seconds, an arrow per archer, four volleys of bullets per unit.
+    // What the steady battle has lying, in flight and coming back at once, so that it builds nothing after it has begun
+    // (measured at 1,000 archers): the archers and units fallen in the last seconds, two volleys of arrows, five of
+    // bullets, and the archers' deaths.
     private void FillPools()
     {
         var units = DemoBattle.Clans * DemoBattle.UnitsPerClan;
         Engine.FillPool(ArcherTemplate.Template, (Archers / 2) + DemoBattle.UnitsPerClan);
-        Engine.FillPool(EnemyUnitTemplate.Template, units);
-        Engine.FillPool(ArrowTemplate.Template, Archers + ArrowTemplate.CopiesAtLoad);
-        Engine.FillPool(BulletTemplate.Template, 4 * units);
+        Engine.FillPool(EnemyUnitTemplate.Template, 2 * units);
+        Engine.FillPool(ArrowTemplate.Template, (2 * Archers) + ArrowTemplate.CopiesAtLoad);
+        Engine.FillPool(BulletTemplate.Template, 5 * units);
+        Show.FillEffectPool(Engine, Particles.Death, Archers / 2);
     }
 
     private void PlaceClan(int index)

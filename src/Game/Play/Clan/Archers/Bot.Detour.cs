@@ -19,7 +19,8 @@ public sealed partial class Bot
     /// <summary>How far past the path's corner the archer steps, so that its body clears the obstacle's edge.</summary>
     private const float DetourOvershoot = 1.5f;
 
-    private NavPath? m_DetourPath;
+    // Made with the archer, so that a reused archer's first step round asks for no new path.
+    private readonly NavPath m_DetourPath = new();
     private Vector3 m_LastCheckedPosition;
     private Vector3 m_DetourPoint;
     private float m_NextStuckCheck;
@@ -53,7 +54,6 @@ public sealed partial class Bot
         }
 
         // Only an obstacle of the level turns the way; archers held by the crowd wait for it to move.
-        m_DetourPath ??= new NavPath();
         if (!Engine.Navigation.CalculatePath(position, m_TargetPosition, m_DetourPath) || m_DetourPath.Count < 3)
         {
             return m_TargetPosition;
