@@ -12,7 +12,7 @@ public sealed partial class GameEngine
     /// starts of objects made meanwhile and every frame step; navigation and tweens; timed routines and delayed calls;
     /// every after-frame step; then the destructions and the scene load requested during the frame.
     /// </summary>
-    public void Tick(float realDelta)
+    public void Tick(double realDelta)
     {
         Time.BeginFrame(realDelta);
         RunPendingStarts();

@@ -14,7 +14,7 @@ public sealed partial class GameEngine
     private readonly List<StepEntry> _afterFrameSteppers = [];
     private readonly List<Component> _pendingStarts = [];
     private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<(SceneObject Target, float DueAt, int Generation)> _delayedDestroys = [];
+    private readonly List<(SceneObject Target, double DueAt, int Generation)> _delayedDestroys = [];
     private readonly List<SceneObject> _underConstruction = [];
     private int _buildDepth;
 

@@ -39,7 +39,7 @@ internal sealed class FrameStats
     }
 
     /// <summary>Ends the frame's timing; <paramref name="played"/> tells whether a level has been played by the end of this frame.</summary>
-    public void EndFrame(float gameTime, bool played)
+    public void EndFrame(double gameTime, bool played)
     {
         var elapsed = Stopwatch.GetElapsedTime(_startTicks);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;

@@ -18,7 +18,7 @@ public sealed class Routine
 
     internal WaitKind WaitKind { get; set; }
 
-    internal float ResumeAt { get; set; }
+    internal double ResumeAt { get; set; }
 
     internal int ResumeFrame { get; set; }
 

@@ -1,16 +1,19 @@
 namespace ArcherClan.Engine;
 
-/// <summary>The engine clock: game time (real time × time scale), frame and physics step lengths and the frame settings the host fills in.</summary>
+/// <summary>
+/// The engine clock: game time (real time × time scale), frame and physics step lengths and the frame settings the host
+/// fills in. Times since the start are doubles: a float that adds 1/60 s each frame has lost a second by the third hour.
+/// </summary>
 public sealed class GameTime
 {
     private float _timeScale = 1f;
     private float _fixedDeltaTime = 0.02f;
 
     /// <summary>Game seconds since the engine started.</summary>
-    public float Time { get; private set; }
+    public double Time { get; private set; }
 
     /// <summary>Real seconds since the engine started.</summary>
-    public float RealTime { get; private set; }
+    public double RealTime { get; private set; }
 
     /// <summary>Seconds of game time of the current step: the frame's length in a frame step, the physics step length in a physics step.</summary>
     public float DeltaTime => InPhysicsStep ? _fixedDeltaTime : FrameDeltaTime;
@@ -22,7 +25,7 @@ public sealed class GameTime
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Game time at the start of the current physics step, in seconds.</summary>
-    public float FixedTime { get; private set; }
+    public double FixedTime { get; private set; }
 
     /// <summary>Frames begun since the engine started.</summary>
     public int FrameCount { get; private set; }
@@ -56,17 +59,18 @@ public sealed class GameTime
     /// <summary>The display's refresh rate in Hz, filled in by the host.</summary>
     public int DisplayRefreshRate { get; set; } = 60;
 
-    internal float PhysicsAccumulator { get; set; }
+    internal double PhysicsAccumulator { get; set; }
 
-    internal void BeginFrame(float realDelta)
+    internal void BeginFrame(double realDelta)
     {
-        realDelta = Math.Clamp(realDelta, 0f, MaxFrameDelta);
-        UnscaledDeltaTime = realDelta;
-        FrameDeltaTime = realDelta * _timeScale;
+        realDelta = Math.Clamp(realDelta, 0.0, MaxFrameDelta);
+        var gameDelta = realDelta * _timeScale;
+        UnscaledDeltaTime = (float)realDelta;
+        FrameDeltaTime = (float)gameDelta;
         RealTime += realDelta;
-        Time += FrameDeltaTime;
+        Time += gameDelta;
         FrameCount++;
-        PhysicsAccumulator += FrameDeltaTime;
+        PhysicsAccumulator += gameDelta;
     }
 
     internal void BeginPhysicsStep()

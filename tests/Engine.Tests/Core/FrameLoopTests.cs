@@ -106,6 +106,22 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void Three_point_six_million_sixtieths_make_sixty_thousand_seconds_of_game_and_real_time()
+    {
+        // The 60,000 s a long run of generated levels may play; the clock alone, as a whole engine frame is too slow here.
+        const int frames = 3_600_000;
+        var clock = new GameTime();
+        for (var i = 0; i < frames; i++)
+        {
+            clock.BeginFrame(FixedStepper.StepSeconds);
+        }
+
+        Assert.Equal(frames, clock.FrameCount);
+        Assert.Equal(60_000.0, clock.Time, 1e-4);
+        Assert.Equal(60_000.0, clock.RealTime, 1e-4);
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_random_sequence()
     {
         var a = new GameRandom(7);

@@ -6,7 +6,7 @@ public class RoutineTests
 {
     private sealed class Waiter : Behaviour
     {
-        public List<float> Times { get; } = [];
+        public List<double> Times { get; } = [];
 
         public IEnumerator<Wait> WaitTwice(float seconds)
         {

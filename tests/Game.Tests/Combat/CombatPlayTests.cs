@@ -12,7 +12,7 @@ public class CombatPlayTests
     public void The_built_in_player_fights_through_the_three_clans_of_the_first_level_and_wins_it_the_same_way_twice()
     {
         // The whole scene's state hash every 30 frames: the second run must pass through the same states.
-        static (RunResult Result, float WonAt, int Archers, int Errors, List<ulong> Hashes) Run()
+        static (RunResult Result, double WonAt, int Archers, int Errors, List<ulong> Hashes) Run()
         {
             using var play = new PlayWorld();
             Assert.Equal(3, LevelController.Instance!.AIClanCount);

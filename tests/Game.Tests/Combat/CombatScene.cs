@@ -46,9 +46,9 @@ internal sealed class CombatScene : IDisposable
     public BotClanBrain Player => GameController.Instance.BotClanBrain!;
 
     /// <summary>Arrows released so far: game time of the release and the unit aimed at.</summary>
-    public List<(float Time, AI Target)> Releases { get; } = [];
+    public List<(double Time, AI Target)> Releases { get; } = [];
 
-    public float Now => Engine.Time.Time;
+    public double Now => Engine.Time.Time;
 
     /// <summary>
     /// A static clan placed as level construction places it, facing <paramref name="yaw"/> (180: toward the player's

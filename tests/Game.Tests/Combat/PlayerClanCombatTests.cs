@@ -10,7 +10,7 @@ public class PlayerClanCombatTests
     // The clans stand 80 or more units away, out of their guns' reach, and the reports give the distance the test wants.
     private static readonly Vector3 Ahead = new(0f, 0f, 90f);
 
-    private static List<double> Offsets(CombatScene scene, float start) =>
+    private static List<double> Offsets(CombatScene scene, double start) =>
         scene.Releases.Select(r => Math.Round(r.Time - start, 1)).ToList();
 
     [Fact]

@@ -13,11 +13,11 @@ public sealed class DemoBattleTests
         using var world = new TestWorld();
         DemoBattle.Register(world.Engine, archers: 40);
         world.Load(0);
-        var fallenSince = new Dictionary<Bot, float>();
+        var fallenSince = new Dictionary<Bot, double>();
         var bots = new List<Bot>();
         var arrowsSeen = 0;
         var bulletsSeen = 0;
-        var longestLying = 0f;
+        var longestLying = 0.0;
         var reused = 0;
         for (var frame = 0; frame < 300; frame++)
         {
@@ -30,7 +30,7 @@ public sealed class DemoBattleTests
             {
                 if (bot.Transform.Parent is null)
                 {
-                    longestLying = MathF.Max(longestLying, now - fallenSince.GetValueOrDefault(bot, now));
+                    longestLying = Math.Max(longestLying, now - fallenSince.GetValueOrDefault(bot, now));
                     fallenSince.TryAdd(bot, now);
                 }
                 else if (fallenSince.Remove(bot))
@@ -50,7 +50,7 @@ public sealed class DemoBattleTests
         Assert.Equal(DemoBattle.Clans, clans.Count(c => c.ClanBots.Count == DemoBattle.UnitsPerClan));
         Assert.True(arrowsSeen > 0 && bulletsSeen > 0, $"arrows {arrowsSeen}, bullets {bulletsSeen}");
         Assert.True(fallenSince.Count > 0 && reused > 0, $"{fallenSince.Count} lying, {reused} reused");
-        Assert.InRange(longestLying, 0f, DemoBattleKeeper.FallenSeconds + (2f * TestWorld.FrameSeconds));
+        Assert.InRange(longestLying, 0.0, DemoBattleKeeper.FallenSeconds + (2 * TestWorld.FrameSeconds));
         Assert.Equal(RunResult.Running, GameLaunch.Status(world.Engine).Result);
         Assert.Empty(world.Messages(LogLevel.Error));
     }

@@ -164,7 +164,7 @@ public class PlayTests
         GameLaunch.StartAutoplay(play.Engine, AutoPlayMode.Newcomer);
         var player = play.Engine.FindFirstOfType<AutoPlayer>()!;
         var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
-        var taps = new List<float>();
+        var taps = new List<double>();
         var tapsInFights = 0;
         var seen = player.Taps;
         while (tracker.Result == RunResult.Running && play.Engine.Time.Time < 120f)

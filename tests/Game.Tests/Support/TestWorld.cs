@@ -6,7 +6,8 @@ namespace ArcherClan.Game.Tests.Support;
 /// <summary>A fresh engine for one test, made the current one: a memory log, scenes from lambdas and a 60 Hz clock. Disposing tears every object down and releases the engine.</summary>
 public sealed class TestWorld : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    /// <summary>One frame, as the hosts step it, so that a test plays the frames the program plays.</summary>
+    public const double FrameSeconds = FixedStepper.StepSeconds;
 
     public TestWorld(StoredSettings? settings = null, string? assetsRoot = null)
     {

@@ -25,7 +25,7 @@ public sealed class SweepingHazard : Behaviour
     public Transform[] moved = [];
 
     private Vector3[] m_Rests = [];
-    private float m_StartTime = float.NaN;
+    private double m_StartTime = double.NaN;
 
     /// <summary>Seconds from now that the hazard keeps resting; 0 while it sweeps.</summary>
     public float RestsFor
@@ -49,7 +49,7 @@ public sealed class SweepingHazard : Behaviour
 
     protected override void OnFrame()
     {
-        if (float.IsNaN(m_StartTime))
+        if (double.IsNaN(m_StartTime))
         {
             m_StartTime = Time.Time;
             m_Rests = [.. moved.Select(t => t.LocalPosition)];
@@ -65,7 +65,7 @@ public sealed class SweepingHazard : Behaviour
 
     private float Phase()
     {
-        var elapsed = float.IsNaN(m_StartTime) ? 0f : Time.Time - m_StartTime;
-        return (elapsed % period) / period;
+        var elapsed = double.IsNaN(m_StartTime) ? 0.0 : Time.Time - m_StartTime;
+        return (float)(elapsed % period / period);
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class CameraManager
     private float m_TargetYaw;
     private bool m_Turning;
     private float m_CurrentPitch = float.NaN;
-    private float m_NextRoadSample;
+    private double m_NextRoadSample;
     private bool m_HasRoadHeading;
     private float m_RoadHeading;
 

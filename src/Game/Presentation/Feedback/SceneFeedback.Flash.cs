@@ -9,7 +9,7 @@ public sealed partial class SceneFeedback
 
     public Color flashColor = Color.White;
 
-    private readonly List<(MeshRenderer Renderer, float Until)> m_Flashes = [];
+    private readonly List<(MeshRenderer Renderer, double Until)> m_Flashes = [];
 
     /// <summary>Units shown in the flash colour now.</summary>
     public int Flashing => m_Flashes.Count;

@@ -31,7 +31,7 @@ public sealed partial class SceneFeedback
     public CameraShaker? m_Shaker;
 
     // Game times of the latest deaths, oldest overwritten first.
-    private float[] m_DeathTimes = [];
+    private double[] m_DeathTimes = [];
     private int m_NextDeath;
 
     private bool m_FirstHitShaken;
@@ -52,8 +52,8 @@ public sealed partial class SceneFeedback
 
         if (m_DeathTimes.Length != shakeDeathCount)
         {
-            m_DeathTimes = new float[shakeDeathCount];
-            Array.Fill(m_DeathTimes, float.NegativeInfinity);
+            m_DeathTimes = new double[shakeDeathCount];
+            Array.Fill(m_DeathTimes, double.NegativeInfinity);
             m_NextDeath = 0;
         }
 

@@ -21,12 +21,12 @@ public sealed partial class SceneFeedback
     public ArcherLoss? LastLoss { get; private set; }
 
     /// <summary>Game time at which the start button was pressed; null before.</summary>
-    public float? StartedAt { get; private set; }
+    public double? StartedAt { get; private set; }
 
     /// <summary>Seconds of game time since the start, frozen at the game over; 0 before the start.</summary>
-    public float PlayedSeconds => StartedAt is { } start ? (m_EndedAt ?? Time.Time) - start : 0f;
+    public float PlayedSeconds => StartedAt is { } start ? (float)((m_EndedAt ?? Time.Time) - start) : 0f;
 
-    private float? m_EndedAt;
+    private double? m_EndedAt;
 
     private void Tally(FeedbackCue cue, Component? source)
     {

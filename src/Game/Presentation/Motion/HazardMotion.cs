@@ -43,7 +43,7 @@ public sealed class HazardMotion : Behaviour
         for (var i = 0; i < flames.Length; i++)
         {
             // Each flame on its own phase, so the bed never pulses as one.
-            var swing = 1f + (flickerDepth * MathF.Sin(t + (i * 2.4f)));
+            var swing = 1f + (flickerDepth * (float)Math.Sin(t + (i * 2.4)));
             var rest = m_FlameScales[i];
             flames[i].LocalScale = rest with { Y = rest.Y * swing };
         }

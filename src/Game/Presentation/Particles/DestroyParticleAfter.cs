@@ -13,7 +13,7 @@ public class DestroyParticleAfter : Behaviour
 
     protected ParticleSystem? _particleSystem;
 
-    protected float _startTime;
+    protected double _startTime;
 
     /// <summary>Destroys the parent's object when asked to and the object has a parent, then its own object (at the end of the frame).</summary>
     public virtual void DestroyParticleSystem()

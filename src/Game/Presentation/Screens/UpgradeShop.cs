@@ -29,7 +29,7 @@ public sealed class UpgradeShop : Behaviour
     public Color m_RefusedColor = Color.White;
 
     private CanvasType m_ReturnTo = CanvasType.StartLevel;
-    private float m_LastPurchaseAt = float.NegativeInfinity;
+    private double m_LastPurchaseAt = double.NegativeInfinity;
 
     /// <summary>Shows the upgrades screen; Back returns to the screen shown now.</summary>
     public void Open()

@@ -101,8 +101,8 @@ public sealed partial class AutoPlayer : Behaviour
     private readonly List<Debuff> _hazards = [];
     private readonly List<SweepingHazard> _sweeps = [];
     private readonly List<MultiplierBuff> _gates = [];
-    private float _nextTap;
-    private float _lastTargetHeld = float.NegativeInfinity;
+    private double _nextTap;
+    private double _lastTargetHeld = double.NegativeInfinity;
     private bool _doorTapped;
     private BotClanBrain? _watched;
 

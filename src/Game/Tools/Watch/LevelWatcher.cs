@@ -26,7 +26,7 @@ public sealed class LevelWatcher : Behaviour
 
     private readonly UiText[] m_Lines = new UiText[ShownLines];
     private SceneObject? m_Panel;
-    private float m_NextPoll;
+    private double m_NextPoll;
     private long m_Stamp;
 
     /// <summary>The problems of the files as they stand; empty while they are good.</summary>

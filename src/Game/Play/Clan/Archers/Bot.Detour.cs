@@ -23,8 +23,8 @@ public sealed partial class Bot
     private readonly NavPath m_DetourPath = new();
     private Vector3 m_LastCheckedPosition;
     private Vector3 m_DetourPoint;
-    private float m_NextStuckCheck;
-    private float m_DetourUntil = float.NegativeInfinity;
+    private double m_NextStuckCheck;
+    private double m_DetourUntil = double.NegativeInfinity;
 
     /// <summary>Where the archer walks now: its slot, or the point of a step round what blocks its straight way.</summary>
     private Vector3 WalkTarget(Vector3 position, float slotDistance)
@@ -37,7 +37,7 @@ public sealed partial class Bot
                 return m_DetourPoint;
             }
 
-            m_DetourUntil = float.NegativeInfinity;
+            m_DetourUntil = double.NegativeInfinity;
         }
 
         if (now < m_NextStuckCheck)

@@ -55,7 +55,7 @@ public sealed partial class BotClanBrain
     private int m_LaidCount = -1;
     private Formation m_LaidFormation;
     private bool m_Filing;
-    private float m_FitsSince = float.PositiveInfinity;
+    private double m_FitsSince = double.PositiveInfinity;
 
     /// <summary>True while the clan files through a narrow stretch instead of keeping its layout.</summary>
     public bool IsFiling => m_Filing;
@@ -180,11 +180,11 @@ public sealed partial class BotClanBrain
             if (count > 0 && !LayoutFits(count))
             {
                 m_Filing = true;
-                m_FitsSince = float.PositiveInfinity;
+                m_FitsSince = double.PositiveInfinity;
             }
             else if (m_Filing)
             {
-                m_FitsSince = MathF.Min(m_FitsSince, now);
+                m_FitsSince = Math.Min(m_FitsSince, now);
                 m_Filing = now - m_FitsSince < WidenSeconds;
             }
         }

@@ -47,7 +47,7 @@ public sealed partial class AIClanBrain : Behaviour, ICameraTarget
     internal float fireIntervalBot;
     internal bool m_IsInitialized;
     internal bool m_IsDestructionReported;
-    internal float m_LastTargetSeenTime;
+    internal double m_LastTargetSeenTime;
     internal Transform? m_BaseLevelObjectInstanceTransform;
     internal float m_DistanceFromPlayer = float.PositiveInfinity;
     internal bool m_IsGameStarted;
