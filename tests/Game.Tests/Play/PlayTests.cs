@@ -192,29 +192,34 @@ public class PlayTests
     }
 
     [Theory]
-    [InlineData(AutoPlayMode.Newcomer, "+2")]
-    [InlineData(AutoPlayMode.Careful, "x3")]
-    public void At_a_gate_beside_a_better_one_the_newcomer_takes_the_nearer_and_the_careful_player_the_better(AutoPlayMode mode, string taken)
+    [InlineData(9, "+2", "x3", AutoPlayMode.Newcomer, "+2")]
+    [InlineData(9, "+2", "x3", AutoPlayMode.Careful, "x3")]
+    [InlineData(18, "÷2", "x3", AutoPlayMode.Newcomer, "÷2")]
+    [InlineData(18, "÷2", "x3", AutoPlayMode.Careful, "x3")]
+    [InlineData(19, "x2", "−5", AutoPlayMode.Newcomer, "−5")]
+    [InlineData(19, "x2", "−5", AutoPlayMode.Careful, "x2")]
+    public void Of_two_gates_the_newcomer_takes_the_nearer_and_the_careful_player_the_better(int level, string one, string other, AutoPlayMode mode, string taken)
     {
-        // Level 9 opens on a +2 gate on the road's line and a x3 a little aside and behind it.
-        using var play = new PlayWorld(level: 9);
+        // Level 9 opens on a +2 gate on the road's line and a x3 a little aside and behind it; level 18 on a red ÷2
+        // beside a x3, a wall between them; level 19 on a x2 and a red −5 in two lanes behind a long wall.
+        using var play = new PlayWorld(level);
         GameLaunch.StartAutoplay(play.Engine, mode);
         var gates = new List<MultiplierBuff>();
         string[] Signs()
         {
             gates.Clear();
             play.Engine.FindAllOfType(gates, includeInactive: false);
-            return [.. gates.Where(g => g.SignText is "+2" or "x3").Select(g => g.SignText).Order(StringComparer.Ordinal)];
+            return [.. gates.Where(g => g.SignText == one || g.SignText == other).Select(g => g.SignText).Order(StringComparer.Ordinal)];
         }
 
-        Assert.Equal(["+2", "x3"], Signs());
+        Assert.Equal(new[] { one, other }.Order(StringComparer.Ordinal), Signs());
         while (Signs().Length == 2 && play.Brain.ClanBots.Count > 0 && play.Engine.Time.Time < 40f)
         {
             play.Advance(0.25f);
         }
 
         play.Advance(3f);
-        Assert.Equal([taken == "+2" ? "x3" : "+2"], Signs());
+        Assert.Equal([taken == one ? other : one], Signs());
     }
 
     [Fact]
