@@ -23,9 +23,14 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderShape> _crowd = [];
     private CrowdMember[] _crowdData = [];
     private Vector2[] _crowdPush = [];
-    private int[] _crowdNext = [];
-    private int[] _crowdHeads = [];
-    private readonly int[] _crowdBuckets = new int[9];
+
+    // The grid: each member's cell as one key, and the members sorted by the hashed bucket of their cells, bucket b
+    // holding _crowdOrder[_crowdStart[b]] up to _crowdStart[b + 1]. A bucket may hold other cells too.
+    private long[] _crowdCellOf = [];
+    private int[] _crowdBucketOf = [];
+    private int[] _crowdOrder = [];
+    private int[] _crowdStart = [];
+
     // The pairs touching in this pass and, sorted, in the last: lists, because a set's clearing costs its largest size,
     // and a crowd set down on one spot once touched in thousands of pairs.
     private List<long> _crowdTouching = [];
@@ -50,29 +55,18 @@ public sealed partial class PhysicsWorld
         (_crowdTouched, _crowdTouching) = (_crowdTouching, _crowdTouched);
         _crowdTouching.Clear();
         FillCrowdGrid();
+
+        // Each pair once, from the earlier member of the two; the later members of a cell are met last first, in the
+        // order the pushes have always been summed in, which the levels' outcomes were tuned with.
         for (var i = 0; i < _crowdCount; i++)
         {
-            var ax = _crowdData[i].CellX;
-            var az = _crowdData[i].CellZ;
-            var buckets = 0;
+            var x = _crowdData[i].CellX;
+            var z = _crowdData[i].CellZ;
             for (var dx = -1; dx <= 1; dx++)
             {
                 for (var dz = -1; dz <= 1; dz++)
                 {
-                    var bucket = CrowdBucket(ax + dx, az + dz);
-                    if (Array.IndexOf(_crowdBuckets, bucket, 0, buckets) >= 0)
-                    {
-                        continue;
-                    }
-
-                    _crowdBuckets[buckets++] = bucket;
-                    for (var k = _crowdHeads[bucket]; k >= 0; k = _crowdNext[k])
-                    {
-                        if (k > i)
-                        {
-                            SeparatePair(i, k);
-                        }
-                    }
+                    SeparateFrom(i, x + dx, z + dz);
                 }
             }
         }
@@ -87,6 +81,25 @@ public sealed partial class PhysicsWorld
                 var velocity = new Vector3(push.X, 0f, push.Y) * inverseDt;
                 body.CrowdVelocity += velocity;
                 body.Jitter.Velocity += velocity;
+            }
+        }
+    }
+
+    private void SeparateFrom(int i, int x, int z)
+    {
+        var key = CellKey(x, z);
+        var bucket = CrowdBucket(x, z);
+        for (var n = _crowdStart[bucket + 1] - 1; n >= _crowdStart[bucket]; n--)
+        {
+            var k = _crowdOrder[n];
+            if (k <= i)
+            {
+                return;
+            }
+
+            if (_crowdCellOf[k] == key)
+            {
+                SeparatePair(i, k);
             }
         }
     }
@@ -110,48 +123,68 @@ public sealed partial class PhysicsWorld
         _crowdCell = MathF.Max(2f * largest, MinimumExtent);
         _crowdGridStale = false;
         var count = _crowdCount = _crowd.Count;
-        if (_crowdNext.Length < count)
+        if (count == 0)
         {
-            var size = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
-            _crowdNext = new int[size];
-            _crowdPush = new Vector2[size];
-            _crowdData = new CrowdMember[size];
-            _crowdHeads = new int[size * 2];
+            return;
         }
 
-        Array.Fill(_crowdHeads, -1);
+        if (_crowdData.Length < count)
+        {
+            var size = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+            _crowdPush = new Vector2[size];
+            _crowdData = new CrowdMember[size];
+            _crowdCellOf = new long[size];
+            _crowdBucketOf = new int[size];
+            _crowdOrder = new int[size];
+            _crowdStart = new int[(size * 2) + 1];
+        }
+
+        Array.Clear(_crowdStart);
         (_crowdCellX0, _crowdCellZ0, _crowdCellX1, _crowdCellZ1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
         for (var i = 0; i < count; i++)
         {
             var shape = _crowd[i];
             var body = shape.Body;
             var j = body.Jitter;
-            _crowdData[i] = new CrowdMember(body, shape, j.Position, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, j.Mass, 0, 0);
-            Regrid(i);
+            Vector3 p = j.Position;
+            var x = CrowdCell(p.X);
+            var z = CrowdCell(p.Z);
+            _crowdData[i] = new CrowdMember(body, shape, p, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, j.Mass, x, z);
+            _crowdCellOf[i] = CellKey(x, z);
+            var bucket = _crowdBucketOf[i] = CrowdBucket(x, z);
+            _crowdStart[bucket + 1]++;
             _crowdPush[i] = Vector2.Zero;
+            _crowdCellX0 = Math.Min(_crowdCellX0, x);
+            _crowdCellX1 = Math.Max(_crowdCellX1, x);
+            _crowdCellZ0 = Math.Min(_crowdCellZ0, z);
+            _crowdCellZ1 = Math.Max(_crowdCellZ1, z);
         }
+
+        // Buckets in order, each member after those before it in the list.
+        for (var b = 1; b < _crowdStart.Length; b++)
+        {
+            _crowdStart[b] += _crowdStart[b - 1];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            _crowdOrder[_crowdStart[_crowdBucketOf[i]]++] = i;
+        }
+
+        for (var b = _crowdStart.Length - 1; b > 0; b--)
+        {
+            _crowdStart[b] = _crowdStart[b - 1];
+        }
+
+        _crowdStart[0] = 0;
     }
 
-    // Puts member i in the cell of its position.
-    private void Regrid(int i)
-    {
-        ref var m = ref _crowdData[i];
-        var x = CrowdCell(m.Position.X);
-        var z = CrowdCell(m.Position.Z);
-        m = m with { CellX = x, CellZ = z };
-        var bucket = CrowdBucket(x, z);
-        _crowdNext[i] = _crowdHeads[bucket];
-        _crowdHeads[bucket] = i;
-        _crowdCellX0 = Math.Min(_crowdCellX0, x);
-        _crowdCellX1 = Math.Max(_crowdCellX1, x);
-        _crowdCellZ0 = Math.Min(_crowdCellZ0, z);
-        _crowdCellZ1 = Math.Max(_crowdCellZ1, z);
-    }
+    private static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
 
     // Far beyond any level the cells saturate rather than wrap.
     private int CrowdCell(float v) => (int)Math.Clamp(MathF.Floor(v / _crowdCell), -1e9f, 1e9f);
 
-    private int CrowdBucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)(_crowdHeads.Length - 1));
+    private int CrowdBucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)(_crowdStart.Length - 2));
 
     /// <summary>
     /// The way two bodies on one spot part: a direction of their own, the same every run, so that a crowd set down on

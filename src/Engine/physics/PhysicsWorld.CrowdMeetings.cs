@@ -166,12 +166,14 @@ public sealed partial class PhysicsWorld
         {
             for (var z = z0; z <= z1; z++)
             {
-                for (var k = _crowdHeads[CrowdBucket(x, z)]; k >= 0; k = _crowdNext[k])
+                var key = CellKey(x, z);
+                var bucket = CrowdBucket(x, z);
+                for (var n = _crowdStart[bucket]; n < _crowdStart[bucket + 1]; n++)
                 {
                     // A bucket holds other cells too: each member is found from its own cell only.
-                    if (_crowdData[k].CellX == x && _crowdData[k].CellZ == z)
+                    if (_crowdCellOf[_crowdOrder[n]] == key)
                     {
-                        _crowdFound.Add(k);
+                        _crowdFound.Add(_crowdOrder[n]);
                     }
                 }
             }
@@ -230,11 +232,13 @@ public sealed partial class PhysicsWorld
                 {
                     for (var z = cz - 1; z <= cz + 1; z++)
                     {
-                        for (var k = _crowdHeads[CrowdBucket(x, z)]; k >= 0; k = _crowdNext[k])
+                        var key = CellKey(x, z);
+                        var bucket = CrowdBucket(x, z);
+                        for (var n = _crowdStart[bucket]; n < _crowdStart[bucket + 1]; n++)
                         {
-                            if (_crowdData[k].CellX == x && _crowdData[k].CellZ == z)
+                            if (_crowdCellOf[_crowdOrder[n]] == key)
                             {
-                                RayMember(k, origin, unit, ref best, ref found);
+                                RayMember(_crowdOrder[n], origin, unit, ref best, ref found);
                             }
                         }
                     }

@@ -35,10 +35,12 @@ public sealed partial class PhysicsWorld
         _shots.TrimExcess();
         _crowdTouching.TrimExcess();
         _crowdTouched.TrimExcess();
-        _crowdNext = [];
         _crowdPush = [];
         _crowdData = [];
-        _crowdHeads = [];
+        _crowdCellOf = [];
+        _crowdBucketOf = [];
+        _crowdOrder = [];
+        _crowdStart = [];
 
         // Bodies kept across the load keep their world; a scene always ends with none in the game.
         if (_bodies.Count > 0)
