@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ArcherClan.Engine.Tests.Physics;
 
-/// <summary>Upright units keep apart in the world's crowd pass, under the layer matrix, with one contact per meeting.</summary>
+/// <summary>Upright units keep apart in the world's crowd pass, under the layer matrix, with one contact per meeting, and meet walls, triggers and rays there though the world's tree never holds them.</summary>
 public sealed class CrowdTests
 {
     [Fact]
@@ -58,6 +58,80 @@ public sealed class CrowdTests
         w.Step(120);
 
         Assert.True(Distance(a, b) > reach * 0.9f, $"{Distance(a, b)} apart once the layers touch");
+    }
+
+    [Fact]
+    public void AUnitWalkingIntoAWallStopsThereAndBothAreToldOnce()
+    {
+        using var w = new TestWorld();
+        var wall = w.Box(new Vector3(2.5f, 1f, 0f), new Vector3(1f, 4f, 4f));
+        var wallLog = wall.AddComponent<NoticeRecorder>();
+        var unit = Floating(w, new Vector3(0f, 1f, 0f), layer: 0);
+        var unitLog = unit.AddComponent<NoticeRecorder>();
+        unit.AddComponent<Mover>().PerStep = new Vector3(0.1f, 0f, 0.02f);
+
+        w.Step(100);
+
+        Assert.InRange(unit.Position.X, 1.45f, 1.5001f);
+        Assert.Equal(1f, unit.Position.Y, 1e-3f);
+        Assert.True(unit.Position.Z > 1f, $"slides along the wall: {unit.Position}");
+        var contact = Assert.Single(unitLog.Contacts);
+        Assert.Same(wall, contact.SceneObject);
+        Assert.Equal(2f, contact.Point.X, 0.05f);
+        Assert.Same(unit, Assert.Single(wallLog.Contacts).SceneObject);
+    }
+
+    [Fact]
+    public void ATriggerIsToldOfAUnitOnceEachTimeItWalksIn()
+    {
+        using var w = new TestWorld();
+        var gate = w.Box(new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        var gateLog = gate.AddComponent<NoticeRecorder>();
+        var unit = Floating(w, new Vector3(-3f, 1f, 0f), layer: 0);
+        var unitLog = unit.AddComponent<NoticeRecorder>();
+        var mover = unit.AddComponent<Mover>();
+        mover.PerStep = new Vector3(0.1f, 0f, 0f);
+
+        w.Step(60);
+        mover.PerStep = -mover.PerStep;
+        w.Step(60);
+
+        Assert.Equal(-3f, unit.Position.X, 0.01f);
+        Assert.Equal(2, gateLog.Triggers.Count);
+        Assert.All(gateLog.Triggers, c => Assert.Same(unit, c.SceneObject));
+        Assert.Equal(2, unitLog.Triggers.Count);
+        Assert.Empty(gateLog.Contacts);
+    }
+
+    /// <summary>Units on layers 3 ("near", z = 5) and 4 ("far", z = 8), cast at before and after the world has stepped.</summary>
+    [Theory]
+    [InlineData(-5f, PhysicsWorld.AllLayers, false, "near", 9.5f)]
+    [InlineData(5f, PhysicsWorld.AllLayers, false, "far", 2.5f)]
+    [InlineData(-5f, 1 << 4, false, "far", 12.5f)]
+    [InlineData(-5f, PhysicsWorld.AllLayers, true, "far", 12.5f)]
+    [InlineData(-5f, 1 << 5, false, null, 0f)]
+    [InlineData(9f, PhysicsWorld.AllLayers, false, null, 0f)]
+    public void RaysMeetUnitsNearestFirstPastTheOneTheyStartInAndThoseLeftOut(float fromZ, int mask, bool ignoreNear, string? expected, float distance)
+    {
+        using var w = new TestWorld();
+        var near = Floating(w, new Vector3(0f, 1f, 5f), layer: 3);
+        near.Name = "near";
+        Floating(w, new Vector3(0f, 1f, 8f), layer: 4).Name = "far";
+
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var found = w.Physics.Raycast(new Vector3(0f, 1.2f, fromZ), Vector3.UnitZ, 100f, mask, false, ignoreNear ? near.Transform : null, out var hit);
+
+            Assert.Equal(expected, found ? hit.SceneObject.Name : null);
+            if (found)
+            {
+                Assert.Equal(distance, hit.Distance, 0.001f);
+                Assert.Equal(fromZ + distance, hit.Point.Z, 0.001f);
+                Assert.Equal(-1f, hit.Normal.Z, 0.001f);
+            }
+
+            w.Step(10);
+        }
     }
 
     private static SceneObject Floating(TestWorld w, Vector3 position, int layer, bool kinematic = false)
