@@ -1,1 +1,2 @@
+ArcherClan.Desktop.Native.NativeFileSystemCalls.Install();
 return ArcherClan.Desktop.Cli.CommandLine.Run(args);

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using ArcherClan.Desktop.Native;
 using ArcherClan.Engine;
 
 namespace ArcherClan.Desktop.Audio;
@@ -22,16 +23,8 @@ internal static unsafe class AlsaErrors
             return true;
         }
 
-        if (!OperatingSystem.IsLinux()
-            || !NativeLibrary.TryLoad("libasound.so.2", out var library)
-            || !NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler))
-        {
-            return false;
-        }
-
-        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)setHandler)(&OnError);
-        _installed = true;
-        return true;
+        _installed = Alsa.SetErrorHandler(&OnError);
+        return _installed;
     }
 
     // The handler is variadic; the format's arguments are left unread and the format is logged as it stands.

@@ -1,4 +1,7 @@
 using System.Runtime.InteropServices;
+using ArcherClan.Desktop.Native;
+using static ArcherClan.Desktop.Native.X11;
+using static ArcherClan.Desktop.Native.XInput;
 
 namespace ArcherClan.Desktop.Input;
 
@@ -7,7 +10,7 @@ namespace ArcherClan.Desktop.Input;
 /// two that arrive within one frame. XInput 2.2 is asked for, since older versions hold raw events back while the
 /// window's own press grabs the pointer. Null where there is no X server or no XInput 2.2.
 /// </summary>
-internal sealed unsafe partial class X11RawButtons : IDisposable
+internal sealed unsafe class X11RawButtons : IDisposable
 {
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
@@ -36,8 +39,8 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
         if (!OperatingSystem.IsLinux()
             || string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))
             || Environment.Is64BitProcess is false
-            || !NativeLibrary.TryLoad("libX11.so.6", out _)
-            || !NativeLibrary.TryLoad("libXi.so.6", out _))
+            || !NativeLibrary.TryLoad(X11.Library, out _)
+            || !NativeLibrary.TryLoad(XInput.Library, out _))
         {
             return null;
         }
@@ -101,45 +104,4 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     }
 
     public void Dispose() => _ = XCloseDisplay(_display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XDefaultRootWindow(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XPending(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(nint display, byte* xevent);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetEventData(nint display, byte* cookie);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial void XFreeEventData(nint display, byte* cookie);
-
-    [LibraryImport("libXi.so.6")]
-    private static partial int XIQueryVersion(nint display, ref int major, ref int minor);
-
-    [LibraryImport("libXi.so.6")]
-    private static partial int XISelectEvents(nint display, nint window, XIEventMask* masks, int count);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XIEventMask
-    {
-        public int DeviceId;
-        public int MaskLength;
-        public byte* Mask;
-    }
 }

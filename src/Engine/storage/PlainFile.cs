@@ -1,5 +1,3 @@
-using Microsoft.Win32.SafeHandles;
-
 namespace ArcherClan.Engine;
 
 /// <summary>
@@ -23,6 +21,9 @@ public static class PlainFile
         return bytes;
     }
 
+    /// <summary>The system calls in use; the desktop host puts its native ones here before anything is read.</summary>
+    public static IFileSystemCalls Calls { get; set; } = new ManagedFileSystemCalls();
+
     /// <summary>Opens a file for reading without waiting on it, and refuses anything that is not a regular file.</summary>
     public static FileStream OpenRegular(string path)
     {
@@ -36,26 +37,7 @@ public static class PlainFile
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
 
-        var descriptor = Libc.Open(Libc.PathBytes(path), Libc.ReadOnly | Libc.NonBlocking | Libc.CloseOnExec);
-        if (descriptor < 0)
-        {
-            throw Libc.LastError(path);
-        }
-
-#pragma warning disable CA2000 // The stream takes the handle over; it is disposed here only when the stream cannot be made.
-        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
-#pragma warning restore CA2000
-        FileStream stream;
-        try
-        {
-            stream = new FileStream(handle, FileAccess.Read);
-        }
-        catch
-        {
-            handle.Dispose();
-            throw;
-        }
-
+        var stream = Calls.OpenForReading(path);
         if (!stream.CanSeek)
         {
             stream.Dispose();
@@ -66,42 +48,14 @@ public static class PlainFile
     }
 
     /// <summary>Pushes a written file to the disk; throws IOException when the system reports that it could not.</summary>
-    public static void Sync(FileStream stream)
-    {
-        stream.Flush();
-        if (OperatingSystem.IsWindows())
-        {
-            stream.Flush(flushToDisk: true);
-            return;
-        }
-
-        if (Libc.FSync((int)stream.SafeFileHandle.DangerousGetHandle()) != 0)
-        {
-            throw Libc.LastError(stream.Name);
-        }
-    }
+    public static void Sync(FileStream stream) => stream.Flush(flushToDisk: true);
 
     /// <summary>Makes a rename inside <paramref name="directory"/> durable; throws IOException when it cannot.</summary>
     public static void SyncDirectory(string directory)
     {
-        if (OperatingSystem.IsWindows())
+        if (!OperatingSystem.IsWindows())
         {
-            return;
-        }
-
-        var descriptor = Libc.Open(Libc.PathBytes(directory), Libc.ReadOnly | Libc.DirectoryOnly | Libc.CloseOnExec);
-        if (descriptor < 0)
-        {
-            throw Libc.LastError(directory);
-        }
-
-        var synced = Libc.FSync(descriptor) == 0;
-        var failure = synced ? null : Libc.LastError(directory);
-        // The handle was only read; a failed close loses nothing, and the sync's own result is what counts.
-        _ = Libc.Close(descriptor);
-        if (failure is not null)
-        {
-            throw failure;
+            Calls.SyncDirectory(directory);
         }
     }
 }

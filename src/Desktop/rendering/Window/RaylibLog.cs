@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using ArcherClan.Desktop.Native;
 using ArcherClan.Engine;
 using Raylib_cs;
 
@@ -9,7 +10,7 @@ namespace ArcherClan.Desktop.Rendering;
 /// Routes raylib's own log into the game log, where shader compile failures and missing files show up.
 /// raylib calls back on the window thread with a printf format and its argument list.
 /// </summary>
-internal static unsafe partial class RaylibLog
+internal static unsafe class RaylibLog
 {
     private const int BufferSize = 1024;
 
@@ -65,10 +66,7 @@ internal static unsafe partial class RaylibLog
         }
 
         var buffer = stackalloc byte[BufferSize];
-        var written = VsnPrintf(buffer, BufferSize, format, args);
+        var written = Libc.VsnPrintf(buffer, BufferSize, format, args);
         return written < 0 ? new string(format) : Marshal.PtrToStringUTF8((nint)buffer) ?? string.Empty;
     }
-
-    [LibraryImport("libc", EntryPoint = "vsnprintf")]
-    private static partial int VsnPrintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using ArcherClan.Desktop.Native;
 
 namespace ArcherClan.Desktop.Rendering;
 
@@ -7,7 +8,7 @@ namespace ArcherClan.Desktop.Rendering;
 /// names a server that answers (the native library would crash on one that does not), and it keeps a virtual server
 /// from resetting whenever a window closes, which refuses the next window while the reset lasts.
 /// </summary>
-internal static partial class X11Connection
+internal static class X11Connection
 {
     private static nint _display;
 
@@ -19,15 +20,12 @@ internal static partial class X11Connection
             return true;
         }
 
-        if (!NativeLibrary.TryLoad("libX11.so.6", out _))
+        if (!NativeLibrary.TryLoad(X11.Library, out _))
         {
             return false;
         }
 
-        _display = XOpenDisplay(0);
+        _display = X11.XOpenDisplay(0);
         return _display != 0;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
 }
