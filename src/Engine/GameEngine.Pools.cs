@@ -33,6 +33,11 @@ public sealed partial class GameEngine
             }
 
             FinishBuild(obj);
+            if (template.ResetOnReuse)
+            {
+                Physics.PrepareKept(obj);
+            }
+
             obj.GetComponentsInChildren(_particleScratch);
             foreach (var ps in _particleScratch)
             {

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _pendingRigidbodies = [];
     private readonly List<Collider> _pendingColliders = [];
     private readonly List<Collider> _scratchColliders = [];
+    private readonly List<Rigidbody> _scratchBodies = [];
     private readonly List<Collider> _rebuilding = [];
     private readonly List<Collider> _pendingRebuilds = [];
     private readonly SlotList<Collider> _dormant = new();
@@ -68,6 +69,44 @@ public sealed partial class PhysicsWorld
         j.MotionType = MotionType.Static;
         body.CrowdVelocity = Vector3.Zero;
         rb.KeptBody = body;
+    }
+
+    /// <summary>
+    /// Makes, for a switched-off pooled copy, the world bodies and crowd shapes its rigid bodies will take when it is
+    /// first switched on, kept aside as if it had been on before: its first use then builds nothing.
+    /// </summary>
+    internal void PrepareKept(SceneObject root)
+    {
+        _scratchBodies.Clear();
+        root.GetComponentsInChildren(_scratchBodies, includeInactive: true);
+        foreach (var rb in _scratchBodies)
+        {
+            if (rb.Body is not null || rb.KeptBody is not null)
+            {
+                continue;
+            }
+
+            var t = rb.Transform;
+            var j = _world.CreateRigidBody();
+            var body = new PhysicsBody(j, t, rb);
+            j.Tag = body;
+            j.Damping = (0f, j.Damping.Item2);
+            j.BeginCollide += _onBeginCollide;
+            KeepAside(rb, body);
+            _scratchColliders.Clear();
+            rb.SceneObject.GetComponentsInChildren(_scratchColliders, includeInactive: true);
+            foreach (var c in _scratchColliders)
+            {
+                if (c is not Shot && c.SceneObject.GetComponentInParent<Rigidbody>() == rb && BuildShape(c, body) is { InCrowd: true } shape)
+                {
+                    c.KeptShape = shape;
+                }
+            }
+
+            _scratchColliders.Clear();
+        }
+
+        _scratchBodies.Clear();
     }
 
     /// <summary>A destroyed rigid body's kept world body leaves the world.</summary>

@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld
     // bursting apart, and a packed one does not shiver.
     private const float CrowdRelaxation = 0.2f;
 
+    // Members a reservation sizes the tables for at most.
+    private const int MaxReservedCrowd = 1_024;
+
     // Shapes in the world that keep apart in the pass, in the order they came, and those of them moving this step.
     private readonly SlotList<ColliderShape> _crowdMembers = new();
     private readonly List<ColliderShape> _crowd = [];
@@ -104,6 +107,36 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Sizes the crowd pass's tables for <paramref name="members"/> members, all set down on one spot at worst, so that
+    /// a clan that grows in play (a level's gates) grows none of them.
+    /// </summary>
+    public void ReserveCrowd(int members)
+    {
+        members = Math.Clamp(members, 0, MaxReservedCrowd);
+        GrowCrowdTables(members);
+        var pairs = Math.Min(members * members / 2, MaxReservedCrowd * 64);
+        _crowd.EnsureCapacity(members);
+        _crowdTouching.EnsureCapacity(pairs);
+        _crowdTouched.EnsureCapacity(pairs);
+        _crowdFound.EnsureCapacity(members);
+        _notices.EnsureCapacity(4 * members);
+    }
+
+    private void GrowCrowdTables(int count)
+    {
+        if (_crowdData.Length < count)
+        {
+            var size = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+            _crowdPush = new Vector2[size];
+            _crowdData = new CrowdMember[size];
+            _crowdCellOf = new long[size];
+            _crowdBucketOf = new int[size];
+            _crowdOrder = new int[size];
+            _crowdStart = new int[(size * 2) + 1];
+        }
+    }
+
     /// <summary>Gathers the moving members and lays them on the grid where their bodies stand now.</summary>
     private void FillCrowdGrid()
     {
@@ -128,17 +161,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        if (_crowdData.Length < count)
-        {
-            var size = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
-            _crowdPush = new Vector2[size];
-            _crowdData = new CrowdMember[size];
-            _crowdCellOf = new long[size];
-            _crowdBucketOf = new int[size];
-            _crowdOrder = new int[size];
-            _crowdStart = new int[(size * 2) + 1];
-        }
-
+        GrowCrowdTables(count);
         Array.Clear(_crowdStart);
         (_crowdCellX0, _crowdCellZ0, _crowdCellX1, _crowdCellZ1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
         for (var i = 0; i < count; i++)

@@ -44,10 +44,14 @@ public class PlayTests
     {
         using var play = new PlayWorld();
 
-        Assert.Equal(ArrowTemplate.CopiesAtLoad, play.Engine.ParkedCount(ArrowTemplate.Template));
+        // What the clan can grow to sizes what goes with it: an arrow and a place for each archer, half as many hits.
+        var most = GameController.Instance.LevelConfig!.mostArchers;
+        Assert.True(most > 2 * ParticleManagerTemplate.CopiesAtLoad, $"level 1 reaches {most}");
+        Assert.Equal(most, play.Engine.ParkedCount(ArrowTemplate.Template));
+        Assert.Equal(most - play.Brain.ClanBots.Count, play.Engine.ParkedCount(ArcherTemplate.Template));
         Assert.Equal(BulletTemplate.CopiesAtLoad, play.Engine.ParkedCount(BulletTemplate.Template));
-        Assert.Equal(ParticleManagerTemplate.CopiesAtLoad, play.Engine.ParkedCount(EffectTemplates.HitParticle));
-        Assert.Equal(ParticleManagerTemplate.CopiesAtLoad, play.Engine.ParkedCount(PaletteManager.Instance!.ParticlePrefabFromPalette(Particles.Death)!));
+        Assert.Equal(most / 2, play.Engine.ParkedCount(EffectTemplates.HitParticle));
+        Assert.Equal(Math.Max(most / 4, ParticleManagerTemplate.CopiesAtLoad), play.Engine.ParkedCount(PaletteManager.Instance!.ParticlePrefabFromPalette(Particles.Death)!));
         Assert.Equal(0, play.Log.Count(LogLevel.Error));
     }
 

@@ -5,6 +5,7 @@ using ArcherClan.Engine;
 using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Play;
 using ArcherClan.Game.Tests.Enemies;
+using ArcherClan.Game.Tools;
 
 namespace ArcherClan.Game.Tests.Play;
 
@@ -42,6 +43,27 @@ public sealed class ReusedCopyTests
 
         Same(scene.Engine, ArcherTemplate.Template);
         Same(scene.Engine, brain.AIBotPrefab!);
+    }
+
+    [Fact]
+    public void A_level_played_through_builds_nothing_once_it_has_begun()
+    {
+        // Level 2: a gate that doubles the clan, fights with fallen to pick up and arrows and shots both ways.
+        using var play = new PlayWorld(level: 2);
+        GameLaunch.StartAutoplay(play.Engine, AutoPlayMode.Careful);
+        play.Advance(1f);
+        var atStart = play.Engine.ObjectCount;
+        var most = atStart;
+        var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
+        while (tracker.Result == RunResult.Running && play.Engine.Time.Time < 90f)
+        {
+            play.Advance(0.25f);
+            most = Math.Max(most, play.Engine.ObjectCount);
+        }
+
+        Assert.Equal(RunResult.Won, tracker.Result);
+        Assert.True(play.Brain.ClanBots.Count > 20, $"{play.Brain.ClanBots.Count} archers");
+        Assert.True(most <= atStart, $"{most - atStart} objects built in play over the {atStart} of the level");
     }
 
     private static void Same(GameEngine engine, Template template)

@@ -26,7 +26,7 @@ public static class GameScene
 
         var manager = engine.CreateObject("GameController").AddComponent(new GameController
         {
-            m_PooledAtLoad = [(ArrowTemplate.Template, ArrowTemplate.CopiesAtLoad), (BulletTemplate.Template, BulletTemplate.CopiesAtLoad)],
+            m_PooledAtLoad = [(ArrowTemplate.Template, ArrowTemplate.CopiesAtLoad, true), (BulletTemplate.Template, BulletTemplate.CopiesAtLoad, false)],
         });
         if (assets is not null)
         {

@@ -18,8 +18,11 @@ public sealed partial class GameController : KorvaGameManager<GameController>
     /// <summary>Archers parked as a level is built at most: a level that could add more makes the rest in play (the fallen come back too).</summary>
     public const int MostArchersPooled = 200;
 
-    /// <summary>Pooled templates and how many copies of each are parked as a level is built.</summary>
-    internal IReadOnlyList<(Template Template, int Copies)> m_PooledAtLoad = [];
+    /// <summary>
+    /// Pooled templates and how many copies of each are parked as a level is built; one that goes with the clan's size
+    /// (an archer's arrow) gets one copy per archer the level can reach when that is more.
+    /// </summary>
+    internal IReadOnlyList<(Template Template, int Copies, bool PerArcher)> m_PooledAtLoad = [];
 
     /// <summary>The run's fight figures; it lives as long as the manager, across levels.</summary>
     public FightTally Tally { get; } = new();
@@ -65,16 +68,24 @@ public sealed partial class GameController : KorvaGameManager<GameController>
     /// </summary>
     private void FillPools()
     {
-        foreach (var (template, copies) in m_PooledAtLoad)
+        var most = Math.Clamp(m_CurrentLevelConfig?.mostArchers ?? 0, 0, MostArchersPooled);
+        foreach (var (template, copies, perArcher) in m_PooledAtLoad)
         {
-            Engine.FillPool(template, copies);
+            Engine.FillPool(template, perArcher ? Math.Max(copies, most) : copies);
         }
 
         if (m_BotClanBrain?.archarHeroPrefab is { } archer)
         {
-            var more = (m_CurrentLevelConfig?.mostArchers ?? 0) - m_BotClanBrain.ClanBots.Count;
-            Engine.FillPool(archer, Math.Clamp(more, 0, MostArchersPooled));
+            Engine.FillPool(archer, Math.Max(0, most - m_BotClanBrain.ClanBots.Count));
         }
+
+        // The archers the level can reach and its units, in the physics world's crowd.
+        Engine.Physics.ReserveCrowd(most + Engine.CountOfType<AI>());
+
+        // A volley's hits, a gate's new archers and a fight's fallen each play at once.
+        Show.FillEffectPool(Engine, Particles.HitParticle, most / 2);
+        Show.FillEffectPool(Engine, Particles.RespawnParticle, most / 2);
+        Show.FillEffectPool(Engine, Particles.Death, most / 4);
 
         Show.FillEffectPools(Engine);
     }
