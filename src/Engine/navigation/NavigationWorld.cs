@@ -16,8 +16,8 @@ public sealed partial class NavigationWorld(GameEngine engine) : EngineSystem(en
     /// <summary>Number of mesh data sets added and not removed.</summary>
     public int MeshCount => _instances.Count;
 
-    /// <summary>Changes whenever a mesh is added or removed, so that agents re-plan on the new surface.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Changes whenever a mesh is added or removed, so that agents re-plan on the new surface and points found on the old one are found again.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Adds mesh data, moved by <paramref name="offset"/> scene units, and returns the handle that removes it.</summary>
     public NavMeshHandle Add(NavMeshData data, Vector3 offset = default)

@@ -40,6 +40,11 @@ public sealed partial class BotClanBrain : Behaviour, IFramedClan
     // Reused by the path line every frame so that redrawing it allocates nothing.
     private readonly NavPath m_PathBuffer = new(32);
 
+    // By slot: the last slot point asked for on walkable ground and the point found, for the navigation meshes as they were.
+    private Vector3[] m_WalkableFrom = [];
+    private Vector3[] m_WalkableAt = [];
+    private int m_WalkableVersion = -1;
+
     // The clan's facing as a rotation, made once for all the archers that stand in their slots.
     private Vector3 m_FacingOf = new(float.NaN);
     private Quaternion m_Facing;
@@ -108,11 +113,11 @@ public sealed partial class BotClanBrain : Behaviour, IFramedClan
     /// </summary>
     public Vector3 GetBotTargetPositionInClan(int botIndex) => m_Formation switch
     {
-        Formation._3X3_WithLead => OnWalkableGround(ClanCommons.Handle_3X3_WithLead(Transform, botIndex)),
-        Formation._3X3_EvenDistribution => OnWalkableGround(ClanCommons.Handle_3X3_EvenDistribution(Transform, botIndex)),
-        Formation._Triangle => OnWalkableGround(Filed(botIndex) ?? ClanCommons.Handle_Triangle(Transform, botIndex)),
-        Formation._Circle => OnWalkableGround(Filed(botIndex) ?? ClanCommons.Handle_Circle(Transform, botIndex)),
-        Formation._2X2_withLead => OnWalkableGround(Marching(botIndex)),
+        Formation._3X3_WithLead => OnWalkableGround(ClanCommons.Handle_3X3_WithLead(Transform, botIndex), botIndex),
+        Formation._3X3_EvenDistribution => OnWalkableGround(ClanCommons.Handle_3X3_EvenDistribution(Transform, botIndex), botIndex),
+        Formation._Triangle => OnWalkableGround(Filed(botIndex) ?? ClanCommons.Handle_Triangle(Transform, botIndex), botIndex),
+        Formation._Circle => OnWalkableGround(Filed(botIndex) ?? ClanCommons.Handle_Circle(Transform, botIndex), botIndex),
+        Formation._2X2_withLead => OnWalkableGround(Marching(botIndex), botIndex),
         _ => Vector3.Zero,
     };
 
@@ -138,11 +143,46 @@ public sealed partial class BotClanBrain : Behaviour, IFramedClan
         return slot.Z < waitLine ? slot with { Z = waitLine } : slot;
     }
 
-    /// <summary>The crowd stays on the road: a slot over grass or an obstacle moves to the nearest point an archer can stand on.</summary>
-    private Vector3 OnWalkableGround(Vector3 slot)
+    /// <summary>
+    /// The crowd stays on the road: a slot over grass or an obstacle moves to the nearest point an archer can stand on.
+    /// The point is kept by slot: a clan that stands still asks for the same points every frame.
+    /// </summary>
+    private Vector3 OnWalkableGround(Vector3 slot, int botIndex)
     {
         var navigation = Engine.Navigation;
-        return navigation.MeshCount > 0 && navigation.SamplePosition(slot, float.PositiveInfinity, out var nearest) ? nearest : slot;
+        if (navigation.MeshCount == 0)
+        {
+            return slot;
+        }
+
+        if (navigation.Version != m_WalkableVersion)
+        {
+            m_WalkableVersion = navigation.Version;
+            Array.Fill(m_WalkableFrom, new Vector3(float.NaN));
+        }
+
+        if ((uint)botIndex < (uint)m_WalkableFrom.Length && m_WalkableFrom[botIndex] == slot)
+        {
+            return m_WalkableAt[botIndex];
+        }
+
+        var walkable = navigation.SamplePosition(slot, float.PositiveInfinity, out var nearest) ? nearest : slot;
+        if (botIndex >= 0)
+        {
+            if (botIndex >= m_WalkableFrom.Length)
+            {
+                var size = (int)BitOperations.RoundUpToPowerOf2((uint)botIndex + 1);
+                var from = m_WalkableFrom.Length;
+                Array.Resize(ref m_WalkableFrom, size);
+                Array.Resize(ref m_WalkableAt, size);
+                Array.Fill(m_WalkableFrom, new Vector3(float.NaN), from, size - from);
+            }
+
+            m_WalkableFrom[botIndex] = slot;
+            m_WalkableAt[botIndex] = walkable;
+        }
+
+        return walkable;
     }
 
     /// <summary>The transform of the archer at list position <paramref name="index"/> − 1, for 1 ≤ index &lt; count; otherwise null.</summary>
