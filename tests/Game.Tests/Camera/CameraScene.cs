@@ -9,9 +9,14 @@ namespace ArcherClan.Game.Tests.Camera;
 /// <summary>A clan scene with the game's camera rig.</summary>
 public static class CameraScene
 {
-    /// <summary>The rig with the manager's own framing distance (200) rather than the game's tighter designer value.</summary>
+    /// <summary>The rig with the manager's own framing distance (200) and glide speed (100) rather than the game's designer values.</summary>
     public static ClanScene Load(int archers) => ClanScene.Load(archers, e =>
-        e.Instantiate(CameraRigTemplate.Template).GetComponent<CameraManager>()!.m_MinDistanceForMultiTarget = new CameraManager().m_MinDistanceForMultiTarget);
+    {
+        var manager = e.Instantiate(CameraRigTemplate.Template).GetComponent<CameraManager>()!;
+        var defaults = new CameraManager();
+        manager.m_MinDistanceForMultiTarget = defaults.m_MinDistanceForMultiTarget;
+        manager.m_MultiTargetPanSpeed = defaults.MultiTargetPanSpeed;
+    });
 
     /// <summary>The rig exactly as the game ships it, over walkable ground made of <paramref name="ground"/> (boxes, top at y = 0).</summary>
     public static ClanScene LoadAsShipped(int archers, params NavBox[] ground)

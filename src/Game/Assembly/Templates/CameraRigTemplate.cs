@@ -47,6 +47,9 @@ public static class CameraRigTemplate
     /// <summary>Distance from the player's clan, in scene units, within which an enemy clan is framed too.</summary>
     public const float MultiTargetDistance = 100f;
 
+    /// <summary>Speed of a framed enemy clan's placeholder gliding out from the clan, scene units per second: it reaches a clan that joins the framing in under half a second, before the clan has walked under the HUD band.</summary>
+    public const float MultiTargetPanSpeed = 250f;
+
     /// <summary>Farthest the camera backs off along its view axis to hold a framed enemy clan: farther, and the figures no longer read.</summary>
     public const float MaxFramingDistance = 125f;
 
@@ -158,7 +161,7 @@ public static class CameraRigTemplate
         // Clans join the framing as they come near a fight (shooting distance 50), so that they show below the HUD band
         // before the first shot.
         manager.m_MinDistanceForMultiTarget = MultiTargetDistance;
-        manager.m_MultiTargetPanSpeed = 100f;
+        manager.m_MultiTargetPanSpeed = MultiTargetPanSpeed;
         manager.m_SingeTargetPanSpeed = 100f;
         return rig;
     }
