@@ -111,15 +111,18 @@ public sealed partial class BotClanBrain : Behaviour, IFramedClan
     /// falls off the navigation mesh; the origin for a value outside the layouts. Where the circle or the triangle does
     /// not fit the free width of the road, the clan files through instead.
     /// </summary>
-    public Vector3 GetBotTargetPositionInClan(int botIndex) => m_Formation switch
+    public Vector3 GetBotTargetPositionInClan(int botIndex)
     {
-        Formation._3X3_WithLead => OnWalkableGround(ClanCommons.Handle_3X3_WithLead(Transform, botIndex), botIndex),
-        Formation._3X3_EvenDistribution => OnWalkableGround(ClanCommons.Handle_3X3_EvenDistribution(Transform, botIndex), botIndex),
-        Formation._Triangle => OnWalkableGround(Filed(botIndex) ?? ClanCommons.Handle_Triangle(Transform, botIndex), botIndex),
-        Formation._Circle => OnWalkableGround(Filed(botIndex) ?? ClanCommons.Handle_Circle(Transform, botIndex), botIndex),
-        Formation._2X2_withLead => OnWalkableGround(Marching(botIndex), botIndex),
-        _ => Vector3.Zero,
-    };
+        if (!Enum.IsDefined(m_Formation))
+        {
+            return Vector3.Zero;
+        }
+
+        var slot = m_Formation == Formation._2X2_withLead
+            ? Marching(botIndex)
+            : (ClanCommons.IsWide(m_Formation) ? Filed(botIndex) : null) ?? ClanCommons.GetPosition(m_Formation, Transform, botIndex);
+        return OnWalkableGround(slot, botIndex);
+    }
 
     /// <summary>
     /// On the march the rows stretch back from the clan brain; those that find no room inside the castle wait instead of

@@ -19,15 +19,19 @@ public static class ClanCommons
     private const float CircleRingStep = 2f;
     private const int CircleRingGrowth = 5;
 
-    /// <summary>The slot of <paramref name="botIndex"/> in <paramref name="formation"/>.</summary>
+    /// <summary>The slot of <paramref name="botIndex"/> in <paramref name="formation"/>; the origin for a value outside the layouts.</summary>
     public static Vector3 GetPosition(Formation formation, Transform transform, int botIndex) => formation switch
     {
         Formation._3X3_WithLead => Handle_3X3_WithLead(transform, botIndex),
         Formation._3X3_EvenDistribution => Handle_3X3_EvenDistribution(transform, botIndex),
         Formation._Triangle => Handle_Triangle(transform, botIndex),
         Formation._Circle => Handle_Circle(transform, botIndex),
-        _ => Handle_2X2_WithLead(transform, botIndex),
+        Formation._2X2_withLead => Handle_2X2_WithLead(transform, botIndex),
+        _ => Vector3.Zero,
     };
+
+    /// <summary>True for the layouts that may be wider than the road, which the player's clan files through where they do not fit.</summary>
+    public static bool IsWide(Formation formation) => formation is Formation._Triangle or Formation._Circle;
 
     /// <summary>Lead at the brain, rows of three behind it (middle, left, right), 2.5 apart.</summary>
     public static Vector3 Handle_3X3_WithLead(Transform transform, int botIndex)

@@ -103,12 +103,9 @@ public sealed partial class AIClanBrain : Behaviour, ICameraTarget
     public void ChangeState(AgentState state) => m_AgentState = state;
 
     /// <summary>World position of slot <paramref name="botIndex"/> around the brain; the origin for a formation enemy clans do not walk in.</summary>
-    public Vector3 GetBotTargetPositionInClan(int botIndex) => m_Formation switch
-    {
-        Formation._3X3_WithLead => ClanCommons.Handle_3X3_WithLead(Transform, botIndex),
-        Formation._3X3_EvenDistribution => ClanCommons.Handle_3X3_EvenDistribution(Transform, botIndex),
-        _ => Vector3.Zero,
-    };
+    public Vector3 GetBotTargetPositionInClan(int botIndex) => m_Formation is Formation._3X3_WithLead or Formation._3X3_EvenDistribution
+        ? ClanCommons.GetPosition(m_Formation, Transform, botIndex)
+        : Vector3.Zero;
 
     /// <summary>The transform of the unit at list position <paramref name="index"/> − 1, for 1 ≤ index &lt; count; otherwise null.</summary>
     public Transform? GetBotAt(int index)
