@@ -35,6 +35,12 @@ public sealed partial class GameEngine
         Physics = 1,
         Frame = 2,
         AfterFrame = 4,
+
+        // Not steps: whether the type hears contact beginnings and trigger enters, which the physics world tells only
+        // to those that do.
+        Contacts = 8,
+        Triggers = 16,
+        Steps = Physics | Frame | AfterFrame,
     }
 
     /// <summary>The scene's root objects in hierarchy order.</summary>
@@ -232,7 +238,7 @@ public sealed partial class GameEngine
 
     /// <summary>Counts entries of <paramref name="component"/> that no longer step.</summary>
     private void AddStepperGarbage(Component component) =>
-        _stepperGarbage += BitOperations.PopCount((uint)component.StepKinds);
+        _stepperGarbage += BitOperations.PopCount((uint)(component.StepKinds & StepKinds.Steps));
 
     internal void QueueStart(Component component)
     {
@@ -416,12 +422,22 @@ public sealed partial class GameEngine
             kinds |= StepKinds.AfterFrame;
         }
 
+        if (Overrides(type, nameof(Component.OnContactBegin), typeof(Contact)))
+        {
+            kinds |= StepKinds.Contacts;
+        }
+
+        if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider)))
+        {
+            kinds |= StepKinds.Triggers;
+        }
+
         return kinds;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides(Type type, string method, params Type[] parameters)
     {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m is not null && m.DeclaringType != typeof(Component);
     }
 }

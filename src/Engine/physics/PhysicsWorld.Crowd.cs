@@ -223,21 +223,24 @@ public sealed partial class PhysicsWorld
     {
         ref readonly var a = ref _crowdData[i];
         ref readonly var b = ref _crowdData[k];
-        if (a.Body == b.Body || !_filter.Collide(a.Layer, b.Layer))
+        var pa = a.Position;
+        var pb = b.Position;
+        var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
+        var reach = a.Radius + b.Radius;
+
+        // Most neighbours stand apart: the cheapest test first, a little generous, so that the exact one below still
+        // decides every pair that touches.
+        if (apart.LengthSquared() > reach * reach * 1.001f || a.Body == b.Body || !_filter.Collide(a.Layer, b.Layer))
         {
             return;
         }
 
-        var pa = a.Position;
-        var pb = b.Position;
         var heightGap = MathF.Abs(pa.Y + a.ShapeHeight - (pb.Y + b.ShapeHeight));
         if (heightGap >= a.HalfHeight + b.HalfHeight)
         {
             return;
         }
 
-        var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
-        var reach = a.Radius + b.Radius;
         var distance = apart.Length();
         if (distance >= reach)
         {

@@ -156,10 +156,11 @@ public sealed partial class PhysicsWorld
     private void Deliver(SceneObject obj, in PhysicsNotice n)
     {
         var components = obj.Components;
+        var hears = n.IsTrigger ? GameEngine.StepKinds.Triggers : GameEngine.StepKinds.Contacts;
         for (var k = 0; k < components.Count; k++)
         {
             var c = components[k];
-            if (!c.IsActiveAndEnabled || !n.Other.IsAlive)
+            if ((c.StepKinds & hears) == 0 || !c.IsActiveAndEnabled || !n.Other.IsAlive)
             {
                 continue;
             }
