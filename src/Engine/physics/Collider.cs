@@ -69,6 +69,10 @@ public abstract class Collider : Component, ISlotted
     [field: KeptOnReuse]
     internal ColliderShape? KeptShape { get; set; }
 
+    /// <summary>Likewise the last shape it had in a moving body outside the crowd: a fallen unit's trigger.</summary>
+    [field: KeptOnReuse]
+    internal ColliderShape? KeptWorldShape { get; set; }
+
     protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);

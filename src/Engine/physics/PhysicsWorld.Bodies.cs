@@ -416,6 +416,7 @@ public sealed partial class PhysicsWorld
         {
             body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             body.Owner!.ApplySettings();
+            c.KeptWorldShape = shape;
         }
     }
 
@@ -455,11 +456,19 @@ public sealed partial class PhysicsWorld
         var turn = inverse * t.Rotation;
         var rotation = JMatrix.CreateFromQuaternion(turn);
         var crowdBody = !c.IsTrigger && body.Owner is { IsKinematic: false, FreezeRotation: true };
-        // A shape that does not fit now is kept for later: a fallen unit's trigger comes and goes between two uses.
-        if (c.KeptShape is { } kept && crowdBody && kept.Body == body && kept.Layer == c.SceneObject.Layer
-            && kept.Translation == (JVector)offset && SameTurn(kept.Transformation, rotation) && c.Fits(kept.OriginalShape, scale))
+
+        // A kept shape that does not fit now stays kept: a unit's body and its fallen trigger take turns.
+        if (crowdBody && Fits(c.KeptShape, c, body, offset, rotation, scale))
         {
+            var crowd = c.KeptShape!;
             c.KeptShape = null;
+            return crowd;
+        }
+
+        if (!crowdBody && Fits(c.KeptWorldShape, c, body, offset, rotation, scale))
+        {
+            var kept = c.KeptWorldShape!;
+            c.KeptWorldShape = null;
             return kept;
         }
 
@@ -467,6 +476,10 @@ public sealed partial class PhysicsWorld
         var inCrowd = crowdBody && PhysicsBody.IsRoundAboutUp(shape, offset, rotation);
         return new ColliderShape(c, body, shape, offset, rotation, inCrowd);
     }
+
+    private static bool Fits(ColliderShape? kept, Collider c, PhysicsBody body, JVector offset, in JMatrix rotation, Vector3 scale) =>
+        kept is not null && kept.Body == body && kept.Layer == c.SceneObject.Layer && kept.IsTrigger == c.IsTrigger
+        && kept.Translation == offset && SameTurn(kept.Transformation, rotation) && c.Fits(kept.OriginalShape, scale);
 
     private static bool SameTurn(in JMatrix a, in JMatrix b) =>
         a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13 && a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23

@@ -120,7 +120,7 @@ public sealed partial class PhysicsWorld
         _crowdTouching.EnsureCapacity(pairs);
         _crowdTouched.EnsureCapacity(pairs);
         _crowdFound.EnsureCapacity(members);
-        _notices.EnsureCapacity(4 * members);
+        _notices.EnsureCapacity(16 * members);
     }
 
     private void GrowCrowdTables(int count)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -19,6 +20,17 @@ public sealed partial class PhysicsWorld
     // Members whose cells a query covers, in grid order.
     private readonly List<int> _crowdFound = [];
     private bool _crowdMovedCell;
+
+    /// <summary>
+    /// The narrow phase makes its working state on its first test: made with the world, a level's first touch of a
+    /// wall in play allocates nothing.
+    /// </summary>
+    private static void WarmUpNarrowPhase()
+    {
+        var ball = new TransformedShape(new SphereShape(0.5f), JVector.Zero, JMatrix.Identity);
+        var box = new TransformedShape(new BoxShape(1f), JVector.Zero, JMatrix.Identity);
+        NarrowPhase.Collision(ball, box, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f), out _, out _, out _, out _);
+    }
 
     /// <summary>After the step: the members where the step left them, out of the solids they ran into.</summary>
     private void SettleCrowd()

@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _onBeginCollide = OnBeginCollide;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
+        WarmUpNarrowPhase();
     }
 
     /// <summary>Acceleration of gravity in scene units per second squared; default (0, −9.81, 0).</summary>

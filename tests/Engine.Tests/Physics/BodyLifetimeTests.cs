@@ -38,6 +38,35 @@ public sealed class BodyLifetimeTests
     }
 
     [Fact]
+    public void AUnitThatFallsAndStandsAgainTakesTurnsWithItsTwoShapesAndBothStillWork()
+    {
+        using var w = new TestWorld();
+        var unit = w.Unit(new Vector3(0f, 1f, 0f));
+        var rb = unit.GetComponent<Rigidbody>()!;
+        var capsule = unit.GetComponent<CapsuleCollider>()!;
+        w.Step();
+        var standing = capsule.Shape;
+
+        // Fallen: a still trigger outside the crowd, in the world's tree.
+        (rb.IsKinematic, capsule.IsTrigger) = (true, true);
+        w.Step();
+        var fallen = capsule.Shape;
+        Assert.NotSame(standing, fallen);
+
+        (rb.IsKinematic, capsule.IsTrigger) = (false, false);
+        w.Step();
+        Assert.Same(standing, capsule.Shape);
+        Assert.True(w.Physics.Raycast(new Vector3(-5f, 1f, 0f), Vector3.UnitX, 10f, PhysicsWorld.AllLayers, out var solid));
+        Assert.Same(capsule, solid.Collider);
+
+        (rb.IsKinematic, capsule.IsTrigger) = (true, true);
+        w.Step();
+        Assert.Same(fallen, capsule.Shape);
+        Assert.True(w.Physics.Raycast(new Vector3(-5f, 1f, 0f), Vector3.UnitX, 10f, PhysicsWorld.AllLayers, out var hit, hitTriggers: true));
+        Assert.Same(capsule, hit.Collider);
+    }
+
+    [Fact]
     public void CollidersJoinTheRigidbodyOfTheirObjectOrNearestParentElseStandAlone()
     {
         using var w = new TestWorld();
