@@ -5,6 +5,9 @@ public sealed partial class Animator
     // A chain of instant switches longer than this in one step is a loop in the controller; the rest waits a frame.
     private const int MaxTransitionsPerStep = 8;
 
+    // A loop's passes are folded back by this many (a power of two, so exactly) before a float's steps grow too coarse.
+    private const float FoldedPasses = 1024f;
+
     // Times are kept in passes of the clip (normalised), so that a step cut at an exit point or an event lands on it exactly.
     private float _normalized;
     private float _eventCursor;
@@ -25,6 +28,12 @@ public sealed partial class Animator
         }
 
         var remaining = float.IsNaN(dt) ? 0f : MathF.Max(dt, 0f) * _speed;
+        if (CurrentState.Loop && _normalized >= FoldedPasses)
+        {
+            _normalized -= FoldedPasses;
+            _eventCursor -= FoldedPasses;
+        }
+
         if (PreviousState is not null)
         {
             _previousNormalized += remaining / PreviousState.Length;

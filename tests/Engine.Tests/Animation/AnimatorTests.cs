@@ -133,6 +133,21 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_loop_played_for_hours_keeps_its_pace_and_fires_its_event_every_pass()
+    {
+        // Three hours of frames in the 1.5 s cheering loop, as a win screen left open would play it.
+        var f = new AnimatorFixture();
+        f.Animator.Play("Win");
+        for (var frame = 0; frame < 3 * 3600 * 60; frame++)
+        {
+            f.Animator.Advance(1f / 60f);
+        }
+
+        // 7,200 passes; a float that counts every pass since the start runs 55 ahead by then.
+        Assert.InRange(f.Cheers, 7199, 7200);
+    }
+
+    [Fact]
     public void Event_at_the_entry_point_fires_on_entry_and_not_when_played_from_past_it()
     {
         var c = new AnimatorController("Shot");
