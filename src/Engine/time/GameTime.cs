@@ -2,7 +2,7 @@ namespace ArcherClan.Engine;
 
 /// <summary>
 /// The engine clock: game time (real time × time scale), frame and physics step lengths and the frame settings the host
-/// fills in. Times since the start are doubles: a float that adds 1/60 s each frame has lost a second by the third hour.
+/// fills in. Times since the start are doubles: a float that adds 1/60 s each frame is 2.8 s behind after an hour.
 /// </summary>
 public sealed class GameTime
 {
