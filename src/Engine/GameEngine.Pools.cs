@@ -21,6 +21,15 @@ public sealed partial class GameEngine
             return;
         }
 
+        // Room for the copies and as many more coming back (those already in play), each with a timed destruction.
+        if (!_parked.TryGetValue(template, out var parked))
+        {
+            parked = new Stack<SceneObject>(2 * count);
+            _parked.Add(template, parked);
+        }
+
+        parked.EnsureCapacity(2 * count);
+        _delayedDestroys.EnsureCapacity(_delayedDestroys.Count + count);
         _particleScratch.Clear();
         for (var i = ParkedCount(template); i < count; i++)
         {

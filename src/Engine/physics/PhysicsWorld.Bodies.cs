@@ -477,13 +477,19 @@ public sealed partial class PhysicsWorld
         return new ColliderShape(c, body, shape, offset, rotation, inCrowd);
     }
 
+    // The offset and turn are worked out from world placements: the same collider where it stood before gives them
+    // again only to within rounding.
+    private const float SamePlacement = 1e-4f;
+
     private static bool Fits(ColliderShape? kept, Collider c, PhysicsBody body, JVector offset, in JMatrix rotation, Vector3 scale) =>
         kept is not null && kept.Body == body && kept.Layer == c.SceneObject.Layer && kept.IsTrigger == c.IsTrigger
-        && kept.Translation == offset && SameTurn(kept.Transformation, rotation) && c.Fits(kept.OriginalShape, scale);
+        && Vector3.DistanceSquared(kept.Translation, offset) < SamePlacement * SamePlacement
+        && SameTurn(kept.Transformation, rotation) && c.Fits(kept.OriginalShape, scale);
 
     private static bool SameTurn(in JMatrix a, in JMatrix b) =>
-        a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13 && a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23
-        && a.M31 == b.M31 && a.M32 == b.M32 && a.M33 == b.M33;
+        MathF.Abs(a.M11 - b.M11) + MathF.Abs(a.M12 - b.M12) + MathF.Abs(a.M13 - b.M13)
+        + MathF.Abs(a.M21 - b.M21) + MathF.Abs(a.M22 - b.M22) + MathF.Abs(a.M23 - b.M23)
+        + MathF.Abs(a.M31 - b.M31) + MathF.Abs(a.M32 - b.M32) + MathF.Abs(a.M33 - b.M33) < SamePlacement;
 
     /// <summary>Rebuilds, before the next step or query, every shape of a rigid body whose settings decide how its shapes are paired.</summary>
     internal void RebuildShapes(Rigidbody rb)

@@ -8,6 +8,9 @@ internal sealed class RoutineScheduler(GameEngine engine)
     private readonly List<Routine> _routines = [];
     private readonly List<DelayedCall> _calls = [];
 
+    // Calls that have ended, handed out again by the next schedule: units schedule calls all through play.
+    private readonly Stack<DelayedCall> _endedCalls = [];
+
     public Routine Start(Behaviour owner, IEnumerator<Wait> body)
     {
         var routine = new Routine(owner, body);
@@ -27,8 +30,11 @@ internal sealed class RoutineScheduler(GameEngine engine)
         }
     }
 
-    public void Schedule(Behaviour owner, Action action, float delay, float period) =>
-        _calls.Add(new DelayedCall(owner, action, engine.Time.Time + Math.Max(delay, 0f), period));
+    public void Schedule(Behaviour owner, Action action, float delay, float period)
+    {
+        var call = _endedCalls.TryPop(out var ended) ? ended : new DelayedCall();
+        _calls.Add(call.Set(owner, action, engine.Time.Time + Math.Max(delay, 0f), period));
+    }
 
     public void Cancel(Behaviour owner, Action? action)
     {
@@ -103,13 +109,38 @@ internal sealed class RoutineScheduler(GameEngine engine)
             engine.Guard(c, static call => call.Action());
         }
 
-        _calls.RemoveAll(static c => c.Cancelled);
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (c.Cancelled)
+            {
+                End(c);
+            }
+            else
+            {
+                _calls[kept++] = c;
+            }
+        }
+
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
     public void Clear()
     {
         _routines.Clear();
+        foreach (var c in _calls)
+        {
+            End(c);
+        }
+
         _calls.Clear();
+    }
+
+    private void End(DelayedCall call)
+    {
+        call.Release();
+        _endedCalls.Push(call);
     }
 
     private bool IsDue(Routine r) => r.WaitKind switch

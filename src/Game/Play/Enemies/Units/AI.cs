@@ -27,6 +27,9 @@ public sealed partial class AI : IStateBehaviour<AI>
     private bool m_IsBotInstantiatedForThis;
     private CapsuleCollider? m_AiCollider;
 
+    // Made once with the unit: every clan that stands still schedules it for each unit it places.
+    private Action m_IdleAnimation = null!;
+
     /// <summary>The transform of the unit object (the one with the rigid body); arrows fly to it.</summary>
     public Transform RealTransform => m_RB.Transform;
 
@@ -65,7 +68,7 @@ public sealed partial class AI : IStateBehaviour<AI>
         ChangeState(State.TRACK_TARGET);
         if (m_AIClanBrain.enemyType == AIClanBrain.EnemyType.StaticEnemy)
         {
-            Invoke(IdleAnimInvode, IdleDelay);
+            Invoke(m_IdleAnimation, IdleDelay);
         }
     }
 
@@ -107,6 +110,7 @@ public sealed partial class AI : IStateBehaviour<AI>
             Log.Error($"AI '{SceneObject.Name}' has no Rigidbody.");
         }
 
+        m_IdleAnimation = IdleAnimInvode;
         InitStateBehaviour(this);
         RegisterStateAndHandler(State.IDLE, new DefaultAIIdle());
         RegisterStateAndHandler(State.TRACK_TARGET, new DefaultAITrackTarget());
