@@ -5,6 +5,7 @@ using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Castle;
 using ArcherClan.Game.Tests.Play;
+using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Camera;
 
@@ -104,6 +105,44 @@ public sealed class ClanFramingTests
         Assert.True(most - least < 10f, $"the view swung from {least} to {most} degrees");
         Assert.True(lowest > 0.55f, $"the clan rose to {lowest} of the screen's height");
         Assert.True(camera.IsInPlayArea(play.Brain.Transform.Position + new Vector3(0f, 0f, 45f)), "the road 45 units ahead is out of view");
+    }
+
+    [Fact]
+    public void On_a_capture_march_the_whole_column_and_the_next_row_of_flags_stay_in_the_play_area()
+    {
+        using var play = new PlayWorld();
+        play.Press(ButtonType.START_GAME);
+        var camera = CameraManager.Instance!;
+        var rows = new List<FlagCollider>();
+        play.Engine.FindAllOfType(rows);
+        var door = GameController.Instance.Door!.Transform.Position;
+
+        // Forty-four archers set down before the door, enough for the full 21 rows, and the door tapped.
+        while (play.Brain.ClanBots.Count < 44)
+        {
+            play.Brain.InstantiateArcharHero();
+        }
+
+        var before = door - new Vector3(0f, 0f, 15f);
+        play.Brain.GetComponent<NavAgent>()!.Warp(before);
+        play.Brain.ClanBots.ForEach(bot => bot.RealTransform.Position = before);
+        play.Advance(1f);
+        EventManager.Instance!.TriggerEvent(Events.OnDoorSequenceTriggered, null);
+        play.Brain.HandleDoorHit();
+
+        var clanOut = 0;
+        var flagsOut = 0;
+        while (play.Screen != CanvasType.GameOverSuccess && play.Engine.Time.Time < 60f)
+        {
+            play.Advance(1f / 60f);
+            clanOut += camera.IsClanInView() ? 0 : 1;
+            var next = rows.Where(row => !row.HasCollided).MinBy(row => row.Transform.Position.Z);
+            flagsOut += next is null || camera.IsInPlayArea(next.Transform.Position + MathUtil.WorldUp) ? 0 : 1;
+        }
+
+        Assert.Equal(CanvasType.GameOverSuccess, play.Screen);
+        Assert.Equal((0, 0), (clanOut, flagsOut));
+        Assert.True(rows.Count(row => row.HasCollided) >= 3, $"{rows.Count(row => row.HasCollided)} rows of flags taken");
     }
 
     /// <summary>Runs <paramref name="seconds"/> of frames and counts those with an archer outside the play area.</summary>

@@ -75,10 +75,14 @@ public sealed partial class CameraManager
     internal float m_MaxTurnSpeed = 60f;
 
     private const float TurnEndAngle = 1f;
+
+    // Height of a row's flags above the ground.
+    private const float FlagTop = 3.4f;
     private const float MinHeadingLength = 4f;
 
     private readonly NavPath m_RoadPath = new(64);
     private readonly List<MultiplierBuff> m_Gates = [];
+    private readonly List<FlagCollider> m_FlagRows = [];
     private TargetGroupMember?[] m_InterestMembers = [];
     private float m_Yaw;
     private float m_TargetYaw;
@@ -214,6 +218,7 @@ public sealed partial class CameraManager
     private void FindInterests()
     {
         Engine.FindAllOfType(m_Gates, includeInactive: false);
+        Engine.FindAllOfType(m_FlagRows, includeInactive: false);
         m_InterestMembers = new TargetGroupMember?[m_Interests.Length];
         for (var i = 0; i < m_Interests.Length && m_TargetGroup is not null; i++)
         {
@@ -224,10 +229,17 @@ public sealed partial class CameraManager
 
     /// <summary>
     /// Puts the interest points on the nearest gates ahead of the clan within <see cref="m_InterestReach"/>, so that the
-    /// gate coming up, and the other of a pair, show before the clan reaches them; in a fight and in the march, none.
+    /// gate coming up, and the other of a pair, show before the clan reaches them; in a fight, none; on the march, the
+    /// first on the next row of flags that no archer has passed yet.
     /// </summary>
     private void LookAtGatesAhead()
     {
+        if (m_InDoorSequence)
+        {
+            LookAtNextFlags();
+            return;
+        }
+
         var brain = m_BotClanBrain!;
         var from = brain.Transform.Position;
         var yaw = m_Yaw * MathUtil.Deg2Rad;
@@ -264,6 +276,38 @@ public sealed partial class CameraManager
             {
                 taken |= 1UL << best;
                 m_Interests[slot].Position = m_Gates[best].Transform.Position;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Holds the next row of flags the march will take (the nearest to the door of those no archer has passed) in the
+    /// view with the whole column, as an essential member, so that the flags turn in sight; past the last row, none.
+    /// </summary>
+    private void LookAtNextFlags()
+    {
+        FlagCollider? next = null;
+        foreach (var row in m_FlagRows)
+        {
+            if (Component.Alive(row) && !row.HasCollided && (next is null || row.Transform.Position.Z < next.Transform.Position.Z))
+            {
+                next = row;
+            }
+        }
+
+        for (var slot = 0; slot < m_InterestMembers.Length; slot++)
+        {
+            if (m_InterestMembers[slot] is not { } member)
+            {
+                continue;
+            }
+
+            var shown = slot == 0 && next is not null;
+            member.Weight = shown ? m_InterestWeight : 0f;
+            member.Essential = shown;
+            if (shown)
+            {
+                m_Interests[slot].Position = next!.Transform.Position + (MathUtil.WorldUp * FlagTop);
             }
         }
     }
