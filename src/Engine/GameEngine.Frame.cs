@@ -98,11 +98,10 @@ public sealed partial class GameEngine
     {
         if (_delayedDestroys.Count > 0)
         {
-            var now = Time.Time;
             for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
             {
                 var (target, dueAt, generation) = _delayedDestroys[i];
-                if (dueAt <= now)
+                if (Time.Reached(dueAt))
                 {
                     if (target.IsAlive && target.Generation == generation)
                     {

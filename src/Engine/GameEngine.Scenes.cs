@@ -56,6 +56,8 @@ public sealed partial class GameEngine
             system.SceneUnloaded();
         }
 
+        // Each scene starts its physics on the same beat, whatever frame the run has come to.
+        Time.PhysicsAccumulator = 0;
         ActiveScene = buildIndex;
         Scenes.TryGet(buildIndex, out var builder);
         _buildDepth++;

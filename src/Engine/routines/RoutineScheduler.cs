@@ -81,12 +81,11 @@ internal sealed class RoutineScheduler(GameEngine engine)
 
         _routines.RemoveAll(static r => !r.IsRunning);
 
-        var now = engine.Time.Time;
         var callCount = _calls.Count;
         for (var i = 0; i < callCount; i++)
         {
             var c = _calls[i];
-            if (c.Cancelled || c.DueAt > now)
+            if (c.Cancelled || !engine.Time.Reached(c.DueAt))
             {
                 continue;
             }
@@ -147,7 +146,7 @@ internal sealed class RoutineScheduler(GameEngine engine)
     {
         WaitKind.NextFrame => engine.Time.FrameCount >= r.ResumeFrame,
         WaitKind.RealSeconds => engine.Time.RealTime >= r.ResumeAt,
-        _ => engine.Time.Time >= r.ResumeAt,
+        _ => engine.Time.Reached(r.ResumeAt),
     };
 
     [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing routine is logged and ends; the others go on.")]

@@ -12,6 +12,20 @@ public sealed class GameTime
     /// <summary>Game seconds since the engine started.</summary>
     public double Time { get; private set; }
 
+    /// <summary>
+    /// Seconds within which two game times are one moment. A time set as "now plus a duration" and the time counted up
+    /// frame by frame to it differ in their last bits, by an amount that depends on how long the engine has run; a
+    /// timer that meets a frame boundary exactly would then fall on one frame or the next by the game's age alone, and
+    /// a level would play otherwise as the hundredth of a run than as the first. Far below a frame.
+    /// </summary>
+    public const double Slack = 1e-6;
+
+    /// <summary>Whether game time <paramref name="at"/> has come (within <see cref="Slack"/>).</summary>
+    public bool Reached(double at) => Time >= at - Slack;
+
+    /// <summary>Whether game time <paramref name="at"/> is past (by more than <see cref="Slack"/>).</summary>
+    public bool Passed(double at) => Time > at + Slack;
+
     /// <summary>Real seconds since the engine started.</summary>
     public double RealTime { get; private set; }
 

@@ -375,7 +375,7 @@ public sealed partial class CameraManager
     {
         var brain = m_BotClanBrain!;
         var door = GameController.Instance.Door;
-        if (Component.Alive(door) && Time.Time >= m_NextRoadSample)
+        if (Component.Alive(door) && Time.Reached(m_NextRoadSample))
         {
             m_NextRoadSample = Time.Time + m_RoadSampleSeconds;
             m_HasRoadHeading = Engine.Navigation.CalculatePath(brain.Transform.Position, door!.Transform.Position, m_RoadPath)

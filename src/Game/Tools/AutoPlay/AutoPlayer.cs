@@ -125,7 +125,7 @@ public sealed partial class AutoPlayer : Behaviour
             _lastTargetHeld = Time.Time;
         }
 
-        if (Time.Time < _nextTap)
+        if (!Time.Reached(_nextTap))
         {
             return;
         }
@@ -156,7 +156,7 @@ public sealed partial class AutoPlayer : Behaviour
         // cover for a moment tends to come back, so the careful player lets the clan stand a little longer.
         var careful = Mode == AutoPlayMode.Careful;
         var attacking = brain.IsShooting;
-        if (careful && attacking && (Component.Alive(brain.LastSeenAIClanBrain) || Time.Time - _lastTargetHeld < TargetGrace))
+        if (careful && attacking && (Component.Alive(brain.LastSeenAIClanBrain) || !Time.Reached(_lastTargetHeld + TargetGrace)))
         {
             return;
         }
@@ -261,11 +261,14 @@ public sealed partial class AutoPlayer : Behaviour
         return nearest;
     }
 
-    // Each scene load is a fresh level with a door of its own.
+    // Each scene load is a fresh level with a door of its own, played on a beat of its own: a level plays the same
+    // whether it is the first of the run or the hundredth.
     private void OnSceneLoaded(int buildIndex)
     {
         _doorTapped = false;
         _watched = Engine.FindFirstOfType<BotClanBrain>();
+        _nextTap = Time.Time;
+        _lastTargetHeld = double.NegativeInfinity;
     }
 
     /// <summary>On a result screen: counts the result, then presses Next or Retry, or quits once enough levels are played.</summary>

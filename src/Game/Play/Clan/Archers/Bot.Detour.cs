@@ -30,7 +30,7 @@ public sealed partial class Bot
     private Vector3 WalkTarget(Vector3 position, float slotDistance)
     {
         var now = Time.Time;
-        if (now < m_DetourUntil)
+        if (!Time.Reached(m_DetourUntil))
         {
             if (Flat(m_DetourPoint - position) > DetourReached)
             {
@@ -40,7 +40,7 @@ public sealed partial class Bot
             m_DetourUntil = double.NegativeInfinity;
         }
 
-        if (now < m_NextStuckCheck)
+        if (!Time.Reached(m_NextStuckCheck))
         {
             return m_TargetPosition;
         }

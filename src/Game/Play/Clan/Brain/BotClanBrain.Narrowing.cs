@@ -185,7 +185,7 @@ public sealed partial class BotClanBrain
             else if (m_Filing)
             {
                 m_FitsSince = Math.Min(m_FitsSince, now);
-                m_Filing = now - m_FitsSince < WidenSeconds;
+                m_Filing = !Time.Reached(m_FitsSince + WidenSeconds);
             }
         }
 
