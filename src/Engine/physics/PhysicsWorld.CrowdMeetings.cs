@@ -75,13 +75,14 @@ public sealed partial class PhysicsWorld
         var box = solid.WorldBoundingBox;
         var reach = _crowdLargest + CrowdContactSlop;
         GatherCrowd(box.Min.X - reach, box.Min.Z - reach, box.Max.X + reach, box.Max.Z + reach);
+        var upright = UprightBox.TryMake(solid, out var shape);
         for (var f = 0; f < _crowdFound.Count; f++)
         {
-            MeetSolid(_crowdFound[f], solid, box);
+            MeetSolid(_crowdFound[f], solid, box, upright ? shape : null);
         }
     }
 
-    private void MeetSolid(int k, ColliderShape solid, in JBoundingBox box)
+    private void MeetSolid(int k, ColliderShape solid, in JBoundingBox box, UprightBox? upright)
     {
         ref var m = ref _crowdData[k];
         if (m.Body == solid.Body || !_filter.Collide(m.Layer, solid.Layer) || !Near(m, box, CrowdContactSlop))
@@ -91,9 +92,26 @@ public sealed partial class PhysicsWorld
 
         var body = m.Body.Jitter;
         var other = solid.Body.Jitter;
-        if (!NarrowPhase.Collision(m.Shape, solid, body.Orientation, other.Orientation, body.Position, other.Position,
-                out var pointA, out var pointB, out var normal, out var depth)
-            || depth <= -CrowdContactSlop)
+        JVector normal;
+        float depth;
+        Vector3 point;
+        if (upright is { } flat)
+        {
+            var half = MathF.Max(m.HalfHeight - m.Radius, 0f);
+            (depth, var n, point) = flat.Meet(m.Position + new Vector3(0f, m.ShapeHeight - half, 0f), 2f * half, m.Radius);
+            normal = n;
+        }
+        else if (NarrowPhase.Collision(m.Shape, solid, body.Orientation, other.Orientation, body.Position, other.Position,
+                out var pointA, out var pointB, out normal, out depth))
+        {
+            point = (pointA + pointB) * 0.5f;
+        }
+        else
+        {
+            return;
+        }
+
+        if (depth <= -CrowdContactSlop)
         {
             return;
         }
@@ -102,7 +120,6 @@ public sealed partial class PhysicsWorld
         _crowdTouching.Add(key);
         if (_crowdTouched.BinarySearch(key) < 0)
         {
-            var point = (Vector3)((pointA + pointB) * 0.5f);
             _notices.Add(new PhysicsNotice(m.Collider, solid.Collider, false, point));
             _notices.Add(new PhysicsNotice(solid.Collider, m.Collider, false, point));
         }
