@@ -21,7 +21,7 @@ public sealed partial class GameEngine
             return;
         }
 
-        // Room for the copies and as many more coming back (those already in play), each with a timed destruction.
+        // Room for the copies and as many more coming back (those already in play), each with timed destructions.
         if (!_parked.TryGetValue(template, out var parked))
         {
             parked = new Stack<SceneObject>(2 * count);
@@ -29,7 +29,7 @@ public sealed partial class GameEngine
         }
 
         parked.EnsureCapacity(2 * count);
-        _delayedDestroys.EnsureCapacity(_delayedDestroys.Count + count);
+        _delayedDestroys.EnsureCapacity(_delayedDestroys.Count + (2 * count));
         _particleScratch.Clear();
         for (var i = ParkedCount(template); i < count; i++)
         {
@@ -56,6 +56,47 @@ public sealed partial class GameEngine
             _particleScratch.Clear();
             obj.IsDestroyRequested = true;
             Park(obj);
+        }
+
+        ReserveForCopies(template, count);
+    }
+
+    /// <summary>
+    /// Room in the engine's lists for <paramref name="count"/> copies handed out and coming back at once: each a root,
+    /// its components in the call orders twice over (a handed-out copy's entries move to the end, the old ones wait for
+    /// the next compaction) and their starts, and its destruction.
+    /// </summary>
+    private void ReserveForCopies(Template template, int count)
+    {
+        if (!_parked.TryGetValue(template, out var parked) || !parked.TryPeek(out var sample))
+        {
+            return;
+        }
+
+        int physics = 0, frame = 0, after = 0, components = 0;
+        CountSteps(sample, ref physics, ref frame, ref after, ref components);
+        _physicsSteppers.EnsureCapacity(_physicsSteppers.Count + (2 * count * physics));
+        _frameSteppers.EnsureCapacity(_frameSteppers.Count + (2 * count * frame));
+        _afterFrameSteppers.EnsureCapacity(_afterFrameSteppers.Count + (2 * count * after));
+        _pendingStarts.EnsureCapacity(_pendingStarts.Count + (count * components));
+        _destroyQueue.EnsureCapacity(_destroyQueue.Count + count);
+        _roots.Reserve(2 * count);
+    }
+
+    private static void CountSteps(SceneObject obj, ref int physics, ref int frame, ref int after, ref int components)
+    {
+        foreach (var c in obj.Components)
+        {
+            components++;
+            physics += (c.StepKinds & StepKinds.Physics) != 0 ? 1 : 0;
+            frame += (c.StepKinds & StepKinds.Frame) != 0 ? 1 : 0;
+            after += (c.StepKinds & StepKinds.AfterFrame) != 0 ? 1 : 0;
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CountSteps(children[i].SceneObject, ref physics, ref frame, ref after, ref components);
         }
     }
 

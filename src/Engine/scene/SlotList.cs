@@ -44,6 +44,9 @@ internal sealed class SlotList<T>
     /// <summary>How many items the list holds.</summary>
     public int Count => _items.Count - _holes;
 
+    /// <summary>Makes room for <paramref name="more"/> items beyond those held, holes included, so that adding them grows nothing.</summary>
+    public void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
+
     /// <summary>Adds <paramref name="item"/> at the end; a full list closes its holes rather than grow.</summary>
     public void Add(T item)
     {

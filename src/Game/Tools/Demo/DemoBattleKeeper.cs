@@ -103,16 +103,17 @@ public sealed class DemoBattleKeeper : Behaviour
     }
 
     // What the steady battle has lying, in flight and coming back at once, so that it builds nothing after it has begun
-    // (measured at 1,000 archers): the archers and units fallen in the last seconds, two volleys of arrows, five of
-    // bullets, and the archers' deaths.
+    // (measured at 50 and 1,000 archers): the archers and units fallen in the last seconds (a small clan falls as fast
+    // as the units fire), two volleys of arrows, five of bullets, and the effects of the archers' deaths and returns.
     private void FillPools()
     {
         var units = DemoBattle.Clans * DemoBattle.UnitsPerClan;
-        Engine.FillPool(ArcherTemplate.Template, (Archers / 2) + DemoBattle.UnitsPerClan);
+        Engine.FillPool(ArcherTemplate.Template, (Archers / 2) + (4 * units));
         Engine.FillPool(EnemyUnitTemplate.Template, 2 * units);
         Engine.FillPool(ArrowTemplate.Template, (2 * Archers) + ArrowTemplate.CopiesAtLoad);
         Engine.FillPool(BulletTemplate.Template, 5 * units);
-        Show.FillEffectPool(Engine, Particles.Death, Archers / 2);
+        Show.FillEffectPool(Engine, Particles.Death, (Archers / 2) + (2 * units));
+        Show.FillEffectPool(Engine, Particles.RespawnParticle, (Archers / 2) + (2 * units));
     }
 
     private void PlaceClan(int index)
