@@ -11,8 +11,8 @@ namespace ArcherClan.Engine;
 /// </summary>
 internal readonly struct UprightBox
 {
-    // A tilt this small leaves the box's top flat to well under a thousandth over the width of a level.
-    private const float UprightTolerance = 1e-6f;
+    // A box turned about the up axis has its own up axis off by rounding, about a millionth; more is a real tilt.
+    private const float UprightTolerance = 1e-5f;
 
     private readonly Vector3 _centre;
     private readonly Vector3 _axisX;
@@ -36,7 +36,7 @@ internal readonly struct UprightBox
         var matrix = solid.Transformation;
         Vector3 Axis(JVector local) => Vector3.Transform(JVector.Transform(local, matrix), turn);
         var up = Axis(JVector.UnitY);
-        if (up.Y < 1f - UprightTolerance)
+        if (MathF.Abs(up.X) > UprightTolerance || MathF.Abs(up.Z) > UprightTolerance)
         {
             return false;
         }
