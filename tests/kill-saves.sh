@@ -31,11 +31,18 @@ chain() { # name syscall pathkind action
   rm -rf "$dir"; mkdir -p "$dir"
   local path="$dir/settings.json.tmp"; [ "$pathkind" = dir ] && path="$dir"
   for k in $(seq 1 "$saves"); do
-    strace -f -qq -o /dev/null -P "$path" -e trace="$call" -e inject="$call:$action:when=$k" \
+    local reported; reported=$(cat "$dir/game.log" 2>/dev/null | grep -c "could not be saved")
+    strace -f -qq -o "$dir.trace" -P "$path" -e trace="$call" -e inject="$call:$action:when=$k" \
       dotnet "$program" --headless --autoplay --levels 12 --data-dir "$dir" --assets "$assets" > /dev/null 2>&1
     local got; got=$(check "$dir" "$prev")
+    # A failed call, not a kill, must show in the log as a save that could not be made.
+    if [[ $action == error=* ]] && grep -q INJECTED "$dir.trace" \
+      && [ "$(grep -c "could not be saved" "$dir/game.log")" -le "$reported" ]; then
+      got="FAIL the failed $call was not reported"
+    fi
     case $got in FAIL*) echo "$name save $k: $got"; fails=$((fails + 1));; *) prev=$got;; esac
   done
+  rm -f "$dir.trace"
   echo "$name: $saves runs, stopped at save 1..$saves, $fails failures, stored level and coins now $prev"
 }
 chain open-temp openat file signal=SIGKILL &

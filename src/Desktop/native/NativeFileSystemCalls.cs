@@ -5,7 +5,7 @@ namespace ArcherClan.Desktop.Native;
 
 /// <summary>
 /// Files opened without blocking, so that a FIFO in place of a data file is refused by the stream rather than waited
-/// on, and directories synced after a rename.
+/// on, syncs whose failure is reported, and directories synced after a rename.
 /// </summary>
 internal sealed class NativeFileSystemCalls : IFileSystemCalls
 {
@@ -41,6 +41,15 @@ internal sealed class NativeFileSystemCalls : IFileSystemCalls
         {
             handle.Dispose();
             throw;
+        }
+    }
+
+    public void Sync(FileStream stream)
+    {
+        // .NET's own flush to disk passes over an I/O error; this one reports it.
+        if (Libc.FSync((int)stream.SafeFileHandle.DangerousGetHandle()) != 0)
+        {
+            throw Libc.LastError(stream.Name);
         }
     }
 

@@ -47,8 +47,18 @@ public static class PlainFile
         return stream;
     }
 
-    /// <summary>Pushes a written file to the disk; throws IOException when the system reports that it could not.</summary>
-    public static void Sync(FileStream stream) => stream.Flush(flushToDisk: true);
+    /// <summary>Pushes a written file to the disk; throws IOException when the calls in use hear that it could not.</summary>
+    public static void Sync(FileStream stream)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            stream.Flush(flushToDisk: true);
+            return;
+        }
+
+        stream.Flush();
+        Calls.Sync(stream);
+    }
 
     /// <summary>Makes a rename inside <paramref name="directory"/> durable; throws IOException when it cannot.</summary>
     public static void SyncDirectory(string directory)
