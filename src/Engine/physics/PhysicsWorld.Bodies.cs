@@ -86,12 +86,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var t = rb.Transform;
-            var j = _world.CreateRigidBody();
-            var body = new PhysicsBody(j, t, rb);
-            j.Tag = body;
-            j.Damping = (0f, j.Damping.Item2);
-            j.BeginCollide += _onBeginCollide;
+            var body = MakeBody(rb);
             KeepAside(rb, body);
             _scratchColliders.Clear();
             rb.SceneObject.GetComponentsInChildren(_scratchColliders, includeInactive: true);
@@ -271,13 +266,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var made = _world.CreateRigidBody();
-            body = new PhysicsBody(made, t, rb);
-            made.Tag = body;
-
-            // No air drag: shots aimed with the ballistic formula must land where aimed.
-            made.Damping = (0f, made.Damping.Item2);
-            made.BeginCollide += _onBeginCollide;
+            body = MakeBody(rb);
         }
 
         rb.KeptBody = null;
@@ -304,6 +293,19 @@ public sealed partial class PhysicsWorld
         }
 
         _scratchColliders.Clear();
+    }
+
+    /// <summary>A new world body for <paramref name="rb"/>, not yet in play.</summary>
+    private PhysicsBody MakeBody(Rigidbody rb)
+    {
+        var j = _world.CreateRigidBody();
+        var body = new PhysicsBody(j, rb.Transform, rb);
+        j.Tag = body;
+
+        // No air drag: shots aimed with the ballistic formula must land where aimed.
+        j.Damping = (0f, j.Damping.Item2);
+        j.BeginCollide += _onBeginCollide;
+        return body;
     }
 
     private void Attach(Collider c)
