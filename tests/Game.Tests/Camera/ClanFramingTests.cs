@@ -132,12 +132,15 @@ public sealed class ClanFramingTests
 
         var clanOut = 0;
         var flagsOut = 0;
+        var frame = 0;
         while (play.Screen != CanvasType.GameOverSuccess && play.Engine.Time.Time < 60f)
         {
             play.Advance(1f / 60f);
             clanOut += camera.IsClanInView() ? 0 : 1;
+
+            // The flags join the framing on the tap's frame, so the camera has had one step towards them only after it.
             var next = rows.Where(row => !row.HasCollided).MinBy(row => row.Transform.Position.Z);
-            flagsOut += next is null || camera.IsInPlayArea(next.Transform.Position + MathUtil.WorldUp) ? 0 : 1;
+            flagsOut += frame++ == 0 || next is null || camera.IsInPlayArea(next.Transform.Position + MathUtil.WorldUp) ? 0 : 1;
         }
 
         Assert.Equal(CanvasType.GameOverSuccess, play.Screen);
