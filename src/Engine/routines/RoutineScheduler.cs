@@ -85,7 +85,7 @@ internal sealed class RoutineScheduler(GameEngine engine)
         for (var i = 0; i < callCount; i++)
         {
             var c = _calls[i];
-            if (c.Cancelled || !engine.Time.Reached(c.DueAt))
+            if (c.Cancelled || !engine.Time.Due(c.DueAt))
             {
                 continue;
             }

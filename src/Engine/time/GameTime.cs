@@ -20,8 +20,14 @@ public sealed class GameTime
     /// </summary>
     public const double Slack = 1e-6;
 
-    /// <summary>Whether game time <paramref name="at"/> has come (within <see cref="Slack"/>).</summary>
-    public bool Reached(double at) => Time >= at - Slack;
+    /// <summary>
+    /// Whether game time <paramref name="at"/> has come: a time met only to within <see cref="Slack"/> counts as not yet,
+    /// so a timer that meets a frame boundary exactly falls on the frame after it, whatever the game's age.
+    /// </summary>
+    public bool Reached(double at) => Time >= at + Slack;
+
+    /// <summary>Whether a call due at <paramref name="at"/> is due (within <see cref="Slack"/>): a call due now runs now.</summary>
+    public bool Due(double at) => Time >= at - Slack;
 
     /// <summary>Whether game time <paramref name="at"/> is past (by more than <see cref="Slack"/>).</summary>
     public bool Passed(double at) => Time > at + Slack;

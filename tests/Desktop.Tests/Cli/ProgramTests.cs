@@ -34,7 +34,7 @@ public sealed class ProgramTests : IDisposable
 
     [Theory]
     [InlineData("careful", "won", "complete", 1, 95)]
-    [InlineData("rush", "lost", "fail", 0, 29)]
+    [InlineData("rush", "lost", "fail", 0, 16)]
     public void A_headless_autoplay_exits_0_quietly_and_leaves_the_sdk_start_and_the_level_in_analytics_jsonl(string player, string result, string status, int success, int coins)
     {
         var data = Path.Combine(_dir, "data");
