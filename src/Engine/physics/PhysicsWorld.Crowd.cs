@@ -34,10 +34,9 @@ public sealed partial class PhysicsWorld
     private int[] _crowdOrder = [];
     private int[] _crowdStart = [];
 
-    // The pairs touching in this pass and, sorted, in the last: lists, because a set's clearing costs its largest size,
-    // and a crowd set down on one spot once touched in thousands of pairs.
-    private List<long> _crowdTouching = [];
-    private List<long> _crowdTouched = [];
+    // The pairs touching in this pass and in the last.
+    private PairSet _crowdTouching = new();
+    private PairSet _crowdTouched = new();
 
     // Crowd shapes in the world by layer, for the ray casts.
     private readonly int[] _crowdOnLayer = new int[32];
@@ -255,7 +254,7 @@ public sealed partial class PhysicsWorld
 
         var key = PairKey(a.Collider.Id, b.Collider.Id);
         _crowdTouching.Add(key);
-        if (_crowdTouched.BinarySearch(key) < 0)
+        if (!_crowdTouched.Contains(key))
         {
             var point = pa + (new Vector3(normal.X, 0f, normal.Y) * a.Radius) + new Vector3(0f, a.ShapeHeight, 0f);
             _notices.Add(new PhysicsNotice(a.Collider, b.Collider, false, point));

@@ -37,7 +37,6 @@ public sealed partial class PhysicsWorld
     {
         if (_crowdCount == 0)
         {
-            _crowdTouching.Sort();
             return;
         }
 
@@ -52,8 +51,6 @@ public sealed partial class PhysicsWorld
         {
             FillCrowdGrid();
         }
-
-        _crowdTouching.Sort();
     }
 
     /// <summary>The grid as the bodies stand now, for a query between steps after members joined.</summary>
@@ -118,7 +115,7 @@ public sealed partial class PhysicsWorld
 
         var key = PairKey(m.Collider.Id, solid.Collider.Id);
         _crowdTouching.Add(key);
-        if (_crowdTouched.BinarySearch(key) < 0)
+        if (!_crowdTouched.Contains(key))
         {
             _notices.Add(new PhysicsNotice(m.Collider, solid.Collider, false, point));
             _notices.Add(new PhysicsNotice(solid.Collider, m.Collider, false, point));

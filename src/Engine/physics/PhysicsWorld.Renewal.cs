@@ -33,8 +33,8 @@ public sealed partial class PhysicsWorld
         _crowdMembers.TrimExcess();
         _solids.TrimExcess();
         _shots.TrimExcess();
-        _crowdTouching.TrimExcess();
-        _crowdTouched.TrimExcess();
+        _crowdTouching.Release();
+        _crowdTouched.Release();
         _crowdPush = [];
         _crowdData = [];
         _crowdCellOf = [];
