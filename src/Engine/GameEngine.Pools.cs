@@ -42,10 +42,7 @@ public sealed partial class GameEngine
             }
 
             FinishBuild(obj);
-            if (template.ResetOnReuse)
-            {
-                Physics.PrepareKept(obj);
-            }
+            Physics.PrepareKept(obj);
 
             obj.GetComponentsInChildren(_particleScratch);
             foreach (var ps in _particleScratch)

@@ -72,11 +72,21 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Makes, for a switched-off pooled copy, the world bodies and crowd shapes its rigid bodies will take when it is
-    /// first switched on, kept aside as if it had been on before: its first use then builds nothing.
+    /// Makes, for a parked pooled copy, the world bodies and crowd shapes its rigid bodies will take when it is first
+    /// switched on, kept aside as if it had been on before, and its shots' balls: its first use then builds nothing.
     /// </summary>
     internal void PrepareKept(SceneObject root)
     {
+        _scratchColliders.Clear();
+        root.GetComponentsInChildren(_scratchColliders, includeInactive: true);
+        foreach (var c in _scratchColliders)
+        {
+            if (c is Shot shot)
+            {
+                MakeBall(shot);
+            }
+        }
+
         _scratchBodies.Clear();
         root.GetComponentsInChildren(_scratchBodies, includeInactive: true);
         foreach (var rb in _scratchBodies)

@@ -18,13 +18,11 @@ public sealed partial class PhysicsWorld
     // Solid shapes outside the crowd: walls, ground, kinematic and static bodies.
     private readonly SlotList<ColliderShape> _solids = new();
 
+    private static void MakeBall(Shot shot) => shot.Ball ??= (SphereShape)shot.CreateShape(Vector3.Abs(shot.Transform.LossyScale));
+
     private void AttachShot(Shot shot)
     {
-        if (shot.Ball is null)
-        {
-            shot.Ball = (SphereShape)shot.CreateShape(Vector3.Abs(shot.Transform.LossyScale));
-        }
-
+        MakeBall(shot);
         shot.ShapeLayer = shot.SceneObject.Layer;
         _shots.Add(shot);
     }
