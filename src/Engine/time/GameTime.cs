@@ -29,9 +29,6 @@ public sealed class GameTime
     /// <summary>Whether a call due at <paramref name="at"/> is due (within <see cref="Slack"/>): a call due now runs now.</summary>
     public bool Due(double at) => Time >= at - Slack;
 
-    /// <summary>Whether game time <paramref name="at"/> is past (by more than <see cref="Slack"/>).</summary>
-    public bool Passed(double at) => Time > at + Slack;
-
     /// <summary>Real seconds since the engine started.</summary>
     public double RealTime { get; private set; }
 

@@ -105,6 +105,35 @@ public class FrameLoopTests
         Assert.Equal(steps, world.Engine.Time.FrameCount);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6_000)]
+    [InlineData(216_000)]
+    [InlineData(1_000_003)]
+    public void A_timer_of_whole_frames_ends_on_the_same_frame_however_long_the_clock_has_run(int framesBefore)
+    {
+        var clock = new GameTime();
+        for (var i = 0; i < framesBefore; i++)
+        {
+            clock.BeginFrame(FixedStepper.StepSeconds);
+        }
+
+        // Durations as the game writes them, each a whole number of sixtieths: 27, 30, 60 and 150 frames.
+        foreach (var (seconds, frames) in new[] { (0.45, 27), (0.5, 30), (1.0, 60), (2.5, 150) })
+        {
+            var at = clock.Time + seconds;
+            var stepped = 0;
+            while (!clock.Reached(at))
+            {
+                clock.BeginFrame(FixedStepper.StepSeconds);
+                stepped++;
+            }
+
+            Assert.Equal((seconds, frames + 1), (seconds, stepped));
+            Assert.True(clock.Due(at - seconds));
+        }
+    }
+
     [Fact]
     public void Three_point_six_million_sixtieths_make_sixty_thousand_seconds_of_game_and_real_time()
     {

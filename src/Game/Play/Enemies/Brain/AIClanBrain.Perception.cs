@@ -131,7 +131,7 @@ public sealed partial class AIClanBrain
 
     partial void CheckChase()
     {
-        if (m_AgentState == AgentState.Attack && Time.Passed(m_LastTargetSeenTime + ChaseDelay))
+        if (m_AgentState == AgentState.Attack && Time.Reached(m_LastTargetSeenTime + ChaseDelay))
         {
             MoveTo(m_LastSeenBotPosition);
             m_AgentState = AgentState.Chase;
