@@ -34,15 +34,15 @@ internal readonly struct UprightBox
         var body = solid.Body.Jitter;
         var turn = (Quaternion)body.Orientation;
         var matrix = solid.Transformation;
-        Vector3 Axis(JVector local) => Vector3.Transform(JVector.Transform(local, matrix), turn);
-        var up = Axis(JVector.UnitY);
+        Vector3 Axis(Vector3 local) => Vector3.Transform(JVector.Transform(local, matrix), turn);
+        var up = Axis(MathUtil.WorldUp);
         if (MathF.Abs(up.X) > UprightTolerance || MathF.Abs(up.Z) > UprightTolerance)
         {
             return false;
         }
 
         var centre = (Vector3)body.Position + Vector3.Transform(solid.Translation, turn);
-        box = new UprightBox(centre, Axis(JVector.UnitX), Axis(JVector.UnitZ), (Vector3)shape.Size * 0.5f);
+        box = new UprightBox(centre, Axis(Vector3.UnitX), Axis(Vector3.UnitZ), (Vector3)shape.Size * 0.5f);
         return true;
     }
 
@@ -69,7 +69,7 @@ internal readonly struct UprightBox
         if (apart > 0f)
         {
             var distance = MathF.Sqrt(apart);
-            var outward = ((_axisX * ox) + (Vector3.UnitY * oy) + (_axisZ * oz)) / distance;
+            var outward = ((_axisX * ox) + (MathUtil.WorldUp * oy) + (_axisZ * oz)) / distance;
             return (radius - distance, -outward, onAxis - (outward * ((distance + radius) * 0.5f)));
         }
 
@@ -78,8 +78,8 @@ internal readonly struct UprightBox
         best = Nearer(best, (_half.X + x, -_axisX));
         best = Nearer(best, (_half.Z - z, _axisZ));
         best = Nearer(best, (_half.Z + z, -_axisZ));
-        best = Nearer(best, (_half.Y - y0, Vector3.UnitY));
-        best = Nearer(best, (y1 + _half.Y, -Vector3.UnitY));
+        best = Nearer(best, (_half.Y - y0, MathUtil.WorldUp));
+        best = Nearer(best, (y1 + _half.Y, -MathUtil.WorldUp));
         return (best.Item1 + radius, -best.Item2, onAxis);
     }
 
