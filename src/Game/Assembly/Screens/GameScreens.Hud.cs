@@ -79,6 +79,7 @@ public static partial class GameScreens
             m_Change = change,
             m_BadgeMaterial = materials.Get(GameMaterials.Badge),
             m_CountMaterial = materials.Get(GameMaterials.Count),
+            figureHeight = ArcherTemplate.FigureHeight,
             topLimit = HudBandHeight + 20f,
         });
 

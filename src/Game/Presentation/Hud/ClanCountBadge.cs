@@ -6,10 +6,11 @@ using Korva.Tech;
 namespace ArcherClan.Game.Presentation;
 
 /// <summary>
-/// The number of archers in a badge of fixed size over the player's clan, placed on the screen above their heads every
-/// frame and kept below the HUD band. The badge pops when the number changes, and the change shows beside it as "+N"
-/// or "−N" (changes of one sign close together add up). Its colours are the palette's Badge and Count. Hidden before
-/// the clan has archers and once the game is over.
+/// The number of archers in a badge of fixed size by the player's clan, placed on the screen every frame clear of the
+/// archers as drawn: behind the clan (below it on the screen), or above its front when the screen has no room below,
+/// and always below the HUD band. The badge pops when the number changes, and the change shows beside it as "+N" or
+/// "−N" (changes of one sign close together add up). Its colours are the palette's Badge and Count. Hidden before the
+/// clan has archers and once the game is over.
 /// </summary>
 public sealed class ClanCountBadge : Behaviour
 {
@@ -27,8 +28,8 @@ public sealed class ClanCountBadge : Behaviour
 
     public Material? m_CountMaterial;
 
-    /// <summary>Scene units above the clan's feet where the badge's lower edge sits: over the archers' heads.</summary>
-    public float height = 3.6f;
+    /// <summary>Scene units from an archer's feet to the top of its head: the drawn figure the badge keeps clear of.</summary>
+    public float figureHeight = 2.6f;
 
     /// <summary>Reference units from the top of the screen the badge never rises above: the HUD band and a margin.</summary>
     public float topLimit = 250f;
@@ -50,11 +51,19 @@ public sealed class ClanCountBadge : Behaviour
     // Reference units between the badge and the change beside it.
     private const float Gap = 12f;
 
+    // Reference units between the badge and the nearest archer: the badge is placed before the camera's last move of the
+    // frame, so this also takes that move.
+    private const float Clearance = 24f;
+
+    // An archer's drawn width over its drawn height.
+    private const float FigureWidth = 0.45f;
+
     private int m_Shown = -1;
     private int m_Changed;
     private float m_ChangeAge = float.PositiveInfinity;
     private float m_PopAge = float.PositiveInfinity;
     private bool m_GameOver;
+    private bool m_Above;
 
     /// <summary>The number the badge shows; -1 before the first frame with a clan.</summary>
     public int Shown => m_Shown;
@@ -121,28 +130,53 @@ public sealed class ClanCountBadge : Behaviour
         m_Count!.Text = CountText.Of(archers);
     }
 
-    // Over the middle of the clan, above the heads, inside the screen and below the HUD band.
+    // Behind the clan when the screen has room under it, else above its front; back behind once there is room to spare.
     private void Place(BotClanBrain brain, Camera camera, UiCanvas canvas)
     {
-        var middle = Vector3.Zero;
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        var pixels = canvas.Scale;
         foreach (var bot in brain.ClanBots)
         {
-            middle += bot.RealTransform.Position;
+            var feet = bot.RealTransform.Position;
+            var foot = camera.WorldToScreenPoint(feet) / pixels;
+            var head = camera.WorldToScreenPoint(feet + (MathUtil.WorldUp * figureHeight)) / pixels;
+            if (foot.Z <= 0f || head.Z <= 0f)
+            {
+                continue;
+            }
+
+            var half = Math.Abs(foot.Y - head.Y) * FigureWidth * 0.5f;
+            left = Math.Min(left, Math.Min(foot.X, head.X) - half);
+            right = Math.Max(right, Math.Max(foot.X, head.X) + half);
+            top = Math.Min(top, Math.Min(foot.Y, head.Y));
+            bottom = Math.Max(bottom, Math.Max(foot.Y, head.Y));
         }
 
-        middle /= brain.ClanBots.Count;
-        var screen = camera.WorldToScreenPoint(middle + (MathUtil.WorldUp * height)) / canvas.Scale;
         var size = canvas.Size;
+        if (left > right)
+        {
+            (left, top, right, bottom) = (size.X / 2f, size.Y, size.X / 2f, size.Y);
+        }
+
         var badge = m_Badge!.Size;
         var room = (m_ChangeBox?.Size.X ?? 0f) + Gap;
-        var x = Math.Clamp(screen.X, (badge.X / 2f) + room, Math.Max((badge.X / 2f) + room, size.X - (badge.X / 2f) - room));
-        var y = Math.Clamp(screen.Y, topLimit + badge.Y, Math.Max(topLimit + badge.Y, size.Y));
+        var x = Math.Clamp((left + right) / 2f, (badge.X / 2f) + room, Math.Max((badge.X / 2f) + room, size.X - (badge.X / 2f) - room));
+        var below = bottom + Clearance;
+        var above = top - Clearance - badge.Y;
+        var fitsAbove = above >= topLimit;
+        var spare = m_Above ? badge.Y / 2f : 0f;
+        m_Above = below + badge.Y + spare > size.Y && fitsAbove;
+
+        // The pivot is the edge nearest the clan, so the pop grows away from the archers.
+        var y = m_Above ? above + badge.Y : Math.Clamp(below, topLimit, Math.Max(topLimit, size.Y - badge.Y));
+        m_Badge.Pivot = m_Above ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
         m_Badge.Position = new Vector2(x, y);
         if (m_ChangeBox is not null)
         {
-            // Beside the badge, never over it, rising a little as it fades.
-            var rise = Math.Clamp(m_ChangeAge / changeSeconds, 0f, 1f) * badge.Y * 0.5f;
-            m_ChangeBox.Position = new Vector2(x + (badge.X / 2f) + Gap + (m_ChangeBox.Size.X / 2f), y - (badge.Y / 2f) - rise);
+            // Beside the badge, never over it, drifting a little away from the clan as it fades.
+            var drift = Math.Clamp(m_ChangeAge / changeSeconds, 0f, 1f) * badge.Y * 0.5f;
+            var middle = m_Above ? y - (badge.Y / 2f) - drift : y + (badge.Y / 2f) + drift;
+            m_ChangeBox.Position = new Vector2(x + (badge.X / 2f) + Gap + (m_ChangeBox.Size.X / 2f), middle);
         }
     }
 

@@ -202,6 +202,49 @@ public sealed class SceneFeedbackTests
     }
 
     [Fact]
+    public void The_clan_count_badge_never_covers_an_archer_as_the_built_in_player_fights_through_the_first_level()
+    {
+        using var play = new PlayWorld();
+        GameLaunch.StartAutoplay(play.Engine);
+        var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
+        var badge = play.Engine.FindFirstOfType<ClanCountBadge>()!;
+        var enemies = play.Engine.FindFirstOfType<EnemyClanCounts>()!;
+        var camera = play.Engine.Rendering.MainCamera!;
+        var (frames, fightFrames, covered) = (0, 0, new List<string>());
+
+        // An archer that joins the clan late in a frame may show under the badge for that frame; the next one clears it.
+        var (under, underBefore) = (new HashSet<Bot>(), new HashSet<Bot>());
+        while (tracker.Result == RunResult.Running && play.Engine.Time.Time < 120f)
+        {
+            play.Advance(1f / 60f);
+            (under, underBefore) = (underBefore, under);
+            under.Clear();
+            if (!badge.IsShown)
+            {
+                continue;
+            }
+
+            frames++;
+            fightFrames += enemies.Showing().Any() ? 1 : 0;
+            var box = badge.m_Badge!.GetScreenRect();
+            foreach (var bot in play.Brain.ClanBots)
+            {
+                var feet = camera.WorldToScreenPoint(bot.RealTransform.Position);
+                var head = camera.WorldToScreenPoint(bot.RealTransform.Position + (Vector3.UnitY * ArcherTemplate.FigureHeight));
+                var half = (feet.Y - head.Y) * 0.2f;
+                if (feet.X + half > box.X && feet.X - half < box.X + box.Width && feet.Y > box.Y && head.Y < box.Y + box.Height && under.Add(bot) && underBefore.Contains(bot))
+                {
+                    covered.Add($"{play.Engine.Time.Time:F2} s: badge at {box.X:F0},{box.Y:F0}, archer at {feet.X:F0},{head.Y:F0}..{feet.Y:F0}");
+                }
+            }
+        }
+
+        Assert.Equal(RunResult.Won, tracker.Result);
+        Assert.True(fightFrames > 600, $"only {fightFrames} of {frames} frames had an enemy clan in view");
+        Assert.True(covered.Count == 0, $"the badge covered an archer {covered.Count} times in {frames} frames: {string.Join("; ", covered.Take(4))}");
+    }
+
+    [Fact]
     public void Each_enemy_clan_in_view_shows_its_units_left_and_the_badges_go_with_the_game()
     {
         using var play = new PlayWorld();
