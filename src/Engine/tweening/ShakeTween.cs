@@ -10,15 +10,37 @@ namespace ArcherClan.Engine;
 /// </summary>
 public sealed class ShakeTween : TransformTween
 {
-    private readonly Vector3[] _offsets;
+    private Vector3[] _offsets;
     private Vector3 _origin;
 
     internal ShakeTween(TweenRunner runner, Transform target, float duration, float strength, int vibrato, float randomness, bool fadeOut, GameRandom random)
         : base(runner, target, duration, Ease.Linear)
     {
+        _offsets = [];
+        Draw(strength, vibrato, randomness, fadeOut, random);
+    }
+
+    /// <summary>Largest offset in local units.</summary>
+    public float Strength { get; private set; }
+
+    /// <summary>Makes an ended shake as new with fresh offsets, drawn as a new shake's would be; its buffer is kept when it fits.</summary>
+    internal void Renew(float duration, float strength, int vibrato, float randomness, bool fadeOut, GameRandom random)
+    {
+        Revive(duration, Ease.Linear);
+        Draw(strength, vibrato, randomness, fadeOut, random);
+    }
+
+    private void Draw(float strength, int vibrato, float randomness, bool fadeOut, GameRandom random)
+    {
         Strength = strength;
         var segments = Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * Duration));
-        _offsets = new Vector3[segments + 1];
+        if (_offsets.Length != segments + 1)
+        {
+            _offsets = new Vector3[segments + 1];
+        }
+
+        _offsets[0] = Vector3.Zero;
+        _offsets[segments] = Vector3.Zero;
         var direction = RandomDirection(random);
         for (var i = 1; i < segments; i++)
         {
@@ -27,9 +49,6 @@ public sealed class ShakeTween : TransformTween
             direction = Turn(-direction, Math.Clamp(randomness, 0f, 180f), random);
         }
     }
-
-    /// <summary>Largest offset in local units.</summary>
-    public float Strength { get; }
 
     private protected override void Begin() => _origin = Target.LocalPosition;
 

@@ -3,14 +3,14 @@ namespace ArcherClan.Engine;
 /// <summary>A tween of one transform: it takes its start values when it first plays and never touches the transform once its object is dead.</summary>
 public abstract class TransformTween : Tween
 {
-    private readonly float _duration;
+    private float _duration;
     private bool _begun;
 
     private protected TransformTween(TweenRunner runner, Transform target, float duration, Ease ease)
         : base(runner, ease)
     {
         Target = target;
-        _duration = float.IsNaN(duration) ? 0f : MathF.Max(duration, 0f);
+        _duration = ValidDuration(duration);
     }
 
     /// <summary>The transform the tween changes.</summary>
@@ -19,6 +19,14 @@ public abstract class TransformTween : Tween
     public override float Duration => _duration;
 
     internal override bool TargetsAlive => Target.SceneObject.IsAlive;
+
+    /// <summary>Makes an ended tween ready to play again for <paramref name="duration"/> seconds; it takes its start values anew.</summary>
+    private protected void Revive(float duration, Ease ease)
+    {
+        Revive(ease);
+        _duration = ValidDuration(duration);
+        _begun = false;
+    }
 
     internal sealed override void Place(float point)
     {
@@ -35,6 +43,8 @@ public abstract class TransformTween : Tween
 
         Apply(_duration > 0f ? Easing.Evaluate(Ease, point / _duration) : 1f);
     }
+
+    private static float ValidDuration(float duration) => float.IsNaN(duration) ? 0f : MathF.Max(duration, 0f);
 
     /// <summary>Reads the start values from the target.</summary>
     private protected abstract void Begin();

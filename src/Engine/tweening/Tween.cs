@@ -56,7 +56,7 @@ public abstract class Tween
     /// <summary>Total seconds at time scale 1, all passes included; +infinity when looping for ever.</summary>
     public float TotalDuration => _loops < 0 ? float.PositiveInfinity : Duration * _loops;
 
-    protected TweenRunner Runner { get; }
+    protected internal TweenRunner Runner { get; }
 
     /// <summary>True while every object the tween changes is alive.</summary>
     internal abstract bool TargetsAlive { get; }
@@ -84,6 +84,21 @@ public abstract class Tween
         }
 
         End();
+    }
+
+    /// <summary>Makes an ended tween as it was when made, to be played again: one pass, no callback, time scale 1.</summary>
+    private protected void Revive(Ease ease)
+    {
+        _loops = 1;
+        _loop = 0;
+        _loopTime = 0f;
+        _timeScale = 1f;
+        _onComplete = null;
+        Ease = ease;
+        LoopType = Runner.DefaultLoopType;
+        IsActive = true;
+        IsComplete = false;
+        IsPaused = false;
     }
 
     internal void ConfigureLoops(int loops, LoopType type)

@@ -58,6 +58,23 @@ public sealed class TweenRunner(GameEngine engine) : EngineSystem(engine)
     public ShakeTween ShakePosition(Transform target, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Add(new ShakeTween(this, target, duration, strength, vibrato, randomness, fadeOut, Engine.Random), target, nameof(ShakePosition));
 
+    /// <summary>
+    /// Plays the ended shake <paramref name="shake"/> again on its target, as <see cref="ShakePosition"/> would make it,
+    /// in the same tween object and buffer: a view shaken at every hit makes no garbage. A shake still playing, or one
+    /// in a sequence, is refused with an error and returned as it is.
+    /// </summary>
+    public ShakeTween ShakeAgain(ShakeTween shake, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+    {
+        if (shake.IsActive || shake.Owner is not null || shake.Runner != this)
+        {
+            Refuse("Tweens.ShakeAgain: the shake is still playing or not this runner's own.");
+            return shake;
+        }
+
+        shake.Renew(duration, strength, vibrato, randomness, fadeOut, Engine.Random);
+        return Add(shake, shake.Target, nameof(ShakeAgain));
+    }
+
     /// <summary>An empty sequence; append tweens to it in the frame it is made.</summary>
     public Sequence Sequence()
     {

@@ -185,4 +185,50 @@ public class TweenTests
             Assert.All(offsets, o => Assert.True(Vector3.Cross(axis, o).Length() < 1e-3f));
         }
     }
+
+    [Fact]
+    public void Shake_played_again_moves_as_a_new_shake_and_makes_no_garbage()
+    {
+        // Two engines with the same seed: one makes a new shake each time, the other plays its first shake again.
+        var made = new TweenFixture();
+        var replayed = new TweenFixture();
+        var shake = replayed.Tweens.ShakePosition(replayed.Target, 0.3f, strength: 1f, vibrato: 20);
+        made.Tweens.ShakePosition(made.Target, 0.3f, strength: 1f, vibrato: 20);
+        made.Run(0.5f);
+        replayed.Run(0.5f);
+        Assert.False(shake.IsActive);
+
+        for (var round = 0; round < 2; round++)
+        {
+            made.Tweens.ShakePosition(made.Target, 0.4f, strength: 2f, vibrato: 15, fadeOut: false);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var again = replayed.Tweens.ShakeAgain(shake, 0.4f, strength: 2f, vibrato: 15, fadeOut: false);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Same(shake, again);
+            Assert.Equal(0, allocated);
+            Assert.Equal(2f, shake.Strength);
+            Assert.True(shake.IsPlaying);
+            for (var i = 0; i < 30; i++)
+            {
+                made.Engine.Tick(1f / 60f);
+                replayed.Engine.Tick(1f / 60f);
+                TweenFixture.Near(made.Target.LocalPosition, replayed.Target.LocalPosition, 1e-6f);
+            }
+
+            Assert.True(shake.IsComplete);
+        }
+    }
+
+    [Fact]
+    public void Shake_still_playing_is_not_played_again()
+    {
+        var f = new TweenFixture();
+        var shake = f.Tweens.ShakePosition(f.Target, 1f);
+        f.Run(0.2f);
+        f.Tweens.ShakeAgain(shake, 5f, strength: 9f);
+        Assert.Equal(1, f.Log.Count(LogLevel.Error));
+        Assert.Equal(1f, shake.Strength);
+        f.Run(1f);
+        Assert.True(shake.IsComplete);
+    }
 }

@@ -44,7 +44,10 @@ public sealed class CameraShaker : Behaviour
 
             m_Offset!.LocalPosition = Vector3.Zero;
             m_Camera = camera;
-            shakeTween = Engine.Tweens.ShakePosition(m_Offset, duration, strength, vibrato, 0f, true);
+            // The last shake is played again when it can be, so a hit makes no garbage.
+            shakeTween = shakeTween is { IsActive: false, Owner: null } last && last.Target == m_Offset
+                ? Engine.Tweens.ShakeAgain(last, duration, strength, vibrato, 0f, true)
+                : Engine.Tweens.ShakePosition(m_Offset, duration, strength, vibrato, 0f, true);
         }
     }
 

@@ -42,12 +42,14 @@ public sealed class CameraShakerTests
             world.AdvanceFrames(1);
             shaker.shake(camera.SceneObject, 2f, 5f, 30);
             Assert.Same(first, shaker.shakeTween);
+            Assert.Equal(1f, first!.Strength);
         }
 
         world.AdvanceFrames(2);
         shaker.shake(camera.SceneObject, 2f, 5f, 30);
-        Assert.NotSame(first, shaker.shakeTween);
-        Assert.Equal(5f, shaker.shakeTween!.Strength);
+        Assert.True(shaker.shakeTween!.IsPlaying);
+        Assert.Equal(2f, shaker.shakeTween.Duration);
+        Assert.Equal(5f, shaker.shakeTween.Strength);
     }
 
     [Fact]
