@@ -5,9 +5,21 @@ using Jitter2.LinearMath;
 
 namespace ArcherClan.Engine;
 
-/// <summary>One body of the world: a rigid body component's, or the own body of a static collider.</summary>
+/// <summary>
+/// One body of the world: a rigid body component's, or the own body of a static collider. A dynamic upright body with
+/// no shape in the world's tree (a crowd member, or a body with no collider) is moved by our own code: its world body
+/// stays static and out of every step, while the same integration runs here on the body's own fields.
+/// </summary>
 internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbody? owner) : ISlotted
 {
+    private Vector3 _position;
+    private Vector3 _velocity;
+    private Quaternion _orientation;
+
+    // The velocity change the next step makes, worked out at the end of the last one as the world does.
+    private Vector3 _deltaVelocity;
+    private bool _gravity;
+
     // Offsets from the axis this small are rounding left by placing a shape in its body's frame.
     private const float OnAxisTolerance = 1e-4f;
 
@@ -30,6 +42,66 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
 
     public bool IsStatic => Owner is null;
 
+    /// <summary>Whether our code moves the body rather than the world.</summary>
+    public bool OwnMotion { get; private set; }
+
+    /// <summary>Shapes of the body in the world's tree.</summary>
+    public int WorldShapes { get; set; }
+
+    /// <summary>Whether contacts and gravity move the body.</summary>
+    public bool IsDynamic => OwnMotion || Jitter.MotionType == MotionType.Dynamic;
+
+    /// <summary>The mass as the world keeps it.</summary>
+    public float Mass { get; private set; } = 1f;
+
+    public Vector3 Position
+    {
+        get => OwnMotion ? _position : Jitter.Position;
+        set
+        {
+            if (OwnMotion)
+            {
+                _position = value;
+            }
+            else
+            {
+                Jitter.Position = value;
+            }
+        }
+    }
+
+    public Vector3 Velocity
+    {
+        get => OwnMotion ? _velocity : Jitter.Velocity;
+        set
+        {
+            if (OwnMotion)
+            {
+                _velocity = value;
+            }
+            else
+            {
+                Jitter.Velocity = value;
+            }
+        }
+    }
+
+    public Quaternion Orientation
+    {
+        get => OwnMotion ? _orientation : Jitter.Orientation;
+        set
+        {
+            if (OwnMotion)
+            {
+                _orientation = value;
+            }
+            else
+            {
+                Jitter.Orientation = value;
+            }
+        }
+    }
+
     /// <summary>The crowd pass's push in this step, taken off the velocity again after it.</summary>
     public Vector3 CrowdVelocity { get; set; }
 
@@ -38,6 +110,83 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
     /// turn about it changes nothing the world sees.
     /// </summary>
     public bool RoundAboutUp { get; private set; } = true;
+
+    /// <summary>
+    /// Gives the body its owner's settings, and hands its motion to our code or to the world as they and its shapes
+    /// decide; the world's order of settings is kept for the bodies it moves.
+    /// </summary>
+    public void ApplySettings(bool kinematic, bool gravity, bool freezeRotation, float mass)
+    {
+        var own = !kinematic && freezeRotation && WorldShapes == 0;
+        var j = Jitter;
+        if (!own)
+        {
+            var wasOwn = OwnMotion;
+            OwnMotion = false;
+            j.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            if (wasOwn)
+            {
+                j.Position = _position;
+                j.Orientation = _orientation;
+                j.Velocity = _velocity;
+            }
+
+            j.AffectedByGravity = gravity;
+            j.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        }
+
+        if (!kinematic)
+        {
+            j.SetMassInertia(mass);
+        }
+
+        Mass = j.Mass;
+        _gravity = gravity;
+        if (own && !OwnMotion)
+        {
+            TakeMotion();
+        }
+    }
+
+    // The world body's motion becomes ours; what the world would add in its next step comes along.
+    private void TakeMotion()
+    {
+        var j = Jitter;
+        _position = j.Position;
+        _orientation = j.Orientation;
+        _velocity = j.MotionType == MotionType.Static ? Vector3.Zero : j.Velocity;
+        _deltaVelocity = j.MotionType == MotionType.Dynamic ? j.Data.DeltaVelocity : Vector3.Zero;
+        j.MotionType = MotionType.Static;
+        OwnMotion = true;
+    }
+
+    /// <summary>Stops the body and leaves its world body static, out of play; it is handed back to the world's motion.</summary>
+    public void Park()
+    {
+        var j = Jitter;
+        if (OwnMotion)
+        {
+            OwnMotion = false;
+            j.Position = _position;
+            j.Orientation = _orientation;
+        }
+        else
+        {
+            j.Velocity = JVector.Zero;
+            j.AngularVelocity = JVector.Zero;
+            j.MotionType = MotionType.Static;
+        }
+
+        CrowdVelocity = Vector3.Zero;
+    }
+
+    /// <summary>One step of the world's integration for a body we move: the change worked out last, then the move, then the next change.</summary>
+    public void Integrate(float dt, Vector3 gravity)
+    {
+        _velocity += _deltaVelocity;
+        _position += _velocity * dt;
+        _deltaVelocity = _gravity ? gravity * dt : Vector3.Zero;
+    }
 
     public void ShapesChanged()
     {

@@ -58,16 +58,12 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static void KeepAside(Rigidbody rb, PhysicsBody body)
     {
-        var j = body.Jitter;
-        if (!j.IsValid)
+        if (!body.Jitter.IsValid)
         {
             return;
         }
 
-        j.Velocity = JVector.Zero;
-        j.AngularVelocity = JVector.Zero;
-        j.MotionType = MotionType.Static;
-        body.CrowdVelocity = Vector3.Zero;
+        body.Park();
         rb.KeptBody = body;
     }
 
@@ -280,15 +276,14 @@ public sealed partial class PhysicsWorld
         }
 
         rb.KeptBody = null;
-        var j = body.Jitter;
-        j.Position = t.Position;
-        j.Orientation = t.Rotation;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
         body.LastPosition = t.Position;
         body.LastRotation = t.Rotation;
         _bodies.Add(body);
         rb.Body = body;
         rb.ApplySettings();
-        j.Velocity = rb.InitialVelocity;
+        body.Velocity = rb.InitialVelocity;
 
         // Colliders already in the world below this body now belong to it.
         _scratchColliders.Clear();
@@ -370,6 +365,7 @@ public sealed partial class PhysicsWorld
         else
         {
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.WorldShapes++;
             _shapesOnLayer[shape.Layer]++;
             _colliderByShape[shape.ShapeId] = c;
             if (!shape.IsTrigger)
@@ -427,6 +423,7 @@ public sealed partial class PhysicsWorld
         else if (body.Jitter.IsValid)
         {
             body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            body.WorldShapes--;
             body.Owner!.ApplySettings();
             c.KeptWorldShape = shape;
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Dynamics;
 
 namespace ArcherClan.Engine;
 
@@ -7,10 +6,10 @@ namespace ArcherClan.Engine;
 /// The crowd pass. Upright round bodies (dynamic, turned only by code, each shape a capsule or ball on the up axis) keep
 /// apart from each other here rather than through the world's contacts: seen from above they are circles, and before each
 /// step every pair that overlaps in height and on the ground is pushed apart along the line between them during the next
-/// step. Their shapes never enter the world's tree: the world only carries their bodies along, and after the step the
-/// same grid meets them with the solid shapes (see the crowd's solids), the triggers and the ray casts. A crowd of two
-/// hundred such bodies cost most of a step in the general solver, and a thousand of them moving in the tree most of the
-/// rest; on a grid it costs a few microseconds.
+/// step. Their shapes never enter the world's tree and our code moves their bodies (see <see cref="PhysicsBody"/>); after
+/// the step the same grid meets them with the solid shapes (see the crowd's solids), the triggers and the ray casts. A
+/// crowd of two hundred such bodies cost most of a step in the general solver, and a thousand of them moving in the tree
+/// most of the rest; on a grid it costs a few microseconds.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -82,7 +81,7 @@ public sealed partial class PhysicsWorld
                 var body = _crowdData[i].Body;
                 var velocity = new Vector3(push.X, 0f, push.Y) * inverseDt;
                 body.CrowdVelocity += velocity;
-                body.Jitter.Velocity += velocity;
+                body.Velocity += velocity;
             }
         }
     }
@@ -143,7 +142,7 @@ public sealed partial class PhysicsWorld
         var largest = 0f;
         foreach (var shape in _crowdMembers.Items)
         {
-            if (shape.Body.Jitter.MotionType == MotionType.Dynamic)
+            if (shape.Body.IsDynamic)
             {
                 _crowd.Add(shape);
                 largest = MathF.Max(largest, shape.CrowdRadius);
@@ -167,11 +166,10 @@ public sealed partial class PhysicsWorld
         {
             var shape = _crowd[i];
             var body = shape.Body;
-            var j = body.Jitter;
-            Vector3 p = j.Position;
+            var p = body.Position;
             var x = CrowdCell(p.X);
             var z = CrowdCell(p.Z);
-            _crowdData[i] = new CrowdMember(body, shape, p, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, j.Mass, x, z);
+            _crowdData[i] = new CrowdMember(body, shape, p, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, body.Mass, x, z);
             _crowdCellOf[i] = CellKey(x, z);
             var bucket = _crowdBucketOf[i] = CrowdBucket(x, z);
             _crowdStart[bucket + 1]++;

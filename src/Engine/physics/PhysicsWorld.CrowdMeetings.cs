@@ -87,7 +87,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var body = m.Body.Jitter;
+        var body = m.Body;
         var other = solid.Body.Jitter;
         JVector normal;
         float depth;
@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld
             (depth, var n, point) = flat.Meet(m.Position + new Vector3(0f, m.ShapeHeight - half, 0f), 2f * half, m.Radius);
             normal = n;
         }
-        else if (NarrowPhase.Collision(m.Shape, solid, body.Orientation, other.Orientation, body.Position, other.Position,
+        else if (NarrowPhase.Collision(m.Shape, solid, (JQuaternion)body.Orientation, other.Orientation, (JVector)body.Position, other.Position,
                 out var pointA, out var pointB, out normal, out depth))
         {
             point = (pointA + pointB) * 0.5f;
@@ -130,15 +130,15 @@ public sealed partial class PhysicsWorld
         // and kinematic ones hold. Neither keeps the speed that carried it in, beyond the crowd's own push.
         var share = other.MotionType == MotionType.Dynamic ? other.Mass / (body.Mass + other.Mass) : 1f;
         var shift = normal * depth;
-        body.Position -= shift * share;
-        body.Velocity = Stopped(body.Velocity - m.Body.CrowdVelocity, normal) + m.Body.CrowdVelocity;
+        body.Position = (JVector)body.Position - (shift * share);
+        body.Velocity = Stopped((JVector)body.Velocity - body.CrowdVelocity, normal) + body.CrowdVelocity;
         if (share < 1f)
         {
             other.Position += shift * (1f - share);
             other.Velocity = Stopped(other.Velocity, -normal);
         }
 
-        var position = (Vector3)body.Position;
+        var position = body.Position;
         _crowdMovedCell |= CrowdCell(position.X) != m.CellX || CrowdCell(position.Z) != m.CellZ;
         m = m with { Position = position };
     }

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace ArcherClan.Engine;
 
@@ -85,9 +86,9 @@ public sealed partial class PhysicsWorld
 
     private static bool Overlap(ColliderShape a, ColliderShape b)
     {
-        var ba = a.Body.Jitter;
-        var bb = b.Body.Jitter;
-        return NarrowPhase.Overlap(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
+        var ba = a.Body;
+        var bb = b.Body;
+        return NarrowPhase.Overlap(a, b, (JQuaternion)ba.Orientation, (JQuaternion)bb.Orientation, (JVector)ba.Position, (JVector)bb.Position);
     }
 
     /// <summary>Turns the shape pairs noted during the step into notices for both sides, with a point of the contact.</summary>
@@ -126,7 +127,7 @@ public sealed partial class PhysicsWorld
         }
 
         // The pair parted again within the step: the midpoint of the bodies is the best guess left.
-        return ((Vector3)a.Body!.Jitter.Position + b.Body!.Jitter.Position) * 0.5f;
+        return (a.Body!.Position + b.Body!.Position) * 0.5f;
     }
 
     /// <summary>Tells both sides' components of every notice; a handler may destroy or switch off anything meanwhile.</summary>

@@ -18,31 +18,30 @@ public sealed partial class PhysicsWorld
         foreach (var body in _bodies.Items)
         {
             var t = body.Transform;
-            var j = body.Jitter;
             var position = t.Position;
             var rotation = t.Rotation;
             if (position != body.LastPosition)
             {
-                j.Position = position;
+                body.Position = position;
                 body.LastPosition = position;
             }
 
             if (rotation != body.LastRotation && !TurnsUnseen(body, rotation))
             {
-                j.Orientation = rotation;
+                body.Orientation = rotation;
                 body.LastRotation = rotation;
             }
 
             if (body.Owner is { MoveTarget: { } target } rb)
             {
-                var velocity = (target - (Vector3)j.Position) * inverseDt;
-                rb.MoveDrivesHeight = j.MotionType == MotionType.Kinematic || !rb.UseGravity;
+                var velocity = (target - body.Position) * inverseDt;
+                rb.MoveDrivesHeight = rb.IsKinematic || !rb.UseGravity;
                 if (!rb.MoveDrivesHeight)
                 {
-                    velocity.Y = j.Velocity.Y;
+                    velocity.Y = body.Velocity.Y;
                 }
 
-                j.Velocity = velocity;
+                body.Velocity = velocity;
                 rb.Moving = true;
                 rb.MoveTarget = null;
             }
@@ -64,6 +63,19 @@ public sealed partial class PhysicsWorld
         return MathF.Abs(turn.X) < UprightTolerance && MathF.Abs(turn.Z) < UprightTolerance;
     }
 
+    /// <summary>The step of the bodies our code moves, alongside the world's.</summary>
+    private void MoveOwnBodies(float dt)
+    {
+        var gravity = (Vector3)_world.Gravity;
+        foreach (var body in _bodies.Items)
+        {
+            if (body.OwnMotion)
+            {
+                body.Integrate(dt, gravity);
+            }
+        }
+    }
+
     /// <summary>After the step: moving bodies write their placement back; a move's velocity is taken back.</summary>
     private void PullPlacements()
     {
@@ -74,32 +86,31 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var j = body.Jitter;
             var t = body.Transform;
             if (body.CrowdVelocity != Vector3.Zero)
             {
-                j.Velocity -= body.CrowdVelocity;
+                body.Velocity -= body.CrowdVelocity;
                 body.CrowdVelocity = Vector3.Zero;
             }
 
             // A body that did not move leaves its transform, and the poses cached below it, alone.
-            var position = (Vector3)j.Position;
+            var position = body.Position;
             if (position != body.LastPosition)
             {
                 t.Position = position;
                 body.LastPosition = t.Position;
             }
 
-            if (!rb.FreezeRotation && j.MotionType == MotionType.Dynamic && (Quaternion)j.Orientation != body.LastRotation)
+            if (!rb.FreezeRotation && body.Jitter.MotionType == MotionType.Dynamic && (Quaternion)body.Jitter.Orientation != body.LastRotation)
             {
-                t.Rotation = j.Orientation;
+                t.Rotation = body.Jitter.Orientation;
                 body.LastRotation = t.Rotation;
             }
 
             if (rb.Moving)
             {
                 rb.Moving = false;
-                j.Velocity = rb.MoveDrivesHeight ? Vector3.Zero : new Vector3(0f, j.Velocity.Y, 0f);
+                body.Velocity = rb.MoveDrivesHeight ? Vector3.Zero : new Vector3(0f, body.Velocity.Y, 0f);
             }
         }
     }

@@ -106,6 +106,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             _stepping = false;
         }
 
+        MoveOwnBodies(dt);
+
         SettleCrowd();
         PullPlacements();
         FindTriggerEnters();

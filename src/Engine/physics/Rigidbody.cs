@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Dynamics;
 
 namespace ArcherClan.Engine;
 
@@ -64,13 +63,13 @@ public sealed class Rigidbody : Component
     /// <summary>Linear velocity in scene units per second.</summary>
     public Vector3 Velocity
     {
-        get => Body is { } b ? b.Jitter.Velocity : _velocity;
+        get => Body is { } b ? b.Velocity : _velocity;
         set
         {
             _velocity = value;
             if (Body is { } b)
             {
-                b.Jitter.Velocity = value;
+                b.Velocity = value;
             }
         }
     }
@@ -84,7 +83,7 @@ public sealed class Rigidbody : Component
             Transform.Position = value;
             if (Body is { } b)
             {
-                b.Jitter.Position = value;
+                b.Position = value;
                 b.LastPosition = Transform.Position;
             }
         }
@@ -136,14 +135,7 @@ public sealed class Rigidbody : Component
             return;
         }
 
-        var j = b.Jitter;
-        j.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        j.AffectedByGravity = _useGravity;
-        j.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
-        if (!_isKinematic)
-        {
-            j.SetMassInertia(_mass);
-        }
+        b.ApplySettings(_isKinematic, _useGravity, _freezeRotation, _mass);
     }
 
     /// <summary>The velocity asked for before the body existed, handed over when it is made.</summary>
