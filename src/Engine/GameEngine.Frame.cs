@@ -18,7 +18,7 @@ public sealed partial class GameEngine
         RunPendingStarts();
         RunPhysicsSteps();
         RunPendingStarts();
-        Dispatch(_frameSteppers, static c => c.OnFrame());
+        Dispatch(_frameSteppers, StepKinds.Frame, static c => c.OnFrame());
         var frameDelta = Time.FrameDeltaTime;
         foreach (var system in _systems)
         {
@@ -26,7 +26,7 @@ public sealed partial class GameEngine
         }
 
         Routines.Advance();
-        Dispatch(_afterFrameSteppers, static c => c.OnAfterFrame());
+        Dispatch(_afterFrameSteppers, StepKinds.AfterFrame, static c => c.OnAfterFrame());
         EndOfFrame();
     }
 
@@ -36,7 +36,7 @@ public sealed partial class GameEngine
         while (Time.PhysicsAccumulator >= Time.FixedDeltaTime && steps < Time.MaxPhysicsStepsPerFrame)
         {
             Time.BeginPhysicsStep();
-            Dispatch(_physicsSteppers, static c => c.OnPhysicsStep());
+            Dispatch(_physicsSteppers, StepKinds.Physics, static c => c.OnPhysicsStep());
             var dt = Time.FixedDeltaTime;
             foreach (var system in _systems)
             {
@@ -72,13 +72,13 @@ public sealed partial class GameEngine
     }
 
     [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing behaviour is logged and the frame goes on.")]
-    private void Dispatch(List<StepEntry> steppers, Action<Component> step)
+    private void Dispatch(List<StepEntry> steppers, StepKinds kind, Action<Component> step)
     {
         for (var i = 0; i < steppers.Count; i++)
         {
             var (c, version) = steppers[i];
             // A pending start also holds back a handed-out pooled copy, which has started before.
-            if (version != c.StepVersion || !c.Started || c.StartPending || !c.EnabledCalled)
+            if (version != c.StepVersion || !c.Started || c.StartPending || !c.EnabledCalled || (c.RestingSteps & kind) != 0)
             {
                 continue;
             }

@@ -16,6 +16,9 @@ public abstract class Component
     /// <summary>The call orders the component is in, found from its type when it is added.</summary>
     internal GameEngine.StepKinds StepKinds;
 
+    /// <summary>The steps the component has nothing to do in for now, which the engine skips.</summary>
+    internal GameEngine.StepKinds RestingSteps;
+
     // The throw lives apart so that this getter, asked for by nearly every line of every behaviour, inlines.
     public SceneObject SceneObject => _sceneObject ?? NotAttached();
 
@@ -133,6 +136,15 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Says which of its steps have work for now: the engine skips the calls of the others until they are named again.
+    /// For a component whose steps pass the call on to a part that may have nothing to do with it.
+    /// </summary>
+    protected void SetBusySteps(bool physics, bool frame, bool afterFrame) =>
+        RestingSteps = (physics ? GameEngine.StepKinds.None : GameEngine.StepKinds.Physics)
+            | (frame ? GameEngine.StepKinds.None : GameEngine.StepKinds.Frame)
+            | (afterFrame ? GameEngine.StepKinds.None : GameEngine.StepKinds.AfterFrame);
+
     internal void Attach(SceneObject sceneObject) => _sceneObject = sceneObject;
 
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]
@@ -169,6 +181,7 @@ public abstract class Component
 
         ComponentFields.Restore(this, created);
         _enabled = created._enabled;
+        RestingSteps = created.RestingSteps;
         Started = false;
     }
 

@@ -202,6 +202,7 @@ public class PoolTests
         (capsule.IsTrigger, capsule.Radius) = (true, 3f);
         (first.Layer, first.Tag, figure.Name) = (5, "Fallen", "Corpse");
         figure.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
+        figure.GetComponent<Recorder>()!.SetBusy(true, false, false);
         figure.SetActive(false);
         figure.Transform.SetParent(null);
         world.AdvanceFrames(1);
@@ -221,6 +222,8 @@ public class PoolTests
         Assert.Same(second.Transform, figure.Transform.Parent);
         Assert.Equal(("Figure", true), (figure.Name, figure.ActiveInHierarchy));
         Assert.Equal(new Vector3(5f, 1f, 0f), figure.Transform.Position);
+        Assert.Contains("figure.frame", journal);
+        Assert.Contains("figure.after", journal);
 
         // Started again as a fresh copy is, without a second creation step.
         Assert.Equal(["figure.enable", "figure.start"], journal.FindAll(j => !j.EndsWith(".physics", StringComparison.Ordinal) && !j.EndsWith(".frame", StringComparison.Ordinal) && !j.EndsWith(".after", StringComparison.Ordinal)));

@@ -11,6 +11,9 @@ internal sealed class Recorder : Behaviour
 
     public Action<Recorder>? EachFrame { get; set; }
 
+    /// <summary>Names the steps that have work; the others are skipped until named again.</summary>
+    public void SetBusy(bool physics, bool frame, bool afterFrame) => SetBusySteps(physics, frame, afterFrame);
+
     protected internal override void OnCreate()
     {
         Journal.Add($"{Label}.create");

@@ -12,6 +12,14 @@ public sealed class TestUnit : IStateBehaviour<TestUnit>
 
     public void Register(int state, string name) => RegisterStateAndHandler(state, new JournalHandler(name));
 
+    public void RegisterStepOnly(int state, string name) => RegisterStateAndHandler(state, new StepOnlyHandler(name));
+
+    // Has code for the physics step alone, as a walking state does.
+    private sealed class StepOnlyHandler(string name) : IStateHandler<TestUnit>
+    {
+        public override void OnFixedUpdate() => SO.Journal.Add($"fixed {name}");
+    }
+
     private sealed class JournalHandler(string name) : IStateHandler<TestUnit>
     {
         public override void OnStateEnter() => SO.Journal.Add($"enter {name}");
@@ -60,6 +68,24 @@ public sealed class StateMachineTests
         // Two 60 Hz frames make one 0.02 s physics step, due in the second frame.
         Assert.Equal(["update 1", "late 1", "fixed 1", "update 1", "late 1"], inOne);
         Assert.Empty(unit.Journal);
+    }
+
+    [Fact]
+    public void Calls_a_handler_has_no_code_for_are_left_out_and_the_next_state_gets_all_of_its_own()
+    {
+        using var world = new TestWorld();
+        var unit = ReadyUnit(world);
+        unit.RegisterStepOnly(3, "3");
+        var seen = new List<string[]>();
+        foreach (var state in new[] { 3, 1, 3 })
+        {
+            unit.ChangeState(state);
+            unit.Journal.Clear();
+            world.AdvanceFrames(6);
+            seen.Add([.. unit.Journal.Distinct().Order(StringComparer.Ordinal)]);
+        }
+
+        Assert.Equal([["fixed 3"], ["fixed 1", "late 1", "update 1"], ["fixed 3"]], seen);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using ArcherClan.Engine;
 
 namespace Korva.Tech;
@@ -10,6 +12,9 @@ public abstract class IStateBehaviour<T> : Behaviour, IHashedState
     where T : IStateBehaviour<T>
 {
     public const string NotInitializedError = "Call Init before using this";
+
+    // Which of the three calls each handler type has its own code for: the engine skips the others while it is current.
+    private static readonly ConcurrentDictionary<Type, (bool Physics, bool Frame, bool AfterFrame)> CallsByHandlerType = new();
 
     public int CurrentState = -1;
     public int PreviousState = -1;
@@ -43,11 +48,13 @@ public abstract class IStateBehaviour<T> : Behaviour, IHashedState
         if (StateToHandlerRegistry!.TryGetValue(targetState, out var handler))
         {
             CurrentStateHandler = handler;
+            SetBusySteps(handler);
             handler.OnStateEnter();
         }
         else
         {
             CurrentStateHandler = null;
+            SetBusySteps(null);
         }
     }
 
@@ -60,6 +67,7 @@ public abstract class IStateBehaviour<T> : Behaviour, IHashedState
         StateObject = stateObject;
         StateToHandlerRegistry = [];
         IsInitialized = true;
+        SetBusySteps(CurrentStateHandler);
     }
 
     /// <summary>Binds <paramref name="stateHandler"/> to <paramref name="state"/>, replacing an earlier one.</summary>
@@ -73,9 +81,12 @@ public abstract class IStateBehaviour<T> : Behaviour, IHashedState
 
         StateToHandlerRegistry![state] = stateHandler;
         stateHandler.SO = StateObject;
+
+        // Looked at here, as the unit is built, so that no state change in play reflects on a type.
+        CallsOf(stateHandler);
     }
 
-    protected override void OnFrame()
+    protected sealed override void OnFrame()
     {
         if (IsInitialized)
         {
@@ -83,7 +94,7 @@ public abstract class IStateBehaviour<T> : Behaviour, IHashedState
         }
     }
 
-    protected override void OnPhysicsStep()
+    protected sealed override void OnPhysicsStep()
     {
         if (IsInitialized)
         {
@@ -91,13 +102,26 @@ public abstract class IStateBehaviour<T> : Behaviour, IHashedState
         }
     }
 
-    protected override void OnAfterFrame()
+    protected sealed override void OnAfterFrame()
     {
         if (IsInitialized)
         {
             CurrentStateHandler?.OnLateUpdate();
         }
     }
+
+    private void SetBusySteps(IStateHandler<T>? handler)
+    {
+        var (physics, frame, afterFrame) = handler is null ? default : CallsOf(handler);
+        SetBusySteps(physics, frame, afterFrame);
+    }
+
+    private static (bool Physics, bool Frame, bool AfterFrame) CallsOf(IStateHandler<T> handler) =>
+        CallsByHandlerType.GetOrAdd(handler.GetType(), static type =>
+            (Own(type, nameof(IStateHandler<T>.OnFixedUpdate)), Own(type, nameof(IStateHandler<T>.OnUpdate)), Own(type, nameof(IStateHandler<T>.OnLateUpdate))));
+
+    private static bool Own(Type handlerType, string method) =>
+        handlerType.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(IStateHandler<T>);
 
     private IEnumerator<Wait> ChangeStateLater(int targetState, float time)
     {
