@@ -73,6 +73,23 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <summary>
+    /// Sets the float parameter at <paramref name="parameterIndex"/> of the controller's parameters
+    /// (<see cref="AnimatorController.ParameterIndex"/>), for a caller that sets it every step and looks its name up
+    /// once; an index that is no float parameter is logged and ignored.
+    /// </summary>
+    public void SetFloat(int parameterIndex, float value)
+    {
+        if ((uint)parameterIndex < (uint)_values.Length && Controller.Parameters[parameterIndex].Kind == AnimatorParameterKind.Float)
+        {
+            _values[parameterIndex] = value;
+        }
+        else
+        {
+            ReportMisuse($"SetFloat: controller '{Controller.Name}' has no Float parameter at {parameterIndex}.");
+        }
+    }
+
     /// <summary>The value of a float parameter; 0 (and a log line) for an unknown name.</summary>
     public float GetFloat(string parameter)
     {

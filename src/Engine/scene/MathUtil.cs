@@ -85,12 +85,38 @@ public static class MathUtil
 
         right = Vector3.Normalize(right);
         var u = Vector3.Cross(f, right);
-        var m = new Matrix4x4(
-            right.X, right.Y, right.Z, 0f,
-            u.X, u.Y, u.Z, 0f,
-            f.X, f.Y, f.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+        return Quaternion.Normalize(FromAxes(right, u, f));
+    }
+
+    // The rotation of the basis whose rows are right, up and forward: the matrix-to-rotation conversion written out for
+    // the 3 × 3 part alone, which rotations of every arrow and archer ask for each step.
+    private static Quaternion FromAxes(Vector3 r, Vector3 u, Vector3 f)
+    {
+        var trace = r.X + u.Y + f.Z;
+        if (trace > 0f)
+        {
+            var s = MathF.Sqrt(trace + 1f);
+            var inv = 0.5f / s;
+            return new Quaternion((u.Z - f.Y) * inv, (f.X - r.Z) * inv, (r.Y - u.X) * inv, s * 0.5f);
+        }
+
+        if (r.X >= u.Y && r.X >= f.Z)
+        {
+            var s = MathF.Sqrt(1f + r.X - u.Y - f.Z);
+            var inv = 0.5f / s;
+            return new Quaternion(0.5f * s, (r.Y + u.X) * inv, (r.Z + f.X) * inv, (u.Z - f.Y) * inv);
+        }
+
+        if (u.Y > f.Z)
+        {
+            var s = MathF.Sqrt(1f + u.Y - r.X - f.Z);
+            var inv = 0.5f / s;
+            return new Quaternion((u.X + r.Y) * inv, 0.5f * s, (f.Y + u.Z) * inv, (f.X - r.Z) * inv);
+        }
+
+        var t = MathF.Sqrt(1f + f.Z - r.X - u.Y);
+        var invT = 0.5f / t;
+        return new Quaternion((f.X + r.Z) * invT, (f.Y + u.Z) * invT, 0.5f * t, (r.Y - u.X) * invT);
     }
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, MathUtil.WorldUp);

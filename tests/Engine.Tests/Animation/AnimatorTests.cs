@@ -10,7 +10,7 @@ public class AnimatorTests
         f.Animator.Advance(0.1f);
         Assert.Equal("Idle", f.State);
 
-        f.Animator.SetFloat("Forward", 3f);
+        f.Animator.SetFloat(f.Animator.Controller.ParameterIndex("Forward"), 3f);
         f.Animator.Advance(0.1f);
         Assert.Equal("Run", f.State);
         f.Animator.Advance(0.1f);
@@ -267,8 +267,11 @@ public class AnimatorTests
         f.Animator.SetTrigger("Forward");
         f.Animator.Play("Fly");
         f.Animator.AddEventHandler("Reload", () => { });
+        f.Animator.SetFloat(f.Animator.Controller.ParameterIndex("Attack"), 1f);
+        f.Animator.SetFloat(-1, 1f);
 
-        Assert.Equal(4, f.Log.Count(LogLevel.Warning));
+        Assert.Equal(6, f.Log.Count(LogLevel.Warning));
+        Assert.False(f.Animator.IsTriggerSet("Attack"));
         Assert.Equal("Idle", f.State);
     }
 

@@ -37,7 +37,7 @@ public sealed partial class Bot
     /// <summary>Walks along the archer's own facing: full speed far from the slot, a quarter within 5 units, none at distance 0.</summary>
     public void MoveAlongForward(float directionMagnitude, float distanceMagnitude)
     {
-        m_Animator?.SetFloat("Forward", directionMagnitude);
+        m_Animator?.SetFloat(m_ForwardParameter, directionMagnitude);
         if (distanceMagnitude == 0f)
         {
             // The next walk starts from a third of the top speed.

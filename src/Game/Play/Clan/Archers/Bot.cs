@@ -23,6 +23,9 @@ public sealed partial class Bot : IStateBehaviour<Bot>
     private float m_SpeedAcceleration;
     private float m_SpeedDeceleration;
 
+    // The animator's walking-speed parameter, looked up once rather than by name in every step.
+    private int m_ForwardParameter = -1;
+
     /// <summary>Shooting allowed.</summary>
     public bool canShoot = true;
 
@@ -100,6 +103,7 @@ public sealed partial class Bot : IStateBehaviour<Bot>
             Log.Error($"Bot '{SceneObject.Name}' has no Rigidbody.");
         }
 
+        m_ForwardParameter = m_Animator?.Controller.ParameterIndex("Forward") ?? -1;
         InitStateBehaviour(this);
         RegisterStateAndHandler(State.IDLE, new DefaultBotIdle());
         RegisterStateAndHandler(State.TRACK_TARGET, new DefaultBotTrackTarget());

@@ -11,7 +11,7 @@ public sealed partial class AI
     /// <summary>Walks along the unit's own facing at <paramref name="directionMagnitude"/> × its speed; also the animation's "Forward".</summary>
     public void MoveAlongForward(float directionMagnitude)
     {
-        m_Animator?.SetFloat("Forward", directionMagnitude);
+        m_Animator?.SetFloat(m_ForwardParameter, directionMagnitude);
         var step = RealTransform.Forward * (directionMagnitude * m_CurrentSpeed * Time.DeltaTime);
         m_RB.MovePosition(m_RB.Position + step);
     }

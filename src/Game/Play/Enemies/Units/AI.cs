@@ -24,6 +24,9 @@ public sealed partial class AI : IStateBehaviour<AI>
     private float m_MaxSpeed;
     private Vector3 m_TargetPosition;
     private float m_TurnSpeed;
+
+    // The animator's walking-speed parameter, looked up once rather than by name in every step.
+    private int m_ForwardParameter = -1;
     private bool m_IsBotInstantiatedForThis;
     private CapsuleCollider? m_AiCollider;
 
@@ -111,6 +114,7 @@ public sealed partial class AI : IStateBehaviour<AI>
         }
 
         m_IdleAnimation = IdleAnimInvode;
+        m_ForwardParameter = m_Animator?.Controller.ParameterIndex("Forward") ?? -1;
         InitStateBehaviour(this);
         RegisterStateAndHandler(State.IDLE, new DefaultAIIdle());
         RegisterStateAndHandler(State.TRACK_TARGET, new DefaultAITrackTarget());
