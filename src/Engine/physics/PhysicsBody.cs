@@ -6,9 +6,10 @@ using Jitter2.LinearMath;
 namespace ArcherClan.Engine;
 
 /// <summary>
-/// One body of the world: a rigid body component's, or the own body of a static collider. A dynamic upright body with
-/// no shape in the world's tree (a crowd member, or a body with no collider) is moved by our own code: its world body
-/// stays static and out of every step, while the same integration runs here on the body's own fields.
+/// One body of the world: a rigid body component's, or the own body of a static collider. A rigid body with no shape in
+/// the world's tree that is kinematic or upright (a crowd member, a fallen archer, a body with no collider) is moved by
+/// our own code: its world body stays static and asleep, out of every step, while the world's integration runs here on
+/// the body's own fields.
 /// </summary>
 internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbody? owner) : ISlotted
 {
@@ -19,6 +20,7 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
     // The velocity change the next step makes, worked out at the end of the last one as the world does.
     private Vector3 _deltaVelocity;
     private bool _gravity;
+    private bool _kinematic;
 
     // Offsets from the axis this small are rounding left by placing a shape in its body's frame.
     private const float OnAxisTolerance = 1e-4f;
@@ -49,7 +51,7 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
     public int WorldShapes { get; set; }
 
     /// <summary>Whether contacts and gravity move the body.</summary>
-    public bool IsDynamic => OwnMotion || Jitter.MotionType == MotionType.Dynamic;
+    public bool IsDynamic => OwnMotion ? !_kinematic : Jitter.MotionType == MotionType.Dynamic;
 
     /// <summary>The mass as the world keeps it.</summary>
     public float Mass { get; private set; } = 1f;
@@ -117,7 +119,7 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
     /// </summary>
     public void ApplySettings(bool kinematic, bool gravity, bool freezeRotation, float mass)
     {
-        var own = !kinematic && freezeRotation && WorldShapes == 0;
+        var own = (kinematic || freezeRotation) && WorldShapes == 0;
         var j = Jitter;
         if (!own)
         {
@@ -140,8 +142,15 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
             j.SetMassInertia(mass);
         }
 
+        // A change of kind drops the change the next step would have made, as the world's does.
+        if (OwnMotion && kinematic != _kinematic)
+        {
+            _deltaVelocity = Vector3.Zero;
+        }
+
         Mass = j.Mass;
         _gravity = gravity;
+        _kinematic = kinematic;
         if (own && !OwnMotion)
         {
             TakeMotion();
@@ -155,9 +164,18 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
         _position = j.Position;
         _orientation = j.Orientation;
         _velocity = j.MotionType == MotionType.Static ? Vector3.Zero : j.Velocity;
-        _deltaVelocity = j.MotionType == MotionType.Dynamic ? j.Data.DeltaVelocity : Vector3.Zero;
-        j.MotionType = MotionType.Static;
+        _deltaVelocity = j.MotionType == MotionType.Dynamic && !_kinematic ? j.Data.DeltaVelocity : Vector3.Zero;
+        Sleep();
         OwnMotion = true;
+    }
+
+    // A static body stays on the world's list of bodies it steps while the world never lets bodies sleep: put to sleep,
+    // it costs the step nothing until it moves again.
+    private void Sleep()
+    {
+        var j = Jitter;
+        j.MotionType = MotionType.Static;
+        j.World.ForceSleepIsland(j.Island);
     }
 
     /// <summary>Stops the body and leaves its world body static, out of play; it is handed back to the world's motion.</summary>
@@ -174,15 +192,24 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
         {
             j.Velocity = JVector.Zero;
             j.AngularVelocity = JVector.Zero;
-            j.MotionType = MotionType.Static;
+            Sleep();
         }
 
         CrowdVelocity = Vector3.Zero;
     }
 
-    /// <summary>One step of the world's integration for a body we move: the change worked out last, then the move, then the next change.</summary>
+    /// <summary>
+    /// One step of the world's integration for a body we move: for a dynamic one the change worked out last, then the
+    /// move, then the next change; a kinematic one only moves.
+    /// </summary>
     public void Integrate(float dt, Vector3 gravity)
     {
+        if (_kinematic)
+        {
+            _position += _velocity * dt;
+            return;
+        }
+
         _velocity += _deltaVelocity;
         _position += _velocity * dt;
         _deltaVelocity = _gravity ? gravity * dt : Vector3.Zero;

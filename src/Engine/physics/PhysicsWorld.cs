@@ -58,6 +58,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Bodies the world holds, those kept for switched-off rigid bodies included.</summary>
     internal int HeldBodyCount => _world.RigidBodies.Count - 1;
 
+    /// <summary>Bodies the world's step walks, its own null body left out.</summary>
+    internal int SteppedBodyCount => _world.RawData.ActiveRigidBodies.Length - 1;
+
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> (0..31) touch, trigger and are hit by each other.</summary>
     public bool GetLayerCollision(int a, int b) => CheckLayers(a, b, "GetLayerCollision") && _filter.Collide(a, b);
 

@@ -7,24 +7,25 @@ namespace ArcherClan.Engine.Tests.Physics;
 public sealed class OwnMotionTests
 {
     /// <summary>
-    /// The same script of velocities, moves, gravity switches and a teleport, played on a crowd member and on a body the
-    /// world moves (one free to turn), far apart: their paths agree to the bit, the world's one-step lag of gravity
-    /// included.
+    /// The same script of velocities, moves, gravity and kind switches and a teleport, played on a crowd member and on a
+    /// body the world moves (one with a trigger), far apart: their paths agree to the bit, the world's one-step lag of
+    /// gravity included.
     /// </summary>
     [Fact]
     public void ABodyOurCodeMovesTakesTheWorldsPathToTheBit()
     {
         using var w = new TestWorld();
         var ours = w.Unit(new Vector3(-50f, 10f, 0f)).GetComponent<Rigidbody>()!;
-        var theirs = w.Engine.CreateObject("Free").AddComponent<Rigidbody>();
-        theirs.Transform.Position = new Vector3(50f, 10f, 0f);
+        var theirs = w.Sphere(new Vector3(50f, 10f, 0f), trigger: true).AddComponent<Rigidbody>();
+        theirs.FreezeRotation = true;
         w.Step();
         Assert.True(ours.Body!.OwnMotion);
         Assert.Equal(MotionType.Static, ours.Body.Jitter.MotionType);
         Assert.False(theirs.Body!.OwnMotion);
+        Assert.Equal(1, w.Physics.SteppedBodyCount);
 
         var offset = new Vector3(100f, 0f, 0f);
-        for (var step = 0; step < 120; step++)
+        for (var step = 0; step < 140; step++)
         {
             foreach (var rb in new[] { ours, theirs })
             {
@@ -46,10 +47,21 @@ public sealed class OwnMotionTests
                     case 90:
                         rb.Position = new Vector3(-40f, 3f, 1f) + start;
                         break;
+                    case 100:
+                        // As an archer falls: kinematic, its capsule switched off.
+                        rb.IsKinematic = true;
+                        rb.Velocity = new Vector3(0f, -0f, 0.4f);
+                        ours.GetComponent<CapsuleCollider>()!.Enabled = false;
+                        break;
+                    case 120:
+                        rb.IsKinematic = false;
+                        ours.GetComponent<CapsuleCollider>()!.Enabled = true;
+                        break;
                 }
             }
 
             w.Step();
+            Assert.Equal(step is >= 100 and < 120, ours.Body.OwnMotion && ours.IsKinematic);
             Assert.Equal(ours.Position + offset, theirs.Position);
             Assert.Equal(ours.Velocity, theirs.Velocity);
         }
