@@ -96,13 +96,23 @@ public sealed partial class PhysicsWorld
             KeepAside(rb, body);
             _scratchColliders.Clear();
             rb.SceneObject.GetComponentsInChildren(_scratchColliders, includeInactive: true);
+            var owned = 0;
             foreach (var c in _scratchColliders)
             {
-                if (c is not Shot && c.SceneObject.GetComponentInParent<Rigidbody>() == rb && BuildShape(c, body) is { InCrowd: true } shape)
+                if (c is Shot || c.SceneObject.GetComponentInParent<Rigidbody>() != rb)
+                {
+                    continue;
+                }
+
+                owned++;
+                if (BuildShape(c, body) is { InCrowd: true } shape)
                 {
                     c.KeptShape = shape;
                 }
             }
+
+            // Room for its colliders, so that its first use adds them without growing the list.
+            body.Colliders.EnsureCapacity(owned);
 
             _scratchColliders.Clear();
         }
