@@ -96,22 +96,7 @@ public sealed partial class GameEngine
 
     private void EndOfFrame()
     {
-        if (_delayedDestroys.Count > 0)
-        {
-            for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
-            {
-                var (target, dueAt, generation) = _delayedDestroys[i];
-                if (Time.Reached(dueAt))
-                {
-                    if (target.IsAlive && target.Generation == generation)
-                    {
-                        Destroy(target);
-                    }
-
-                    _delayedDestroys.RemoveAt(i);
-                }
-            }
-        }
+        RunDelayedDestroys();
 
         for (var i = 0; i < _componentDestroyQueue.Count; i++)
         {
@@ -159,8 +144,49 @@ public sealed partial class GameEngine
         Compact(_physicsSteppers);
         Compact(_frameSteppers);
         Compact(_afterFrameSteppers);
-        _delayedDestroys.RemoveAll(static d => !d.Target.IsAlive);
+        DropDelayedDestroys(runDue: false);
         _stepperGarbage = 0;
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            DropDelayedDestroys(runDue: true);
+        }
+    }
+
+    /// <summary>
+    /// One pass over the timed destructions, keeping the order of the rest: drops those of dead objects and, with
+    /// <paramref name="runDue"/>, destroys the due ones (last first, as they were always run). Removing each from the
+    /// list where it stood moved all behind it, a volley's worth of arrows at once.
+    /// </summary>
+    private void DropDelayedDestroys(bool runDue)
+    {
+        var list = _delayedDestroys;
+        if (runDue)
+        {
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                var (target, dueAt, generation) = list[i];
+                if (Time.Reached(dueAt) && target.IsAlive && target.Generation == generation)
+                {
+                    Destroy(target);
+                }
+            }
+        }
+
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var entry = list[i];
+            if (entry.Target.IsAlive && !(runDue && Time.Reached(entry.DueAt)))
+            {
+                list[kept++] = entry;
+            }
+        }
+
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     /// <summary>Drops the entries of dead components and the old entries of pooled copies moved to the end, keeping the order of the rest.</summary>

@@ -6,7 +6,8 @@ namespace ArcherClan.Engine;
 /// </summary>
 public sealed class AudioSystem(GameEngine engine) : EngineSystem(engine)
 {
-    private readonly List<AudioVoice> _voices = [];
+    // Room for a battle's worth of sounds at once, so that a new peak of voices does not grow the list in play.
+    private readonly List<AudioVoice> _voices = new(128);
     private bool _muted;
 
     /// <summary>The backend in use; the null backend until the host installs one.</summary>

@@ -34,6 +34,9 @@ internal sealed class RoutineScheduler(GameEngine engine)
     {
         var call = _endedCalls.TryPop(out var ended) ? ended : new DelayedCall();
         _calls.Add(call.Set(owner, action, engine.Time.Time + Math.Max(delay, 0f), period));
+
+        // Room for every call now scheduled to end at once, taken as the calls reach a new peak rather than later in play.
+        _endedCalls.EnsureCapacity(_calls.Capacity);
     }
 
     public void Cancel(Behaviour owner, Action? action)

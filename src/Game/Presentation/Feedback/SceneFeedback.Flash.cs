@@ -9,7 +9,8 @@ public sealed partial class SceneFeedback
 
     public Color flashColor = Color.White;
 
-    private readonly List<(MeshRenderer Renderer, double Until)> m_Flashes = [];
+    // Room for a volley that hits every unit of a big battle, so that a flash does not grow the list in play.
+    private readonly List<(MeshRenderer Renderer, double Until)> m_Flashes = new(256);
 
     /// <summary>Units shown in the flash colour now.</summary>
     public int Flashing => m_Flashes.Count;
