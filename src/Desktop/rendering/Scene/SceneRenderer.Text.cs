@@ -8,6 +8,8 @@ internal sealed unsafe partial class SceneRenderer
     private const float TextSpacing = 1f;
     private const int CornerSegments = 8;
 
+    private static readonly Vector2[] RimOffsets = [new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f), new(0f, 1.4f)];
+
     private readonly Vector2[] _starFan = new Vector2[12];
 
     /// <summary>Draws UTF-8 text (null-terminated) with its top-left corner at <paramref name="position"/>.</summary>
@@ -54,8 +56,14 @@ internal sealed unsafe partial class SceneRenderer
             var bytes = Text.Get(label.Text);
             var extent = MeasureText(bytes, size);
             var corner = centre - extent * 0.5f;
-            var shade = new Color(0, 0, 0, (int)(label.Color.A * 0.6f));
-            DrawText(bytes, corner + new Vector2(MathF.Max(1f, size / 16f)), size, shade);
+            // A dark rim all round, so that white signs and yellow kill numbers read on the palest road.
+            var shade = new Color(0, 0, 0, (int)(label.Color.A * 0.7f));
+            var rim = MathF.Max(1f, size / 18f);
+            foreach (var offset in RimOffsets)
+            {
+                DrawText(bytes, corner + (offset * rim), size, shade);
+            }
+
             DrawText(bytes, corner, size, label.Color);
         }
 

@@ -40,7 +40,7 @@ public static class FeedbackTemplate
         var labels = new Text3D[NumberPool];
         for (var i = 0; i < labels.Length; i++)
         {
-            labels[i] = engine.CreateObject("Number", root.Transform).AddComponent(new Text3D { Size = 1.5f, FacesCamera = true });
+            labels[i] = engine.CreateObject("Number", root.Transform).AddComponent(new Text3D { Size = 2.4f, FacesCamera = true });
         }
 
         var numbers = root.AddComponent(new FloatingNumbers { m_Labels = labels });

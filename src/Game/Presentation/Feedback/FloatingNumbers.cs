@@ -4,8 +4,9 @@ using ArcherClan.Engine;
 namespace ArcherClan.Game.Presentation;
 
 /// <summary>
-/// The "+1" that floats up in the world at each enemy unit killed, so that every arrow that lands shows. The labels are
-/// a fixed pool made by the template; the oldest is reused when all are showing.
+/// The "+1" that floats up in the world at each enemy unit killed, so that every arrow that lands shows. Kills side by side
+/// within a moment stack their numbers one above the other rather than run them together. The labels are a fixed pool
+/// made by the template; the oldest is reused when all are showing.
 /// </summary>
 public sealed partial class FloatingNumbers : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed partial class FloatingNumbers : Behaviour
 
     public Color killColor = new(1f, 0.84f, 0.25f);
 
+    /// <summary>Seconds within which a kill beside another one stacks its number on top.</summary>
+    public float stackSeconds = 0.5f;
+
     private Popup[] m_Popups = [];
 
     /// <summary>Shows a kill's "+1" at <paramref name="position"/> (world); each kill has its own.</summary>
@@ -31,8 +35,9 @@ public sealed partial class FloatingNumbers : Behaviour
         }
 
         var slot = Oldest();
-        m_Popups[slot] = new Popup { Start = position, Live = true };
         var label = m_Labels[slot];
+        position.Y = StackedHeight(position, label.Size, slot);
+        m_Popups[slot] = new Popup { Start = position, Live = true };
         label.Text = "+1";
         label.Color = killColor;
         label.Transform.Position = position;
@@ -85,6 +90,28 @@ public sealed partial class FloatingNumbers : Behaviour
             // Full strength for the first half, then fading out.
             label.Color = killColor.WithAlpha(Math.Clamp(2f - (2f * t), 0f, 1f));
         }
+    }
+
+    // A line above where the highest young number beside this one has risen to: both rise alike from here on.
+    private float StackedHeight(Vector3 position, float size, int slot)
+    {
+        var height = position.Y;
+        for (var i = 0; i < m_Popups.Length; i++)
+        {
+            ref readonly var popup = ref m_Popups[i];
+            if (i == slot || !popup.Live || popup.Age >= stackSeconds)
+            {
+                continue;
+            }
+
+            var apart = new Vector2(popup.Start.X - position.X, popup.Start.Z - position.Z);
+            if (apart.LengthSquared() < size * size * 1.44f)
+            {
+                height = Math.Max(height, popup.Start.Y + (rise * popup.Age / lifetime) + (size * 0.85f));
+            }
+        }
+
+        return height;
     }
 
     private int Oldest()

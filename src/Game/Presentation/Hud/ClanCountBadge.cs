@@ -44,12 +44,19 @@ public sealed class ClanCountBadge : Behaviour
 
     public float mergeSeconds = 0.5f;
 
+    /// <summary>Seconds the badge stays above the clan's front before it may go back behind the clan.</summary>
+    public float sideSeconds = 1f;
+
+    /// <summary>The change's colours, light enough to stand 4.5:1 off every palette's badge.</summary>
     public Color gainColor = new(0.36f, 0.9f, 0.42f);
 
-    public Color lossColor = new(1f, 0.35f, 0.29f);
+    public Color lossColor = new(1f, 0.47f, 0.42f);
 
     // Reference units between the badge and the change beside it.
     private const float Gap = 12f;
+
+    // Seconds the change takes to fade at the end of its time: it stays whole and readable until then.
+    private const float FadeSeconds = 0.25f;
 
     // Reference units between the badge and the nearest archer: the badge is placed before the camera's last move of the
     // frame, so this also takes that move.
@@ -64,6 +71,7 @@ public sealed class ClanCountBadge : Behaviour
     private float m_PopAge = float.PositiveInfinity;
     private bool m_GameOver;
     private bool m_Above;
+    private float m_SideAge;
 
     /// <summary>The number the badge shows; -1 before the first frame with a clan.</summary>
     public int Shown => m_Shown;
@@ -130,7 +138,7 @@ public sealed class ClanCountBadge : Behaviour
         m_Count!.Text = CountText.Of(archers);
     }
 
-    // Behind the clan when the screen has room under it, else above its front; back behind once there is room to spare.
+    // Behind the clan when the screen has room under it, else above its front.
     private void Place(BotClanBrain brain, Camera camera, UiCanvas canvas)
     {
         var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
@@ -162,20 +170,32 @@ public sealed class ClanCountBadge : Behaviour
         var room = (m_ChangeBox?.Size.X ?? 0f) + Gap;
         var x = Math.Clamp((left + right) / 2f, (badge.X / 2f) + room, Math.Max((badge.X / 2f) + room, size.X - (badge.X / 2f) - room));
         var below = bottom + Clearance;
-        var above = top - Clearance - badge.Y;
-        var fitsAbove = above >= topLimit;
-        var spare = m_Above ? badge.Y / 2f : 0f;
-        m_Above = below + badge.Y + spare > size.Y && fitsAbove;
+        var overFront = top - Clearance - badge.Y;
+        var fitsAbove = overFront >= topLimit;
+        var fitsBelow = below + badge.Y <= size.Y;
+
+        // A side that still fits is kept for a while, and below is taken back only with room to spare, so that a clan
+        // at the screen's lower edge does not flip the badge to and fro.
+        var above = m_Above
+            ? fitsAbove && (!fitsBelow || m_SideAge < sideSeconds || below + (2f * badge.Y) > size.Y)
+            : fitsAbove && !fitsBelow;
+        if (above != m_Above)
+        {
+            m_SideAge = 0f;
+            // A pop where the badge lands, so the eye finds it on the other side of the clan.
+            m_Above = above;
+            m_PopAge = 0f;
+        }
 
         // The pivot is the edge nearest the clan, so the pop grows away from the archers.
-        var y = m_Above ? above + badge.Y : Math.Clamp(below, topLimit, Math.Max(topLimit, size.Y - badge.Y));
+        var y = m_Above ? overFront + badge.Y : Math.Clamp(below, topLimit, Math.Max(topLimit, size.Y - badge.Y));
         m_Badge.Pivot = m_Above ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
         m_Badge.Position = new Vector2(x, y);
         if (m_ChangeBox is not null)
         {
             // Beside the badge, never over it, drifting a little away from the clan as it fades.
             var drift = Math.Clamp(m_ChangeAge / changeSeconds, 0f, 1f) * badge.Y * 0.5f;
-            var middle = m_Above ? y - (badge.Y / 2f) - drift : y + (badge.Y / 2f) + drift;
+            var middle = m_Above ? y - (badge.Y / 2f) - drift : Math.Min(y + (badge.Y / 2f) + drift, size.Y - (m_ChangeBox.Size.Y / 2f));
             m_ChangeBox.Position = new Vector2(x + (badge.X / 2f) + Gap + (m_ChangeBox.Size.X / 2f), middle);
         }
     }
@@ -184,6 +204,7 @@ public sealed class ClanCountBadge : Behaviour
     {
         m_PopAge += dt;
         m_ChangeAge += dt;
+        m_SideAge += dt;
         var pop = Math.Clamp(1f - (m_PopAge / popSeconds), 0f, 1f);
         var scale = 1f + ((popScale - 1f) * pop * pop);
         m_Badge!.Transform.LocalScale = new Vector3(scale, scale, 1f);
@@ -199,9 +220,9 @@ public sealed class ClanCountBadge : Behaviour
 
         if (m_Change is not null && m_ChangeBox is not null)
         {
-            var fade = Math.Clamp(2f - (2f * m_ChangeAge / changeSeconds), 0f, 1f);
+            var fade = Math.Clamp((changeSeconds - m_ChangeAge) / FadeSeconds, 0f, 1f);
             m_Change.Color = (m_Changed > 0 ? gainColor : lossColor).WithAlpha(fade);
-            m_ChangeBox.Color = m_Badge.Color.WithAlpha(m_Badge.Color.A * fade * 0.85f);
+            m_ChangeBox.Color = m_Badge.Color.WithAlpha(m_Badge.Color.A * fade);
             if (m_ChangeAge >= changeSeconds)
             {
                 m_ChangeBox.SceneObject.SetActive(false);

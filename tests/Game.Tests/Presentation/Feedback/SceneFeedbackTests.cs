@@ -197,14 +197,24 @@ public sealed class SceneFeedbackTests
         feedback.OnCue(FeedbackCue.EnemyDied, new Vector3(0f, 0f, 30f));
         feedback.OnCue(FeedbackCue.EnemyDied, new Vector3(1f, 0f, 30f));
         Assert.Equal(["+1", "+1"], numbers.Showing());
+
+        // Side by side, the second stacks a line over the first rather than running into it, and keeps its place as both rise.
+        play.Advance(0.2f);
+        feedback.OnCue(FeedbackCue.EnemyDied, new Vector3(0.5f, 0f, 30f));
+        play.Advance(0.3f);
+        var heights = numbers.m_Labels.Where(l => l.Text != "").Select(l => l.Transform.Position.Y).Order().ToArray();
+        var line = numbers.m_Labels[0].Size * 0.8f;
+        Assert.True(heights.Length == 3 && heights[1] - heights[0] >= line && heights[2] - heights[1] >= line, $"the numbers stand at {string.Join(", ", heights)}");
         play.Advance(2f);
         Assert.Empty(numbers.Showing());
     }
 
-    [Fact]
-    public void The_clan_count_badge_never_covers_an_archer_as_the_built_in_player_fights_through_the_first_level()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(14)]
+    public void The_clan_count_badge_and_its_change_never_cover_an_archer_as_the_built_in_player_fights_through_a_level(int level)
     {
-        using var play = new PlayWorld();
+        using var play = new PlayWorld(level);
         GameLaunch.StartAutoplay(play.Engine);
         var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
         var badge = play.Engine.FindFirstOfType<ClanCountBadge>()!;
@@ -226,22 +236,25 @@ public sealed class SceneFeedbackTests
 
             frames++;
             fightFrames += enemies.Showing().Any() ? 1 : 0;
-            var box = badge.m_Badge!.GetScreenRect();
-            foreach (var bot in play.Brain.ClanBots)
+            UiRect[] boxes = badge.ChangeShown == "" ? [badge.m_Badge!.GetScreenRect()] : [badge.m_Badge!.GetScreenRect(), badge.m_ChangeBox!.GetScreenRect()];
+            foreach (var box in boxes)
             {
-                var feet = camera.WorldToScreenPoint(bot.RealTransform.Position);
-                var head = camera.WorldToScreenPoint(bot.RealTransform.Position + (Vector3.UnitY * ArcherTemplate.FigureHeight));
-                var half = (feet.Y - head.Y) * 0.2f;
-                if (feet.X + half > box.X && feet.X - half < box.X + box.Width && feet.Y > box.Y && head.Y < box.Y + box.Height && under.Add(bot) && underBefore.Contains(bot))
+                foreach (var bot in play.Brain.ClanBots)
                 {
-                    covered.Add($"{play.Engine.Time.Time:F2} s: badge at {box.X:F0},{box.Y:F0}, archer at {feet.X:F0},{head.Y:F0}..{feet.Y:F0}");
+                    var feet = camera.WorldToScreenPoint(bot.RealTransform.Position);
+                    var head = camera.WorldToScreenPoint(bot.RealTransform.Position + (Vector3.UnitY * ArcherTemplate.FigureHeight));
+                    var half = (feet.Y - head.Y) * 0.2f;
+                    if (feet.X + half > box.X && feet.X - half < box.X + box.Width && feet.Y > box.Y && head.Y < box.Y + box.Height && under.Add(bot) && underBefore.Contains(bot))
+                    {
+                        covered.Add($"{play.Engine.Time.Time:F2} s: {box.Width:F0}-wide box at {box.X:F0},{box.Y:F0}, archer at {feet.X:F0},{head.Y:F0}..{feet.Y:F0}");
+                    }
                 }
             }
         }
 
         Assert.Equal(RunResult.Won, tracker.Result);
         Assert.True(fightFrames > 600, $"only {fightFrames} of {frames} frames had an enemy clan in view");
-        Assert.True(covered.Count == 0, $"the badge covered an archer {covered.Count} times in {frames} frames: {string.Join("; ", covered.Take(4))}");
+        Assert.True(covered.Count == 0, $"the badge or its change covered an archer {covered.Count} times in {frames} frames: {string.Join("; ", covered.Take(4))}");
     }
 
     [Fact]
