@@ -141,6 +141,46 @@ public static class MathUtil
         return Quaternion.Normalize(Quaternion.Slerp(from, to, t));
     }
 
+    /// <summary>
+    /// <see cref="RotateTowards"/> for a turn about the up axis alone, without the general turn's trigonometry:
+    /// <paramref name="from"/> must turn about the up axis only and <paramref name="direction"/> be flat and of length
+    /// 1; false when they are not, for the caller to take the general turn. The result faces
+    /// <paramref name="direction"/> when it is within <paramref name="maxDegrees"/>, and is that many degrees nearer
+    /// to it the short way otherwise (<paramref name="faces"/> tells which).
+    /// </summary>
+    public static bool TryTurnFlat(Quaternion from, Vector3 direction, float maxDegrees, out Quaternion turned, out bool faces)
+    {
+        faces = false;
+        if (from.X != 0f || from.Z != 0f || direction.Y != 0f || !(maxDegrees >= 0f))
+        {
+            turned = default;
+            return false;
+        }
+
+        // A turn about the up axis by a is (0, sin a/2, 0, cos a/2); its forward axis is (sin a, 0, cos a).
+        float s = from.Y, c = from.W;
+        var forwardX = 2f * s * c;
+        var forwardZ = (c * c) - (s * s);
+        var (sinHalf, cosHalf) = MathF.SinCos(MathF.Min(maxDegrees, 180f) * (Deg2Rad / 2f));
+        var cosMax = (cosHalf * cosHalf) - (sinHalf * sinHalf);
+        if ((forwardX * direction.X) + (forwardZ * direction.Z) >= cosMax)
+        {
+            var half = MathF.Sqrt(MathF.Max(0f, (1f - direction.Z) / 2f));
+            turned = new Quaternion(0f, direction.X < 0f ? -half : half, 0f, MathF.Sqrt(MathF.Max(0f, (1f + direction.Z) / 2f)));
+            faces = true;
+            return true;
+        }
+
+        // Left or right by the step: whichever side the direction lies on.
+        if ((direction.X * forwardZ) - (direction.Z * forwardX) < 0f)
+        {
+            sinHalf = -sinHalf;
+        }
+
+        turned = Quaternion.Normalize(new Quaternion(0f, (s * cosHalf) + (c * sinHalf), 0f, (c * cosHalf) - (s * sinHalf)));
+        return true;
+    }
+
     /// <summary>Moves <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxDistance"/> units, without overshooting.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {

@@ -60,6 +60,37 @@ public class TransformTests
         Near(new Vector3(10f, 0f, 0f), MathUtil.MoveTowards(Vector3.Zero, new Vector3(10f, 0f, 0f), 30f));
     }
 
+    [Theory]
+    [InlineData(0f, 90f, 10f)]
+    [InlineData(0f, 5f, 10f)]
+    [InlineData(350f, 20f, 10.8f)]
+    [InlineData(20f, 340f, 7f)]
+    [InlineData(90f, 269f, 45f)]
+    [InlineData(180f, 0.5f, 3f)]
+    [InlineData(45f, 45f, 1f)]
+    [InlineData(10f, 200f, 0f)]
+    public void A_flat_turn_matches_the_general_one(float fromYaw, float toYaw, float maxDegrees)
+    {
+        var from = MathUtil.Euler(0f, fromYaw, 0f);
+        var to = MathUtil.Euler(0f, toYaw, 0f);
+        var direction = Vector3.Transform(Vector3.UnitZ, to) with { Y = 0f };
+
+        Assert.True(MathUtil.TryTurnFlat(from, direction, maxDegrees, out var turned, out var faces));
+        var general = MathUtil.RotateTowards(from, to, maxDegrees);
+        Near(Vector3.Transform(Vector3.UnitZ, general), Vector3.Transform(Vector3.UnitZ, turned), 1e-4f);
+        Assert.Equal(0f, turned.X);
+        Assert.Equal(0f, turned.Z);
+        Assert.Equal(MathUtil.Angle(from, to) <= maxDegrees, faces);
+    }
+
+    [Fact]
+    public void A_flat_turn_is_refused_for_a_tilted_rotation_or_a_rising_direction()
+    {
+        Assert.False(MathUtil.TryTurnFlat(MathUtil.Euler(10f, 0f, 0f), Vector3.UnitX, 10f, out _, out _));
+        Assert.False(MathUtil.TryTurnFlat(Quaternion.Identity, Vector3.Normalize(new Vector3(1f, 1f, 0f)), 10f, out _, out _));
+        Assert.False(MathUtil.TryTurnFlat(Quaternion.Identity, Vector3.UnitX, float.NaN, out _, out _));
+    }
+
     [Fact]
     public void Child_placement_follows_the_parent_and_reparenting_keeps_the_world()
     {

@@ -8,8 +8,8 @@ public sealed partial class Bot
     private const float SlowDownDistance = 5f;
     private const float NearSpeedFactor = 0.25f;
 
-    // The facing the archer last turned all the way to, and its rotation then: one that still faces so need not turn.
-    private Quaternion m_Faced = new(float.NaN, 0f, 0f, 0f);
+    // The way the archer last turned all the way to, and its rotation then: one that still faces so need not turn.
+    private Vector3 m_Faced = new(float.NaN);
     private Quaternion m_FacedRotation;
 
     /// <summary>Turns the archer toward <paramref name="direction"/> by at most the step's share of its turn rate; the zero vector keeps its rotation.</summary>
@@ -17,21 +17,30 @@ public sealed partial class Bot
     {
         if (direction != Vector3.Zero)
         {
-            TurnTowards(MathUtil.LookRotation(direction));
+            TurnTowards(direction);
         }
     }
 
-    private void TurnTowards(Quaternion facing)
+    private void TurnTowards(Vector3 direction)
     {
         var t = RealTransform;
-        if (facing == m_Faced && t.Rotation == m_FacedRotation)
+        var rotation = t.Rotation;
+        if (direction == m_Faced && rotation == m_FacedRotation)
         {
             return;
         }
 
-        var turned = MathUtil.RotateTowards(t.Rotation, facing, Time.DeltaTime * m_TurnSpeed);
+        // Archers turn about the up axis only, which spares the general turn's trigonometry.
+        var maxDegrees = Time.DeltaTime * m_TurnSpeed;
+        if (!MathUtil.TryTurnFlat(rotation, direction, maxDegrees, out var turned, out var faces))
+        {
+            var facing = MathUtil.LookRotation(direction);
+            turned = MathUtil.RotateTowards(rotation, facing, maxDegrees);
+            faces = turned == facing;
+        }
+
         t.Rotation = turned;
-        (m_Faced, m_FacedRotation) = turned == facing ? (facing, t.Rotation) : (new Quaternion(float.NaN, 0f, 0f, 0f), default);
+        (m_Faced, m_FacedRotation) = faces ? (direction, t.Rotation) : (new Vector3(float.NaN), default);
     }
 
     /// <summary>Walks along the archer's own facing: full speed far from the slot, a quarter within 5 units, none at distance 0.</summary>

@@ -45,10 +45,6 @@ public sealed partial class BotClanBrain : Behaviour, IFramedClan
     private Vector3[] m_WalkableAt = [];
     private int m_WalkableVersion = -1;
 
-    // The clan's facing as a rotation, made once for all the archers that stand in their slots.
-    private Vector3 m_FacingOf = new(float.NaN);
-    private Quaternion m_Facing;
-
     /// <summary>Whether the clan walks or stands to shoot.</summary>
     public enum State
     {
@@ -80,21 +76,8 @@ public sealed partial class BotClanBrain : Behaviour, IFramedClan
 
     public ReadOnlySpan<Vector3> RoadAhead => m_Agent is null ? [] : m_Agent.RemainingCorners;
 
-    /// <summary>The rotation that faces the clan's way, which the archers in their slots turn to.</summary>
-    public Quaternion Facing
-    {
-        get
-        {
-            var forward = Transform.Forward;
-            if (forward != m_FacingOf)
-            {
-                m_FacingOf = forward;
-                m_Facing = MathUtil.LookRotation(forward);
-            }
-
-            return m_Facing;
-        }
-    }
+    /// <summary>The clan's way, which the archers in their slots turn to.</summary>
+    public Vector3 Facing => Transform.Forward;
 
     public Formation Formation
     {

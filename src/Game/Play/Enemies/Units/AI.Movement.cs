@@ -25,6 +25,10 @@ public sealed partial class AI
         }
 
         var t = RealTransform;
-        t.Rotation = MathUtil.RotateTowards(t.Rotation, MathUtil.LookRotation(direction), Time.DeltaTime * m_TurnSpeed);
+        var rotation = t.Rotation;
+        var maxDegrees = Time.DeltaTime * m_TurnSpeed;
+        t.Rotation = MathUtil.TryTurnFlat(rotation, direction, maxDegrees, out var turned, out _)
+            ? turned
+            : MathUtil.RotateTowards(rotation, MathUtil.LookRotation(direction), maxDegrees);
     }
 }
