@@ -18,6 +18,10 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, Collider> _colliderByShape = [];
     private int _nextColliderId;
 
+    // The last number given before the scene began: what a scene does with its colliders' numbers (two bodies set down
+    // on one spot part by them) counts from its own first collider, so a level plays alike whenever in a run it comes.
+    private int _sceneColliderIds;
+
     internal void AddRigidbody(Rigidbody rb)
     {
         if (rb.CreatePending || rb.Body is not null)

@@ -207,8 +207,9 @@ public sealed partial class PhysicsWorld
     private int CrowdBucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)(_crowdStart.Length - 2));
 
     /// <summary>
-    /// The way two bodies on one spot part: a direction of their own, the same every run, so that a crowd set down on
-    /// one point opens out all round rather than along a line.
+    /// The way two bodies on one spot part: a direction of their own, the same every run and wherever in a run their
+    /// scene comes (from their numbers in the scene), so that a crowd set down on one point opens out all round rather
+    /// than along a line.
     /// </summary>
     private static Vector2 SpreadDirection(int a, int b)
     {
@@ -244,7 +245,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var normal = distance > MinimumExtent ? apart / distance : SpreadDirection(a.Collider.Id, b.Collider.Id);
+        var normal = distance > MinimumExtent ? apart / distance : SpreadDirection(a.Collider.Id - _sceneColliderIds, b.Collider.Id - _sceneColliderIds);
         var shareA = a.Mass / (a.Mass + b.Mass);
         var overlap = (reach - distance) * CrowdRelaxation;
         _crowdPush[i] -= normal * (overlap * (1f - shareA));

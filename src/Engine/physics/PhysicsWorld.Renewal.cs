@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        _sceneColliderIds = _nextColliderId;
         var old = _world;
         _world = new World
         {

@@ -23,6 +23,9 @@ public sealed partial class AIClanBrain
     public const int ClearViewPeriod = 3;
 
     private int m_ClearViewTurn;
+
+    /// <summary>Frames the clan has tracked so far: its turns are counted from its own start, not the run's, so that a level plays alike whenever in a run it comes.</summary>
+    private int m_ClearViewFrames;
     private int m_ArchersKilled;
     private ClearView m_ClearView;
     private float m_ClearViewDistance;
@@ -87,13 +90,14 @@ public sealed partial class AIClanBrain
 
     partial void Cron_TrackAssassin()
     {
+        var frame = m_ClearViewFrames++;
         if (!Active || !Component.Alive(m_BotClanBrain) || m_BotClanBrain!.ClanBots.Count == 0)
         {
             m_ClearView = ClearView.Unknown;
             return;
         }
 
-        if (m_ClearView == ClearView.Unknown || (Time.FrameCount + m_ClearViewTurn) % ClearViewPeriod == 0)
+        if (m_ClearView == ClearView.Unknown || (frame + m_ClearViewTurn) % ClearViewPeriod == 0)
         {
             CastClearView(m_BotClanBrain);
         }
