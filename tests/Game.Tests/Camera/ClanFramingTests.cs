@@ -108,7 +108,7 @@ public sealed class ClanFramingTests
     }
 
     [Fact]
-    public void On_a_capture_march_the_whole_column_and_the_next_row_of_flags_stay_in_the_play_area()
+    public void On_a_capture_march_the_rows_before_the_gate_stay_in_view_and_the_view_then_rides_with_the_front_by_the_flags()
     {
         using var play = new PlayWorld();
         play.Press(ButtonType.START_GAME);
@@ -117,7 +117,7 @@ public sealed class ClanFramingTests
         play.Engine.FindAllOfType(rows);
         var door = GameController.Instance.Door!.Transform.Position;
 
-        // Forty-four archers set down before the door, enough for the full 21 rows, and the door tapped.
+        // Forty-four archers set down before the door: the 21 rows take 42 of them, and two stay at the door.
         while (play.Brain.ClanBots.Count < 44)
         {
             play.Brain.InstantiateArcharHero();
@@ -131,20 +131,32 @@ public sealed class ClanFramingTests
         play.Brain.HandleDoorHit();
 
         var clanOut = 0;
+        var ridden = 0;
+        var lastFront = 0f;
         var flagsOut = 0;
-        var frame = 0;
         while (play.Screen != CanvasType.GameOverSuccess && play.Engine.Time.Time < 60f)
         {
             play.Advance(1f / 60f);
+            var bots = play.Brain.ClanBots;
             clanOut += camera.IsClanInView() ? 0 : 1;
+            if (bots.Any(bot => !camera.HasArrived(bot)))
+            {
+                continue;
+            }
 
-            // The flags join the framing on the tap's frame, so the camera has had one step towards them only after it.
+            // Every row is through the gate: the front of the columns and the next row of flags, close.
+            ridden++;
+            var front = bots.MaxBy(bot => bot.RealTransform.Position.Z)!.RealTransform.Position;
+            lastFront = camera.ProjectedHeight(front, ArcherTemplate.FigureHeight);
             var next = rows.Where(row => !row.HasCollided).MinBy(row => row.Transform.Position.Z);
-            flagsOut += frame++ == 0 || next is null || camera.IsInPlayArea(next.Transform.Position + MathUtil.WorldUp) ? 0 : 1;
+            flagsOut += next is null || camera.IsInPlayArea(next.Transform.Position + MathUtil.WorldUp) ? 0 : 1;
         }
 
         Assert.Equal(CanvasType.GameOverSuccess, play.Screen);
-        Assert.Equal((0, 0), (clanOut, flagsOut));
+        Assert.Equal(0, clanOut);
+        Assert.True(ridden > 30, $"the rows were through the gate for {ridden} frames");
+        Assert.True(lastFront >= 45f, $"the front of the columns was drawn {lastFront} px tall at the end");
+        Assert.Equal(0, flagsOut);
         Assert.True(rows.Count(row => row.HasCollided) >= 3, $"{rows.Count(row => row.HasCollided)} rows of flags taken");
     }
 

@@ -45,6 +45,7 @@ public sealed partial class CameraManager
     public void OnDoorSequenceTriggered(object? data)
     {
         m_InDoorSequence = true;
+        MarkTheDoor();
         if (m_FramingComponent is not null)
         {
             m_FramingComponent.LimitDistance = m_DoorSequenceLimitDistance;

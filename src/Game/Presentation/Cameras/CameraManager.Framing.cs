@@ -106,7 +106,7 @@ public sealed partial class CameraManager
     /// <summary>The view's heading, degrees about the world up axis (0 looks along +Z).</summary>
     public float Yaw => m_Yaw;
 
-    /// <summary>True when every living archer of the player's clan projects inside <see cref="PlayArea"/> of the game camera (true for an empty clan).</summary>
+    /// <summary>True when every living archer of the player's clan still in play (see <see cref="HasArrived"/>) projects inside <see cref="PlayArea"/> of the game camera (true for an empty clan).</summary>
     public bool IsClanInView()
     {
         if (!Component.Alive(m_BotClanBrain) || Projection is not { } projection)
@@ -117,7 +117,7 @@ public sealed partial class CameraManager
         var area = PlayArea;
         foreach (var bot in m_BotClanBrain!.ClanBots)
         {
-            if (!IsInPlayArea(projection, area, bot.RealTransform.Position))
+            if (!HasArrived(bot) && !IsInPlayArea(projection, area, bot.RealTransform.Position))
             {
                 return false;
             }
@@ -236,7 +236,7 @@ public sealed partial class CameraManager
     {
         if (m_InDoorSequence)
         {
-            LookAtNextFlags();
+            LookAlongTheMarch();
             return;
         }
 
@@ -276,38 +276,6 @@ public sealed partial class CameraManager
             {
                 taken |= 1UL << best;
                 m_Interests[slot].Position = m_Gates[best].Transform.Position;
-            }
-        }
-    }
-
-    /// <summary>
-    /// Holds the next row of flags the march will take (the nearest to the door of those no archer has passed) in the
-    /// view with the whole column, as an essential member, so that the flags turn in sight; past the last row, none.
-    /// </summary>
-    private void LookAtNextFlags()
-    {
-        FlagCollider? next = null;
-        foreach (var row in m_FlagRows)
-        {
-            if (Component.Alive(row) && !row.HasCollided && (next is null || row.Transform.Position.Z < next.Transform.Position.Z))
-            {
-                next = row;
-            }
-        }
-
-        for (var slot = 0; slot < m_InterestMembers.Length; slot++)
-        {
-            if (m_InterestMembers[slot] is not { } member)
-            {
-                continue;
-            }
-
-            var shown = slot == 0 && next is not null;
-            member.Weight = shown ? m_InterestWeight : 0f;
-            member.Essential = shown;
-            if (shown)
-            {
-                m_Interests[slot].Position = next!.Transform.Position + (MathUtil.WorldUp * FlagTop);
             }
         }
     }
@@ -417,7 +385,8 @@ public sealed partial class CameraManager
     /// <summary>
     /// Puts the corners of <see cref="m_ClanBounds"/> round the living archers, in the view's own ground axes. An archer
     /// farther than <see cref="m_StragglerDistance"/> from the clan's middle is left out: one archer held fast behind an
-    /// obstacle, must not pull the camera out of a tap's reach of the rest. Once the door is tapped every archer counts.
+    /// obstacle, must not pull the camera out of a tap's reach of the rest. Once the door is tapped the rows still before the
+    /// gate count, and once every archer is through, the front rows of the march.
     /// </summary>
     private void BoxTheClan()
     {
@@ -440,10 +409,11 @@ public sealed partial class CameraManager
         float minAcross = float.MaxValue, maxAcross = float.MinValue, minAlong = float.MaxValue, maxAlong = float.MinValue, height = 0f;
         var boxed = 0;
         var reach = m_StragglerDistance * m_StragglerDistance;
+        var (anyOutside, front) = m_InDoorSequence ? MarchExtent() : (true, 0f);
         foreach (var bot in bots)
         {
             var p = bot.RealTransform.Position;
-            if (!m_InDoorSequence && Vector3.DistanceSquared(p, middle) > reach)
+            if (m_InDoorSequence ? !BoxedOnTheMarch(bot, anyOutside, front) : Vector3.DistanceSquared(p, middle) > reach)
             {
                 continue;
             }
