@@ -243,8 +243,10 @@ public sealed class SceneFeedbackTests
                 {
                     var feet = camera.WorldToScreenPoint(bot.RealTransform.Position);
                     var head = camera.WorldToScreenPoint(bot.RealTransform.Position + (Vector3.UnitY * ArcherTemplate.FigureHeight));
+
+                    // An archer behind the camera is not drawn, and its projection lands anywhere.
                     var half = (feet.Y - head.Y) * 0.2f;
-                    if (feet.X + half > box.X && feet.X - half < box.X + box.Width && feet.Y > box.Y && head.Y < box.Y + box.Height && under.Add(bot) && underBefore.Contains(bot))
+                    if (feet.Z > 0f && head.Z > 0f && feet.X + half > box.X && feet.X - half < box.X + box.Width && feet.Y > box.Y && head.Y < box.Y + box.Height && under.Add(bot) && underBefore.Contains(bot))
                     {
                         covered.Add($"{play.Engine.Time.Time:F2} s: {box.Width:F0}-wide box at {box.X:F0},{box.Y:F0}, archer at {feet.X:F0},{head.Y:F0}..{feet.Y:F0}");
                     }
