@@ -6,11 +6,11 @@ using Korva.Tech;
 namespace ArcherClan.Game.Presentation;
 
 /// <summary>
-/// The number of archers in a badge of fixed size by the player's clan, placed on the screen every frame clear of the
-/// archers as drawn: behind the clan (below it on the screen), or above its front when the screen has no room below,
-/// and always below the HUD band. The badge pops when the number changes, and the change shows beside it as "+N" or
-/// "−N" (changes of one sign close together add up). Its colours are the palette's Badge and Count. Hidden before the
-/// clan has archers and once the game is over.
+/// The number of archers in a badge of fixed size (wider only for three digits and more) by the player's clan, placed on
+/// the screen every frame clear of the archers as drawn: behind the clan (below it on the screen), or above its front
+/// when the screen has no room below, and always below the HUD band. The badge pops when the number changes, and the
+/// change shows beside it as "+N" or "−N" (changes of one sign close together add up). Its colours are the palette's
+/// Badge and Count. Hidden before the clan has archers and once the game is over.
 /// </summary>
 public sealed class ClanCountBadge : Behaviour
 {
@@ -72,6 +72,8 @@ public sealed class ClanCountBadge : Behaviour
     private bool m_GameOver;
     private bool m_Above;
     private float m_SideAge;
+    private float m_BadgeWidth;
+    private float m_ChangeWidth;
 
     /// <summary>The number the badge shows; -1 before the first frame with a clan.</summary>
     public int Shown => m_Shown;
@@ -81,6 +83,8 @@ public sealed class ClanCountBadge : Behaviour
 
     /// <summary>True while the badge is on the screen.</summary>
     public bool IsShown => m_Badge is { } badge && badge.SceneObject.ActiveSelf;
+
+    protected override void OnCreate() => (m_BadgeWidth, m_ChangeWidth) = (m_Badge?.Size.X ?? 0f, m_ChangeBox?.Size.X ?? 0f);
 
     protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnGameOver, OnGameOver);
 
@@ -130,12 +134,14 @@ public sealed class ClanCountBadge : Behaviour
             if (m_Change is not null && m_ChangeBox is not null)
             {
                 m_Change.Text = CountText.Change(m_Changed);
+                Fit(m_ChangeBox, m_Change, m_ChangeWidth);
                 m_ChangeBox.SceneObject.SetActive(true);
             }
         }
 
         m_Shown = archers;
         m_Count!.Text = CountText.Of(archers);
+        Fit(m_Badge!, m_Count, m_BadgeWidth);
     }
 
     // Behind the clan when the screen has room under it, else above its front.
@@ -199,6 +205,10 @@ public sealed class ClanCountBadge : Behaviour
             m_ChangeBox.Position = new Vector2(x + (badge.X / 2f) + Gap + (m_ChangeBox.Size.X / 2f), middle);
         }
     }
+
+    // The designer's width, or wider when the text would crowd its edges: a digit is about 0.7 of the font's height.
+    private static void Fit(UiPanel box, UiText text, float least) =>
+        box.Size = new Vector2(Math.Max(least, ((0.7f * text.Text.Length) + 0.5f) * text.FontSize), box.Size.Y);
 
     private void Animate(float dt)
     {
