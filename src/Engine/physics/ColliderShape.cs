@@ -34,6 +34,9 @@ internal sealed class ColliderShape(Collider collider, PhysicsBody body, RigidBo
         _ => 0f,
     };
 
+    /// <summary>Where the crowd pass listed the members this one touched, and in which pass.</summary>
+    public TouchRecord Touches { get; set; }
+
     /// <summary>Half the shape's height.</summary>
     public float CrowdHalfHeight { get; } = shape switch
     {
@@ -42,3 +45,6 @@ internal sealed class ColliderShape(Collider collider, PhysicsBody body, RigidBo
         _ => 0f,
     };
 }
+
+/// <summary>A crowd member's run of touching partners in the crowd pass's list of a pass.</summary>
+internal readonly record struct TouchRecord(int Start, int Count, int Round);

@@ -5,37 +5,38 @@ namespace ArcherClan.Engine;
 /// <summary>
 /// A set of pair keys that empties at once: the crowd's touching pairs, thousands in a step, asked of the last step's for
 /// every pair that touches. Entries of an older round are free slots, so emptying costs nothing but a new round number.
+/// Each round uses only as much of the table as the last round's count needs: a table reserved for the largest crowd
+/// would spread a few thousand pairs over megabytes, and every look-up would miss the cache.
 /// </summary>
 internal sealed class PairSet
 {
     private const int SmallestSize = 64;
 
-    private long[] _keys = new long[SmallestSize];
-    private int[] _rounds = new int[SmallestSize];
+    private Entry[] _entries = new Entry[SmallestSize];
+    private long[] _moving = new long[SmallestSize];
+    private int _mask = SmallestSize - 1;
     private int _round = 1;
     private int _count;
 
     public void Clear()
     {
+        var size = (int)Math.Clamp(BitOperations.RoundUpToPowerOf2((uint)Math.Max(_count, 1) * 2u), SmallestSize, (uint)_entries.Length);
+        _mask = size - 1;
         _count = 0;
-        if (++_round == int.MaxValue)
-        {
-            Array.Clear(_rounds);
-            _round = 1;
-        }
+        NextRound();
     }
 
     public bool Contains(long key)
     {
-        var mask = _keys.Length - 1;
-        for (var i = Slot(key, mask); ; i = (i + 1) & mask)
+        for (var i = Slot(key, _mask); ; i = (i + 1) & _mask)
         {
-            if (_rounds[i] != _round)
+            ref readonly var entry = ref _entries[i];
+            if (entry.Round != _round)
             {
                 return false;
             }
 
-            if (_keys[i] == key)
+            if (entry.Key == key)
             {
                 return true;
             }
@@ -44,23 +45,23 @@ internal sealed class PairSet
 
     public void Add(long key)
     {
-        if ((_count + 1) * 2 > _keys.Length)
+        // Up to three quarters full: a round that grows past that spreads out over twice the room.
+        if ((_count + 1) * 4 > (_mask + 1) * 3)
         {
-            Resize(_keys.Length * 2);
+            Spread((_mask + 1) * 2);
         }
 
-        var mask = _keys.Length - 1;
-        for (var i = Slot(key, mask); ; i = (i + 1) & mask)
+        for (var i = Slot(key, _mask); ; i = (i + 1) & _mask)
         {
-            if (_rounds[i] != _round)
+            ref var entry = ref _entries[i];
+            if (entry.Round != _round)
             {
-                _rounds[i] = _round;
-                _keys[i] = key;
+                entry = new Entry(key, _round);
                 _count++;
                 return;
             }
 
-            if (_keys[i] == key)
+            if (entry.Key == key)
             {
                 return;
             }
@@ -71,36 +72,78 @@ internal sealed class PairSet
     public void EnsureCapacity(int pairs)
     {
         var size = (int)Math.Min(BitOperations.RoundUpToPowerOf2((uint)Math.Max(pairs, 1) * 2u), 1u << 30);
-        if (size > _keys.Length)
+        if (size > _entries.Length)
         {
-            Resize(size);
+            var keys = Gather();
+            _entries = new Entry[size];
+            _moving = new long[size];
+            _round = 1;
+            Refill(keys);
         }
     }
 
     /// <summary>Empties the set and gives back the room a large crowd took.</summary>
     public void Release()
     {
-        _keys = new long[SmallestSize];
-        _rounds = new int[SmallestSize];
+        _entries = new Entry[SmallestSize];
+        _moving = new long[SmallestSize];
+        _mask = SmallestSize - 1;
         _round = 1;
         _count = 0;
     }
 
-    private void Resize(int size)
+    // Moves this round's keys into a part of the table of the given size, growing the table only past its end.
+    private void Spread(int size)
     {
-        var (keys, rounds, round) = (_keys, _rounds, _round);
-        _keys = new long[size];
-        _rounds = new int[size];
-        _round = 1;
-        _count = 0;
-        for (var i = 0; i < keys.Length; i++)
+        var keys = Gather();
+        if (size > _entries.Length)
         {
-            if (rounds[i] == round)
+            _entries = new Entry[size];
+            _moving = new long[size];
+            _round = 1;
+        }
+        else
+        {
+            NextRound();
+        }
+
+        _mask = size - 1;
+        Refill(keys);
+    }
+
+    private ReadOnlySpan<long> Gather()
+    {
+        var n = 0;
+        for (var i = 0; i <= _mask; i++)
+        {
+            if (_entries[i].Round == _round)
             {
-                Add(keys[i]);
+                _moving[n++] = _entries[i].Key;
             }
+        }
+
+        return _moving.AsSpan(0, n);
+    }
+
+    private void Refill(ReadOnlySpan<long> keys)
+    {
+        _count = 0;
+        foreach (var key in keys)
+        {
+            Add(key);
+        }
+    }
+
+    private void NextRound()
+    {
+        if (++_round == int.MaxValue)
+        {
+            Array.Clear(_entries);
+            _round = 1;
         }
     }
 
     private static int Slot(long key, int mask) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 33) & mask;
+
+    private readonly record struct Entry(long Key, int Round);
 }

@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld
     private CrowdMember[] _crowdData = [];
     private Vector2[] _crowdPush = [];
 
+    // Each member's place on the ground and radius, side by side, for the quick test of the pairs a cell gives.
+    private Vector3[] _crowdFlat = [];
+
     // The grid: each member's cell as one key, and the members sorted by the hashed bucket of their cells, bucket b
     // holding _crowdOrder[_crowdStart[b]] up to _crowdStart[b + 1]. A bucket may hold other cells too.
     private long[] _crowdCellOf = [];
@@ -33,9 +36,16 @@ public sealed partial class PhysicsWorld
     private int[] _crowdOrder = [];
     private int[] _crowdStart = [];
 
-    // The pairs touching in this pass and in the last.
+    // Members and solids touching in this pass and in the last.
     private PairSet _crowdTouching = new();
     private PairSet _crowdTouched = new();
+
+    // Pairs of members touching in this pass and in the last, each listed with the earlier member of the two when it was
+    // found: a member's partners lie side by side, from its shape's touch record on.
+    private int[] _partners = [];
+    private int[] _lastPartners = [];
+    private int _partnerCount;
+    private int _touchRound = 1;
 
     // Crowd shapes in the world by layer, for the ray casts.
     private readonly int[] _crowdOnLayer = new int[32];
@@ -55,6 +65,9 @@ public sealed partial class PhysicsWorld
     {
         (_crowdTouched, _crowdTouching) = (_crowdTouching, _crowdTouched);
         _crowdTouching.Clear();
+        (_lastPartners, _partners) = (_partners, _lastPartners);
+        _partnerCount = 0;
+        _touchRound++;
         FillCrowdGrid();
 
         // Each pair once, from the earlier member of the two; the later members of a cell are met last first, in the
@@ -63,6 +76,7 @@ public sealed partial class PhysicsWorld
         {
             var x = _crowdData[i].CellX;
             var z = _crowdData[i].CellZ;
+            var start = _partnerCount;
             for (var dx = -1; dx <= 1; dx++)
             {
                 for (var dz = -1; dz <= 1; dz++)
@@ -70,6 +84,8 @@ public sealed partial class PhysicsWorld
                     SeparateFrom(i, x + dx, z + dz);
                 }
             }
+
+            _crowdData[i].Shape.Touches = new TouchRecord(start, _partnerCount - start, _touchRound);
         }
 
         // The push rides on the step's velocity, and is taken back after it.
@@ -90,6 +106,7 @@ public sealed partial class PhysicsWorld
     {
         var key = CellKey(x, z);
         var bucket = CrowdBucket(x, z);
+        var flat = _crowdFlat[i];
         for (var n = _crowdStart[bucket + 1] - 1; n >= _crowdStart[bucket]; n--)
         {
             var k = _crowdOrder[n];
@@ -98,7 +115,12 @@ public sealed partial class PhysicsWorld
                 return;
             }
 
-            if (_crowdCellOf[k] == key)
+            // Looser than the pair's own first test, so that it passes every pair that one would.
+            var other = _crowdFlat[k];
+            var dx = other.X - flat.X;
+            var dz = other.Y - flat.Y;
+            var reach = other.Z + flat.Z;
+            if ((dx * dx) + (dz * dz) <= reach * reach * 1.002f && _crowdCellOf[k] == key)
             {
                 SeparatePair(i, k);
             }
@@ -115,8 +137,14 @@ public sealed partial class PhysicsWorld
         GrowCrowdTables(members);
         var pairs = Math.Min(members * members / 2, MaxReservedCrowd * 64);
         _crowd.EnsureCapacity(members);
-        _crowdTouching.EnsureCapacity(pairs);
-        _crowdTouched.EnsureCapacity(pairs);
+        _crowdTouching.EnsureCapacity(4 * members);
+        _crowdTouched.EnsureCapacity(4 * members);
+        if (_partners.Length < pairs)
+        {
+            Array.Resize(ref _partners, pairs);
+            Array.Resize(ref _lastPartners, pairs);
+        }
+
         _crowdFound.EnsureCapacity(members);
         _notices.EnsureCapacity(16 * members);
     }
@@ -127,6 +155,7 @@ public sealed partial class PhysicsWorld
         {
             var size = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
             _crowdPush = new Vector2[size];
+            _crowdFlat = new Vector3[size];
             _crowdData = new CrowdMember[size];
             _crowdCellOf = new long[size];
             _crowdBucketOf = new int[size];
@@ -170,6 +199,7 @@ public sealed partial class PhysicsWorld
             var x = CrowdCell(p.X);
             var z = CrowdCell(p.Z);
             _crowdData[i] = new CrowdMember(body, shape, p, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, body.Mass, x, z);
+            _crowdFlat[i] = new Vector3(p.X, p.Z, shape.CrowdRadius);
             _crowdCellOf[i] = CellKey(x, z);
             var bucket = _crowdBucketOf[i] = CrowdBucket(x, z);
             _crowdStart[bucket + 1]++;
@@ -251,13 +281,40 @@ public sealed partial class PhysicsWorld
         _crowdPush[i] -= normal * (overlap * (1f - shareA));
         _crowdPush[k] += normal * (overlap * shareA);
 
-        var key = PairKey(a.Collider.Id, b.Collider.Id);
-        _crowdTouching.Add(key);
-        if (!_crowdTouched.Contains(key))
+        var idA = a.Collider.Id;
+        var idB = b.Collider.Id;
+        if (_partnerCount == _partners.Length)
+        {
+            Array.Resize(ref _partners, Math.Max(64, 2 * _partners.Length));
+        }
+
+        _partners[_partnerCount++] = idB;
+        if (!Touched(a.Shape, idB) && !Touched(b.Shape, idA))
         {
             var point = pa + (new Vector3(normal.X, 0f, normal.Y) * a.Radius) + new Vector3(0f, a.ShapeHeight, 0f);
             _notices.Add(new PhysicsNotice(a.Collider, b.Collider, false, point));
             _notices.Add(new PhysicsNotice(b.Collider, a.Collider, false, point));
         }
+    }
+
+    // Whether the member touched the collider in the last pass, listed with it; the pair may be listed with the other.
+    private bool Touched(ColliderShape member, int other)
+    {
+        var touches = member.Touches;
+        if (touches.Round != _touchRound - 1)
+        {
+            return false;
+        }
+
+        var end = touches.Start + touches.Count;
+        for (var n = touches.Start; n < end; n++)
+        {
+            if (_lastPartners[n] == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -141,6 +141,7 @@ public sealed partial class PhysicsWorld
         var position = body.Position;
         _crowdMovedCell |= CrowdCell(position.X) != m.CellX || CrowdCell(position.Z) != m.CellZ;
         m = m with { Position = position };
+        _crowdFlat[k] = new Vector3(position.X, position.Z, m.Radius);
     }
 
     // The velocity without its part along the normal into what it met.

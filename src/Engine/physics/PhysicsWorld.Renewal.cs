@@ -35,7 +35,10 @@ public sealed partial class PhysicsWorld
         _shots.TrimExcess();
         _crowdTouching.Release();
         _crowdTouched.Release();
+        _partners = [];
+        _lastPartners = [];
         _crowdPush = [];
+        _crowdFlat = [];
         _crowdData = [];
         _crowdCellOf = [];
         _crowdBucketOf = [];

@@ -161,6 +161,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _begun.Clear();
         _crowdTouching.Clear();
         _crowdTouched.Clear();
+        _touchRound += 2;
         _crowd.Clear();
         _crowdCount = 0;
         foreach (var shot in _shots.Items)

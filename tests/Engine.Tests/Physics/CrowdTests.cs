@@ -32,6 +32,28 @@ public sealed class CrowdTests
         Assert.All(logs, log => Assert.Equal(units.Length - 1, log.Contacts.Count));
     }
 
+    /// <summary>A member switched off and on again comes back after the other in the crowd's order: still touching, no new contact.</summary>
+    [Fact]
+    public void AContactIsToldOnceAMeetingWhicheverMemberComesFirst()
+    {
+        using var w = new TestWorld();
+        var a = Floating(w, Vector3.Zero, layer: 0);
+        var b = Floating(w, new Vector3(0.6f, 0f, 0f), layer: 0);
+        var logs = new[] { a.AddComponent<NoticeRecorder>(), b.AddComponent<NoticeRecorder>() };
+        w.Step(5);
+
+        a.SetActive(false);
+        a.SetActive(true);
+        w.Step(5);
+        Assert.All(logs, log => Assert.Single(log.Contacts));
+
+        b.Position = new Vector3(5f, 0f, 0f);
+        w.Step();
+        b.Position = new Vector3(a.Position.X + 0.6f, 0f, 0f);
+        w.Step();
+        Assert.All(logs, log => Assert.Equal(2, log.Contacts.Count));
+    }
+
     [Theory]
     [InlineData(false, false, 0f)]
     [InlineData(false, true, 0f)]

@@ -21,5 +21,16 @@ public sealed class PairSetTests
 
         Assert.True(set.Contains(keys[42]));
         Assert.DoesNotContain(keys.Where((_, i) => i != 42), set.Contains);
+
+        // A round after a small one starts in a small part of the table and spreads out within it as it grows.
+        set.Clear();
+        var more = keys.Skip(1000).Take(3000).ToArray();
+        foreach (var key in more)
+        {
+            set.Add(key);
+        }
+
+        Assert.All(more, key => Assert.True(set.Contains(key)));
+        Assert.False(set.Contains(keys[42]));
     }
 }
