@@ -149,11 +149,12 @@ public sealed class ClanCountBadge : Behaviour
     {
         var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         var pixels = canvas.Scale;
+        var projection = camera.Projection;
         foreach (var bot in brain.ClanBots)
         {
             var feet = bot.RealTransform.Position;
-            var foot = camera.WorldToScreenPoint(feet) / pixels;
-            var head = camera.WorldToScreenPoint(feet + (MathUtil.WorldUp * figureHeight)) / pixels;
+            var foot = projection.WorldToScreen(feet) / pixels;
+            var head = projection.WorldToScreen(feet + (MathUtil.WorldUp * figureHeight)) / pixels;
             if (foot.Z <= 0f || head.Z <= 0f)
             {
                 continue;
