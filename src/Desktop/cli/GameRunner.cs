@@ -40,6 +40,7 @@ internal static class GameRunner
             return CommandLine.ExitUsage;
         }
 
+        CodeWarmUp.Start();
         ReplayFile? replay = null;
         if (options.ReplayPath is { } replayPath)
         {

@@ -1,0 +1,111 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using ArcherClan.Engine;
+using ArcherClan.Game.Play;
+
+namespace ArcherClan.Desktop.Host;
+
+/// <summary>
+/// Compiles the game's own methods, the engine's and the physics library's on a background thread while the first
+/// scene is built. Methods are compiled optimised when first called, and a battle's slowest frames were the ones that
+/// first met a path (the first death, the first volley landing, a body first switched off): 3 to 20 ms spent in the
+/// compiler. Generic code over value types is compiled where it is first used, as before.
+/// </summary>
+internal static class CodeWarmUp
+{
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static int s_started;
+
+    /// <summary>Starts the compiling once per process, on a few pool threads; the process does not wait for it at exit.</summary>
+    public static void Start()
+    {
+        if (Interlocked.Exchange(ref s_started, 1) != 0)
+        {
+            return;
+        }
+
+        // The physics library first: the game's and the engine's first frames compile much of their own code anyway.
+        Assembly[] assemblies = [typeof(Jitter2.World).Assembly, typeof(AI).Assembly, typeof(GameEngine).Assembly, typeof(CodeWarmUp).Assembly];
+        var threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => CompileAll(assemblies, threads), null);
+    }
+
+    /// <summary>
+    /// Compiles every method of <paramref name="assemblies"/> that has code of its own, on up to
+    /// <paramref name="threads"/> threads, and returns how many were compiled.
+    /// </summary>
+    internal static int CompileAll(IEnumerable<Assembly> assemblies, int threads)
+    {
+        var types = assemblies.SelectMany(static a => a.GetTypes()).Where(static t => !t.IsInterface).Select(Shared).OfType<Type>().ToArray();
+        var compiled = 0;
+        Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = threads }, type =>
+        {
+            var count = 0;
+            foreach (var method in type.GetMethods(Declared))
+            {
+                count += Compile(method) ? 1 : 0;
+            }
+
+            foreach (var constructor in type.GetConstructors(Declared & ~BindingFlags.Static))
+            {
+                count += Compile(constructor) ? 1 : 0;
+            }
+
+            Interlocked.Add(ref compiled, count);
+        });
+        return compiled;
+    }
+
+    /// <summary>
+    /// The type itself, or for a generic one its copy over objects, whose code every copy over reference types shares;
+    /// null when its constraints refuse objects.
+    /// </summary>
+    private static Type? Shared(Type type)
+    {
+        if (!type.IsGenericTypeDefinition)
+        {
+            return type.ContainsGenericParameters ? null : type;
+        }
+
+        try
+        {
+            return type.MakeGenericType(Objects(type.GetGenericArguments().Length));
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static Type[] Objects(int count) => Enumerable.Repeat(typeof(object), count).ToArray();
+
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "The warm-up only saves time: a method it cannot compile is compiled when first called, as without it.")]
+    private static bool Compile(MethodBase method)
+    {
+        if (method.IsAbstract || (method.Attributes & MethodAttributes.PinvokeImpl) != 0
+            || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            if (method.IsGenericMethodDefinition)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. Objects(method.GetGenericArguments().Length).Select(static t => t.TypeHandle)]);
+            }
+            else
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+}
