@@ -70,7 +70,7 @@ public sealed class ClanCountBadge : Behaviour
     private float m_ChangeAge = float.PositiveInfinity;
     private float m_PopAge = float.PositiveInfinity;
     private bool m_GameOver;
-    private bool m_Above;
+    private Side m_Side;
     private float m_SideAge;
     private float m_BadgeWidth;
     private float m_ChangeWidth;
@@ -144,7 +144,7 @@ public sealed class ClanCountBadge : Behaviour
         Fit(m_Badge!, m_Count, m_BadgeWidth);
     }
 
-    // Behind the clan when the screen has room under it, else above its front.
+    // Behind the clan when the screen has room under it, else above its front, else beside it.
     private void Place(BotClanBrain brain, Camera camera, UiCanvas canvas)
     {
         var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
@@ -174,36 +174,59 @@ public sealed class ClanCountBadge : Behaviour
         }
 
         var badge = m_Badge!.Size;
-        var room = (m_ChangeBox?.Size.X ?? 0f) + Gap;
-        var x = Math.Clamp((left + right) / 2f, (badge.X / 2f) + room, Math.Max((badge.X / 2f) + room, size.X - (badge.X / 2f) - room));
-        var below = bottom + Clearance;
-        var overFront = top - Clearance - badge.Y;
-        var fitsAbove = overFront >= topLimit;
-        var fitsBelow = below + badge.Y <= size.Y;
+        var change = m_ChangeBox?.Size ?? Vector2.Zero;
+        var room = change.X + Gap;
+        var fitsBelow = bottom + Clearance + badge.Y <= size.Y;
+        var fitsAbove = top - Clearance - badge.Y >= topLimit;
+        var fitsRight = right + Clearance + badge.X + room <= size.X;
+        var fitsLeft = left - Clearance - badge.X - room >= 0f;
+        bool Fits(Side side) => side switch
+        {
+            Side.Below => fitsBelow,
+            Side.Above => fitsAbove,
+            Side.Right => fitsRight,
+            _ => fitsLeft,
+        };
 
         // A side that still fits is kept for a while, and below is taken back only with room to spare, so that a clan
-        // at the screen's lower edge does not flip the badge to and fro.
-        var above = m_Above
-            ? fitsAbove && (!fitsBelow || m_SideAge < sideSeconds || below + (2f * badge.Y) > size.Y)
-            : fitsAbove && !fitsBelow;
-        if (above != m_Above)
+        // at the screen's lower edge does not flip the badge to and fro. With no room anywhere it sits behind the clan
+        // at the screen's edge, over the rear and never the front.
+        var best = fitsBelow ? Side.Below : fitsAbove ? Side.Above : fitsRight ? Side.Right : fitsLeft ? Side.Left : Side.Below;
+        var roomyBelow = bottom + Clearance + (2f * badge.Y) <= size.Y;
+        var side = m_Side;
+        if (!Fits(side) || (m_SideAge >= sideSeconds && best < side && (best != Side.Below || roomyBelow)))
         {
+            side = best;
+        }
+
+        if (side != m_Side)
+        {
+            // A pop where the badge lands, so the eye finds it on its new side of the clan.
+            m_Side = side;
             m_SideAge = 0f;
-            // A pop where the badge lands, so the eye finds it on the other side of the clan.
-            m_Above = above;
             m_PopAge = 0f;
         }
 
         // The pivot is the edge nearest the clan, so the pop grows away from the archers.
-        var y = m_Above ? overFront + badge.Y : Math.Clamp(below, topLimit, Math.Max(topLimit, size.Y - badge.Y));
-        m_Badge.Pivot = m_Above ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
-        m_Badge.Position = new Vector2(x, y);
+        var middle = Math.Clamp((left + right) / 2f, (badge.X / 2f) + room, Math.Max((badge.X / 2f) + room, size.X - (badge.X / 2f) - room));
+        var rear = Math.Clamp(bottom - (badge.Y / 2f), topLimit + (badge.Y / 2f), Math.Max(topLimit + (badge.Y / 2f), size.Y - (badge.Y / 2f)));
+        var (pivot, at) = side switch
+        {
+            Side.Below => (new Vector2(0.5f, 0f), new Vector2(middle, Math.Clamp(bottom + Clearance, topLimit, Math.Max(topLimit, size.Y - badge.Y)))),
+            Side.Above => (new Vector2(0.5f, 1f), new Vector2(middle, top - Clearance)),
+            Side.Right => (new Vector2(0f, 0.5f), new Vector2(right + Clearance, rear)),
+            _ => (new Vector2(1f, 0.5f), new Vector2(left - Clearance, rear)),
+        };
+        m_Badge.Pivot = pivot;
+        m_Badge.Position = at;
         if (m_ChangeBox is not null)
         {
-            // Beside the badge, never over it, drifting a little away from the clan as it fades.
+            // Beside the badge on the side away from the clan, never over it, drifting a little away as it fades.
+            var centre = at + ((new Vector2(0.5f) - pivot) * badge);
             var drift = Math.Clamp(m_ChangeAge / changeSeconds, 0f, 1f) * badge.Y * 0.5f;
-            var middle = m_Above ? y - (badge.Y / 2f) - drift : Math.Min(y + (badge.Y / 2f) + drift, size.Y - (m_ChangeBox.Size.Y / 2f));
-            m_ChangeBox.Position = new Vector2(x + (badge.X / 2f) + Gap + (m_ChangeBox.Size.X / 2f), middle);
+            var y = side == Side.Below ? Math.Min(centre.Y + drift, size.Y - (change.Y / 2f)) : centre.Y - drift;
+            var x = side == Side.Left ? centre.X - (badge.X / 2f) - Gap - (change.X / 2f) : centre.X + (badge.X / 2f) + Gap + (change.X / 2f);
+            m_ChangeBox.Position = new Vector2(x, y);
         }
     }
 
@@ -242,4 +265,13 @@ public sealed class ClanCountBadge : Behaviour
     }
 
     private void OnGameOver(object? data) => m_GameOver = true;
+
+    // In the order the badge prefers them.
+    private enum Side
+    {
+        Below,
+        Above,
+        Right,
+        Left,
+    }
 }
