@@ -166,6 +166,11 @@ public sealed partial class CameraManager
             return;
         }
 
+        if (m_InDoorSequence)
+        {
+            FollowTheMarch();
+        }
+
         TurnDownTheRoad(step);
         LeadTheClan();
         BoxTheClan();
@@ -409,11 +414,10 @@ public sealed partial class CameraManager
         float minAcross = float.MaxValue, maxAcross = float.MinValue, minAlong = float.MaxValue, maxAlong = float.MinValue, height = 0f;
         var boxed = 0;
         var reach = m_StragglerDistance * m_StragglerDistance;
-        var (anyOutside, front) = m_InDoorSequence ? MarchExtent() : (true, 0f);
         foreach (var bot in bots)
         {
             var p = bot.RealTransform.Position;
-            if (m_InDoorSequence ? !BoxedOnTheMarch(bot, anyOutside, front) : Vector3.DistanceSquared(p, middle) > reach)
+            if (m_InDoorSequence ? !BoxedOnTheMarch(bot) : Vector3.DistanceSquared(p, middle) > reach)
             {
                 continue;
             }

@@ -6,9 +6,9 @@ namespace ArcherClan.Game.Presentation;
 
 /// <summary>
 /// The march into the castle, followed close: an archer that has gone through the gate has arrived and leaves the clan
-/// in play, as does one the rows have no room for, which stays at the door. The view holds the rows still before the
-/// gate and takes in the front of the columns and the next row of flags as long as they fit close; once every row is
-/// through, it rides with the front of the columns.
+/// in play. The view holds the archers still before the gate, with room under them for the clan's count, and takes in
+/// the front of the columns and the next row of flags as long as they fit close; once every row is through, those the
+/// rows had no room for stay at the door, out of play too, and the view rides with the front of the columns.
 /// </summary>
 public sealed partial class CameraManager
 {
@@ -18,19 +18,19 @@ public sealed partial class CameraManager
     /// <summary>Archers this near the front of the columns, along the march, are its front rows, scene units.</summary>
     internal const float MarchFrontDepth = 12f;
 
+    /// <summary>Share of the viewport kept free under the archers before the gate: the clan's count goes there.</summary>
+    internal const float MarchBottomRoom = 0.12f;
+
     private float m_DoorZ = float.PositiveInfinity;
+    private bool m_RowsThrough;
+    private float m_MarchFront;
 
-    /// <summary>True once the door is tapped for an archer out of play: through the gate, or left at the door by the rows.</summary>
-    public bool HasArrived(Bot bot)
-    {
-        if (!m_InDoorSequence)
-        {
-            return false;
-        }
+    /// <summary>True once the door is tapped for an archer out of play: through the gate, or left at the door once every row is through.</summary>
+    public bool HasArrived(Bot bot) => m_InDoorSequence && (IsThroughTheGate(bot) || (m_RowsThrough && IsLeftAtTheDoor(bot)));
 
-        var marching = m_BotClanBrain?.MarchingArchers;
-        return bot.RealTransform.Position.Z > m_DoorZ + ArrivedDepth || (marching is { } rows && bot.Transform.SiblingIndex > rows);
-    }
+    private bool IsThroughTheGate(Bot bot) => bot.RealTransform.Position.Z > m_DoorZ + ArrivedDepth;
+
+    private bool IsLeftAtTheDoor(Bot bot) => m_BotClanBrain?.MarchingArchers is { } marching && bot.Transform.SiblingIndex > marching;
 
     /// <summary>The march line's start: the door, which the castle is laid out from along world +Z.</summary>
     private void MarkTheDoor()
@@ -39,28 +39,32 @@ public sealed partial class CameraManager
         m_DoorZ = Component.Alive(door) ? door!.Transform.Position.Z : float.PositiveInfinity;
     }
 
-    /// <summary>Whether any archer of the rows is still to go through the gate, and the front of the columns along the march.</summary>
-    private (bool AnyOutside, float Front) MarchExtent()
+    /// <summary>Once a step on the march: the front of the columns, and whether every archer of the rows is through the gate.</summary>
+    private void FollowTheMarch()
     {
         var front = float.MinValue;
-        var outside = false;
-        foreach (var bot in m_BotClanBrain!.ClanBots)
+        var through = m_BotClanBrain!.MarchingArchers is not null;
+        foreach (var bot in m_BotClanBrain.ClanBots)
         {
             front = MathF.Max(front, bot.RealTransform.Position.Z);
-            outside |= !HasArrived(bot);
+            through &= IsThroughTheGate(bot) || IsLeftAtTheDoor(bot);
         }
 
-        return (outside, front);
+        (m_MarchFront, m_RowsThrough) = (front, through);
+        if (m_FramingComponent is not null && !through)
+        {
+            m_FramingComponent.Area = m_FramingComponent.Area with { Bottom = MathF.Min(m_FramingComponent.Area.Bottom, 1f - MarchBottomRoom) };
+        }
     }
 
-    /// <summary>On the march the box holds the rows still before the gate; once all are through, the front rows.</summary>
-    private bool BoxedOnTheMarch(Bot bot, bool anyOutside, float front) =>
-        anyOutside ? !HasArrived(bot) : bot.RealTransform.Position.Z >= front - MarchFrontDepth;
+    /// <summary>On the march the box holds the archers still before the gate; once every row is through, the front rows.</summary>
+    private bool BoxedOnTheMarch(Bot bot) =>
+        m_RowsThrough ? bot.RealTransform.Position.Z >= m_MarchFront - MarchFrontDepth : !IsThroughTheGate(bot);
 
     /// <summary>
     /// The interest points on the march: the first on the next row of flags no archer has passed yet, the second on the
-    /// front of the columns, both framed only while they fit close with the rows before the gate; past the last row, the
-    /// front alone.
+    /// front of the columns, both framed only while they fit close with the archers before the gate, the flags held in
+    /// view once every row is through; past the last row of flags, the front alone.
     /// </summary>
     private void LookAlongTheMarch()
     {
@@ -73,13 +77,12 @@ public sealed partial class CameraManager
             }
         }
 
-        var (anyOutside, front) = MarchExtent();
         var middle = Vector3.Zero;
         var count = 0;
         foreach (var bot in m_BotClanBrain!.ClanBots)
         {
             var p = bot.RealTransform.Position;
-            if (p.Z >= front - MarchFrontDepth)
+            if (p.Z >= m_MarchFront - MarchFrontDepth)
             {
                 middle += p;
                 count++;
@@ -94,8 +97,8 @@ public sealed partial class CameraManager
             }
 
             var shown = slot == 0 ? next is not null : slot == 1 && count > 0;
-            member.Essential = shown && slot == 0 && !anyOutside;
             member.Weight = shown ? m_InterestWeight : 0f;
+            member.Essential = shown && slot == 0 && m_RowsThrough;
             if (shown)
             {
                 m_Interests[slot].Position = slot == 0 ? next!.Transform.Position + (MathUtil.WorldUp * FlagTop) : middle / count;
