@@ -200,7 +200,7 @@ internal static class GameRunner
             return rows.Any(r => r.Plays.Any(p => p.Errors > 0)) ? CommandLine.ExitFailed : CommandLine.ExitClean;
         }
 
-        var log = ConsoleLog();
+        var log = ConsoleLog(options.Verbose);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var costs = new List<(int Rolls, double Seconds)>();
         var ranged = LevelRangeTable.Play(assets, first, last, Environment.ProcessorCount, log, costs);
@@ -220,7 +220,7 @@ internal static class GameRunner
             return CommandLine.ExitFailed;
         }
 
-        var log = ConsoleLog();
+        var log = ConsoleLog(options.Verbose);
         var assets = LevelAssets.Read(store);
         string? text;
         if (number > assets.Levels.Count && assets.Catalog.GameConstant.AfterLastLevel == AfterLastLevel.Generated)
@@ -254,11 +254,11 @@ internal static class GameRunner
         return log.ErrorCount > 0 ? CommandLine.ExitFailed : CommandLine.ExitClean;
     }
 
-    /// <summary>A log for the tools that run no game: warnings and errors to the console.</summary>
-    private static EngineLog ConsoleLog()
+    /// <summary>A log for the tools that run no game: warnings and errors to the console, information lines too when <paramref name="verbose"/>.</summary>
+    private static EngineLog ConsoleLog(bool verbose)
     {
         var log = new EngineLog();
-        log.AddSink(new ConsoleLogSink());
+        log.AddSink(new ConsoleLogSink { MinimumLevel = verbose ? LogLevel.Info : LogLevel.Warning });
         return log;
     }
 
