@@ -80,7 +80,7 @@ public sealed class LevelGenerator
         Road? best = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var road = Lay(levelNumber, stage, new LevelDice(levelNumber, roll, attempt), featured);
+            var road = Lay(levelNumber, stage, new LevelDice(levelNumber, roll, attempt), featured, NewcomerMeantToWin(levelNumber));
             if (road.Clans >= stage.FewestClans)
             {
                 return road.ToLevel();
@@ -95,9 +95,9 @@ public sealed class LevelGenerator
         return best!.ToLevel();
     }
 
-    private Road Lay(int levelNumber, GeneratorStage stage, LevelDice dice, PieceTraits? featured)
+    private Road Lay(int levelNumber, GeneratorStage stage, LevelDice dice, PieceTraits? featured, bool newcomerMeantToWin)
     {
-        var road = new Road(dice, stage, featured);
+        var road = new Road(dice, stage, featured) { NewcomerMeantToWin = newcomerMeantToWin };
         road.Place(_start, 1f);
 
         var progress = GeneratorStage.Progress(levelNumber - HandMade);
@@ -179,12 +179,14 @@ public sealed class LevelGenerator
 
     /// <summary>
     /// One of the pieces that pass <paramref name="fits"/>; a piece this level has not used yet is three times as
-    /// likely, the level's featured piece twice that until it is laid.
+    /// likely, the level's featured piece twice that until it is laid. A long fight (<see cref="PieceTraits.Ordeal"/>)
+    /// is four times as likely as another in a level the newcomer is meant to lose, a quarter as likely in one it is
+    /// meant to win.
     /// </summary>
     private PieceTraits? Pick(LevelDice dice, Road road, Func<PieceTraits, bool> fits)
     {
         var candidates = _pieces.Where(fits).ToList();
-        var index = dice.Pick([.. candidates.Select(t => road.Uses(t) ? 1 : t == road.Featured ? 6 : 3)]);
+        var index = dice.Pick([.. candidates.Select(t => (road.Uses(t) ? 1 : t == road.Featured ? 6 : 3) * (t.Ordeal != road.NewcomerMeantToWin ? 4 : 1))]);
         return index < 0 ? null : candidates[index];
     }
 }

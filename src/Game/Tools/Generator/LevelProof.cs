@@ -15,6 +15,12 @@ public sealed record LevelProof(TrialResult Careful, TrialResult Rush, TrialResu
     /// </summary>
     public const double MarginSeconds = 240;
 
+    /// <summary>
+    /// When the rushing play stops, its verdict settled, in game seconds: a rushing clan that loses does so within a
+    /// minute, fired at from its first fight on, so one still on its way at this time has not lost.
+    /// </summary>
+    public const double RushSeconds = 120;
+
     /// <summary>True when the level is fair: won with room to spare by care, lost by rushing, and played without an error.</summary>
     public bool Holds => !Fails(AutoPlayMode.Rush, Rush) && !Fails(AutoPlayMode.Careful, Careful) && !Fails(AutoPlayMode.Newcomer, Newcomer) && !Fails(AutoPlayMode.Careful, CarefulAgain);
 

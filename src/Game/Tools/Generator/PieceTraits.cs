@@ -21,6 +21,15 @@ internal sealed record PieceTraits(
     bool Choice,
     bool Stretchable)
 {
+    /// <summary>Units of one enemy clan from which its fight is a long one.</summary>
+    private const int BigClan = 20;
+
+    /// <summary>
+    /// A long fight, which a player who taps on through it (the newcomer) tends to lose and a careful one wins: a clan
+    /// of <see cref="BigClan"/> units or more, or three clans at once.
+    /// </summary>
+    public bool Ordeal => Piece.ListOfAIClans.Count >= 3 || Piece.ListOfAIClans.Any(c => c.NumberOfAiBots >= BigClan);
+
     /// <summary>How far past the edge of the ground a wall must stand to close the road there.</summary>
     private const float EdgeProbe = 0.5f;
 

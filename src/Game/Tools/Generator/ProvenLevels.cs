@@ -18,8 +18,7 @@ public sealed class ProvenLevels : ILevelSource
     public const int MaxRolls = 12;
 
     /// <summary>
-    /// Rolls of a level looked at for one whose newcomer fares as meant: the fair ones, and, once a fair one is in hand,
-    /// those the rushing player loses and the newcomer does not play as meant (passed over without the careful plays).
+    /// Rolls of a level the rushing player loses that are looked at for one whose newcomer fares as meant.
     /// </summary>
     public const int RollsLookedAt = 4;
 
@@ -30,6 +29,11 @@ public sealed class ProvenLevels : ILevelSource
     /// </summary>
     public static readonly IReadOnlyList<(AutoPlayMode Player, int Seed, float? TapInterval)> Players =
         [(AutoPlayMode.Rush, GameRandom.DefaultSeed, null), (AutoPlayMode.Newcomer, GameRandom.DefaultSeed, null), (AutoPlayMode.Careful, GameRandom.DefaultSeed, null), (AutoPlayMode.Careful, GameRandom.DefaultSeed + 1, 2.1f)];
+
+    /// <summary>The plays of <see cref="Players"/> that open a roll's proof, and the careful ones played after them for a roll that may be taken.</summary>
+    private static readonly int[] OpeningPlays = [0, 1], CarefulPlays = [2, 3];
+
+    private const int NewcomerPlay = 1;
 
     /// <summary>A play left out, or stopped, once its result could no longer change what becomes of the roll.</summary>
     private static readonly TrialResult NotPlayed = new(RunResult.Running, 0, 0, 0, 0, false, 0, 0);
@@ -143,9 +147,11 @@ public sealed class ProvenLevels : ILevelSource
     }
 
     /// <summary>
-    /// The kept level if it holds, else the first roll whose proof holds and whose newcomer fares as the level is meant
-    /// to be played (<see cref="LevelGenerator.NewcomerMeantToWin"/>), looking at no more than
-    /// <see cref="RollsLookedAt"/> rolls (the first fair one is taken when none fares so); kept for next time.
+    /// The kept level if it holds, else the first fair roll whose newcomer fares as the level is meant to be played
+    /// (<see cref="LevelGenerator.NewcomerMeantToWin"/>) of the first <see cref="RollsLookedAt"/> rolls the rushing
+    /// player loses, else the first fair one of those, else the first fair roll after them; kept for next time. The
+    /// careful plays, the longest, are played only for a roll that may be taken: at once for one whose newcomer fares as
+    /// meant, and for the others only when none of those is fair.
     /// </summary>
     private ProvenLevel? Find(ProofBasis basis, int levelNumber, ProofProgress progress)
     {
@@ -156,39 +162,56 @@ public sealed class ProvenLevels : ILevelSource
 
         var meantToWin = basis.Generator.NewcomerMeantToWin(levelNumber);
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var held = new List<(int Roll, Built Level, TrialResult[] Results)>();
         ProvenLevel? chosen = null;
         var looked = 0;
         var played = 0;
-        for (var roll = 0; roll < MaxRolls && looked < RollsLookedAt; roll++)
+        var roll = 0;
+        ProvenLevel? Careful(int roll, Built level, TrialResult[] results)
         {
             progress.Restart();
-            if (Build(basis, levelNumber, roll) is not var (text, asset, config))
+            Play(basis, levelNumber, level.Config, progress, CarefulPlays, results);
+            var proof = ProofOf(results);
+            if (proof.Holds)
             {
-                continue;
+                return new ProvenLevel(levelNumber, roll, level.Text, level.Asset, level.Config, proof);
             }
 
-            var proof = Play(basis, levelNumber, config, progress, chosen is not null, meantToWin);
-            played++;
-            if (chosen is not null && PassedOver(proof, meantToWin))
-            {
-                looked++;
-                _notes.Enqueue((LogLevel.Info, $"Generated level {levelNumber}, roll {roll}, is passed over: the newcomer {proof.Newcomer.Result.ReportName()} it."));
-                continue;
-            }
+            _notes.Enqueue((LogLevel.Info, $"Generated level {levelNumber}, roll {roll}, is not fair and is rolled again: {proof.Fault}."));
+            return null;
+        }
 
-            if (!proof.Holds)
+        // The rolls the rushing player loses, the careful plays kept for those whose newcomer fares as meant.
+        for (; roll < MaxRolls && looked < RollsLookedAt && chosen is null; roll++)
+        {
+            if (Opening(basis, levelNumber, roll, progress, ref played) is not var (level, results))
             {
-                _notes.Enqueue((LogLevel.Info, $"Generated level {levelNumber}, roll {roll}, is not fair and is rolled again: {proof.Fault}."));
                 continue;
             }
 
             looked++;
-            var proven = new ProvenLevel(levelNumber, roll, text, asset, config, proof);
-            chosen ??= proven;
-            if ((proof.Newcomer.Result == RunResult.Won) == meantToWin)
+            if ((results[NewcomerPlay].Result == RunResult.Won) == meantToWin)
             {
-                chosen = proven;
-                break;
+                chosen = Careful(roll, level, results);
+            }
+            else
+            {
+                held.Add((roll, level, results));
+                _notes.Enqueue((LogLevel.Info, $"Generated level {levelNumber}, roll {roll}, is held back: the newcomer {results[NewcomerPlay].Result.ReportName()} it."));
+            }
+        }
+
+        // Else the first of those held back that is fair, else the first fair roll after them.
+        foreach (var (heldRoll, level, results) in held)
+        {
+            chosen ??= Careful(heldRoll, level, results);
+        }
+
+        for (; roll < MaxRolls && chosen is null; roll++)
+        {
+            if (Opening(basis, levelNumber, roll, progress, ref played) is var (level, results))
+            {
+                chosen = Careful(roll, level, results);
             }
         }
 
@@ -208,11 +231,36 @@ public sealed class ProvenLevels : ILevelSource
         return chosen;
     }
 
-    /// <summary>Whether a roll is of no use once a fair one is in hand: the rushing player lost it, but the newcomer does not fare as meant.</summary>
-    private static bool PassedOver(LevelProof proof, bool meantToWin) =>
-        !LevelProof.Fails(AutoPlayMode.Rush, proof.Rush) && !LevelProof.Fails(AutoPlayMode.Newcomer, proof.Newcomer) && (proof.Newcomer.Result == RunResult.Won) != meantToWin;
+    /// <summary>
+    /// Builds a roll and plays its rushing and newcomer plays; null when it does not build or already fails its proof
+    /// (the rushing player does not lose, or a play logs an error).
+    /// </summary>
+    private (Built Level, TrialResult[] Results)? Opening(ProofBasis basis, int levelNumber, int roll, ProofProgress progress, ref int played)
+    {
+        progress.Restart();
+        if (Build(basis, levelNumber, roll) is not { } level)
+        {
+            return null;
+        }
 
-    private (string Text, LevelAsset Asset, LevelConfig Config)? Build(ProofBasis basis, int levelNumber, int roll)
+        played++;
+        var results = Enumerable.Repeat(NotPlayed, Players.Count).ToArray();
+        Play(basis, levelNumber, level.Config, progress, OpeningPlays, results);
+        if (!OpeningPlays.Any(p => LevelProof.Fails(Players[p].Player, results[p])))
+        {
+            return (level, results);
+        }
+
+        _notes.Enqueue((LogLevel.Info, $"Generated level {levelNumber}, roll {roll}, is not fair and is rolled again: {ProofOf(results).Fault}."));
+        return null;
+    }
+
+    private static LevelProof ProofOf(TrialResult[] results) => new(results[2], results[0], results[1], results[3]);
+
+    /// <summary>A roll built: its level file, the level it reads as and the level ready to build.</summary>
+    private sealed record Built(string Text, LevelAsset Asset, LevelConfig Config);
+
+    private Built? Build(ProofBasis basis, int levelNumber, int roll)
     {
         var text = LevelFileText.Write(basis.Generator.Generate(levelNumber, roll));
         var read = basis.Assets.Catalog.ReadLevel(text, levelNumber, GeneratedLevelChecks.GeneratedFileName(levelNumber));
@@ -226,42 +274,21 @@ public sealed class ProvenLevels : ILevelSource
 
         // Baked here, once: the players' engines read the mesh at the same time.
         _ = config.NavMeshData;
-        return (text, asset, config);
+        return new Built(text, asset, config);
     }
 
     /// <summary>
-    /// Plays the proof of one roll. A play whose result settles what becomes of the roll stops the plays that can no
-    /// longer change it: all of them when the roll can be neither fair nor passed over, the careful ones when it is
-    /// passed over or can no longer be fair (with <paramref name="fairInHand"/>, the rushing and newcomer plays still
-    /// say whether it is passed over). What is stopped is the same whether the plays run at once or one after another.
+    /// Plays <paramref name="plays"/> (indices into <see cref="Players"/>) of one roll into <paramref name="results"/>.
+    /// A play that fails the proof stops the others of the set, which could no longer change what becomes of the roll;
+    /// what is stopped is the same whether the plays run at once or one after another.
     /// </summary>
-    private LevelProof Play(ProofBasis basis, int levelNumber, LevelConfig config, ProofProgress progress, bool fairInHand, bool meantToWin)
+    private void Play(ProofBasis basis, int levelNumber, LevelConfig config, ProofProgress progress, IReadOnlyList<int> plays, TrialResult[] results)
     {
         var assets = basis.Assets.Playing(config);
-        var results = Enumerable.Repeat(NotPlayed, Players.Count).ToArray();
-        var stops = Players.Select(_ => new CancellationTokenSource()).ToArray();
-        void Settle(int play, TrialResult result)
+        var stops = plays.Select(_ => new CancellationTokenSource()).ToArray();
+        void Trial(int slot)
         {
-            var player = Players[play].Player;
-            var failed = LevelProof.Fails(player, result);
-            var passedOver = fairInHand && player == AutoPlayMode.Newcomer && !failed && (result.Result == RunResult.Won) != meantToWin;
-            if (!failed && !passedOver)
-            {
-                return;
-            }
-
-            var onlyCareful = passedOver || (fairInHand && player == AutoPlayMode.Careful);
-            for (var other = 0; other < Players.Count; other++)
-            {
-                if (!onlyCareful || Players[other].Player == AutoPlayMode.Careful)
-                {
-                    stops[other].Cancel();
-                }
-            }
-        }
-
-        void Trial(int play)
-        {
+            var play = plays[slot];
             var (player, seed, beat) = Players[play];
             void Start(GameEngine engine)
             {
@@ -272,7 +299,7 @@ public sealed class ProvenLevels : ILevelSource
                 }
             }
 
-            var stop = stops[play].Token;
+            var stop = stops[slot].Token;
             if (stop.IsCancellationRequested)
             {
                 progress.Finished(play);
@@ -280,7 +307,12 @@ public sealed class ProvenLevels : ILevelSource
             }
 
             // The careful and rushing plays have their verdict once the level has run longer than a fair one may.
-            var limit = player == AutoPlayMode.Newcomer ? LevelTrial.TimeLimit : LevelProof.MarginSeconds;
+            var limit = player switch
+            {
+                AutoPlayMode.Rush => LevelProof.RushSeconds,
+                AutoPlayMode.Careful => LevelProof.MarginSeconds,
+                _ => LevelTrial.TimeLimit,
+            };
             var result = LevelTrial.Run(levelNumber, Start, assets, seed, seconds => progress.Played(play, seconds), limit, stop);
             progress.Finished(play);
             if (stop.IsCancellationRequested && result.Result == RunResult.Running)
@@ -289,18 +321,24 @@ public sealed class ProvenLevels : ILevelSource
             }
 
             results[play] = result;
-            Settle(play, result);
+            if (LevelProof.Fails(player, result))
+            {
+                foreach (var other in stops)
+                {
+                    other.Cancel();
+                }
+            }
         }
 
         try
         {
             if (PlayersAtOnce)
             {
-                Task.WaitAll([.. Enumerable.Range(0, Players.Count).Select(p => Task.Factory.StartNew(() => Trial(p), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))]);
+                Task.WaitAll([.. Enumerable.Range(0, plays.Count).Select(p => Task.Factory.StartNew(() => Trial(p), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))]);
             }
             else
             {
-                for (var p = 0; p < Players.Count; p++)
+                for (var p = 0; p < plays.Count; p++)
                 {
                     Trial(p);
                 }
@@ -313,8 +351,6 @@ public sealed class ProvenLevels : ILevelSource
                 stop.Dispose();
             }
         }
-
-        return new LevelProof(results[2], results[0], results[1], results[3]);
     }
 
     private ProvenLevel? Kept(ProofBasis basis, int levelNumber)
@@ -337,7 +373,7 @@ public sealed class ProvenLevels : ILevelSource
         var fault = file.Roll is < 0 or >= MaxRolls ? $"roll {file.Roll} is outside 0..{MaxRolls - 1}" : null;
         var built = fault is null ? Build(basis, levelNumber, file.Roll) : null;
         var proof = ProofOf(file);
-        fault ??= built is not var (text, _, _) ? "its roll does not build a level" : !string.Equals(text, file.LevelFile, StringComparison.Ordinal) ? "its level file is not the one its roll builds" : null;
+        fault ??= built is null ? "its roll does not build a level" : !string.Equals(built.Text, file.LevelFile, StringComparison.Ordinal) ? "its level file is not the one its roll builds" : null;
         fault ??= proof is null ? "a result is not won, lost or running" : !proof.Holds ? "its figures do not prove the level fair" : !string.Equals(file.Difficulty, DifficultyName(proof.Difficulty), StringComparison.Ordinal) ? "its difficulty does not follow from its figures" : null;
         if (fault is not null)
         {
@@ -345,9 +381,8 @@ public sealed class ProvenLevels : ILevelSource
             return null;
         }
 
-        var (levelText, asset, config) = built!.Value;
-        config.statedDifficulty = file.Difficulty;
-        return new ProvenLevel(levelNumber, file.Roll, levelText, asset, config, proof!);
+        built!.Config.statedDifficulty = file.Difficulty;
+        return new ProvenLevel(levelNumber, file.Roll, built.Text, built.Asset, built.Config, proof!);
     }
 
     /// <summary>The name a difficulty has in files and on screen: "easy", "normal" or "hard".</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArcherClan.Game.Assembly;
 using ArcherClan.Game.Data;
 
 namespace ArcherClan.Game.Tools;
@@ -11,6 +12,9 @@ internal sealed class Road(LevelDice dice, GeneratorStage stage, PieceTraits? fe
 {
     /// <summary>The piece this road puts forward, if any: the dice favour it until it is laid.</summary>
     public PieceTraits? Featured => featured;
+
+    /// <summary>Whether the level is meant for a first-time player to win: its fights are chosen to suit.</summary>
+    public bool NewcomerMeantToWin { get; init; }
 
     private readonly List<LevelPlacement> _placements = [];
     private readonly List<PieceTraits> _placed = [];
@@ -32,13 +36,25 @@ internal sealed class Road(LevelDice dice, GeneratorStage stage, PieceTraits? fe
     /// <summary>The archers the clan starts with, within the stage's starting sizes.</summary>
     public int Start { get; private set; } = dice.Range(Math.Max(2, stage.MinStart), Math.Max(2, stage.MaxStart) + 1);
 
-    /// <summary>How many archers fewer the clan has than the first enemy clan it meets, about: one, or from the third stage on sometimes two.</summary>
-    private int ShortBy { get; } = 1 + dice.Range(0, stage.Number >= 3 ? 2 : 1);
+    /// <summary>
+    /// How much stronger than the clan (grown by the gates before it) the first enemy clan is at most: the careful
+    /// player's first volley, fired from beyond the clan's sight, still wins that fight.
+    /// </summary>
+    private const int StrongerBy = RushShortBy + 1;
 
     /// <summary>
-    /// True unless the piece would bring the first fight with a first clan far from the size of the clan grown by the
-    /// gates before it: much smaller, and any clan wins that fight in one volley and a rushing one walks on through;
-    /// much bigger, and not even a careful one survives it. The first clan is about as big as the clan, or a little bigger.
+    /// How much stronger than a rushing clan the first enemy clan is at least, and half as strong again: a clan that
+    /// walks on into the fight is fired at first and loses it, so a rushing player loses the level at its first fight.
+    /// </summary>
+    public const int RushShortBy = 4;
+
+    /// <summary>How near the road's line, in scene units, a gate must reach for a clan walking straight along it to go through.</summary>
+    private const float OnTheLine = 3f;
+
+    /// <summary>
+    /// True unless the piece would bring the first fight with a first clan that a rushing clan can beat, or one that
+    /// the careful clan, grown by the gates before it, cannot. A clan that sees farther than the archers shoot (a
+    /// lookout, a tower) fires first at a careful clan as at a rushing one, so it never opens the fighting.
     /// </summary>
     public bool OpensWell(PieceTraits piece)
     {
@@ -47,9 +63,29 @@ internal sealed class Road(LevelDice dice, GeneratorStage stage, PieceTraits? fe
             return true;
         }
 
-        // The first stage opens gentler: its first clan is never much bigger than the clan.
-        var first = FirstClanUnits(piece) - GrownBeforeFirstFight(Start);
-        return stage.Number == 1 ? first >= ShortBy - 3 && first <= ShortBy : first >= ShortBy - 2 && first <= ShortBy + 3;
+        var first = piece.Piece.ListOfAIClans.MinBy(c => c.LocalPosition.Z)!;
+        if (SeesFirst(first))
+        {
+            return false;
+        }
+
+        var strength = Strength(first);
+        var rushing = GrownBeforeFirstFight(Start, rushing: true);
+        return strength - rushing >= RushShortBy && 2 * strength >= 3 * rushing && strength - GrownBeforeFirstFight(Start, rushing: false) <= StrongerBy;
+    }
+
+    /// <summary>Whether a clan fires before the archers can: it sees farther than an ordinary gunners' clan, or it is a tower.</summary>
+    private static bool SeesFirst(AiClanConfig clan) =>
+        clan.AiClan == PieceFile.TowerClanTemplate || (clan.Sight ?? EnemyClanTemplate.VisionRange) > EnemyClanTemplate.VisionRange;
+
+    /// <summary>
+    /// A clan's strength in archers: its units, each arrow a unit takes past its first counting three eighths of a unit
+    /// more (an armoured unit loses its armour to the first arrow, and the clan's next volley finds it).
+    /// </summary>
+    private static int Strength(AiClanConfig clan)
+    {
+        var hitPoints = clan.HitPoints ?? (clan.AiClan == PieceFile.ArmouredClanTemplate ? EnemyUnitTemplate.ArmouredHitPoints : 1);
+        return clan.NumberOfAiBots + (clan.NumberOfAiBots * (hitPoints - 1) * 3 / 8);
     }
 
     /// <summary>One archer fewer at the start, for a road whose pieces have no first clan big enough.</summary>
@@ -94,9 +130,11 @@ internal sealed class Road(LevelDice dice, GeneratorStage stage, PieceTraits? fe
 
     public LevelFile ToLevel() => new() { NumberOfBots = Start, LevelObjects = [.. _placements] };
 
-    private static int FirstClanUnits(PieceTraits piece) => piece.Piece.ListOfAIClans.MinBy(c => c.LocalPosition.Z)!.NumberOfAiBots;
-
-    private int GrownBeforeFirstFight(int archers)
+    /// <summary>
+    /// The clan's size at its first fight: the careful clan takes the best of every row of gates, a rushing one only
+    /// what stands on the road's line (counted at its best, so that the rushing player is never thought smaller than it is).
+    /// </summary>
+    private int GrownBeforeFirstFight(int archers, bool rushing)
     {
         foreach (var piece in _placed)
         {
@@ -105,11 +143,16 @@ internal sealed class Road(LevelDice dice, GeneratorStage stage, PieceTraits? fe
                 break;
             }
 
-            archers = LevelSummary.ThroughGates(archers, piece.Piece.Gates);
+            var gates = rushing ? [.. piece.Piece.Gates.Where(OnRoadLine)] : piece.Piece.Gates;
+            archers = LevelSummary.ThroughGates(archers, gates);
         }
 
         return archers;
     }
+
+    /// <summary>Whether a gate reaches near the piece's road line (X = 0), its span turned with its yaw.</summary>
+    private static bool OnRoadLine(GateEntry gate) =>
+        MathF.Abs(gate.Position.X) - (MathF.Abs(MathF.Cos(gate.Yaw * MathF.PI / 180f)) * gate.Width / 2f) <= OnTheLine;
 
     /// <summary>A vector of a piece's frame in the level's, for a heading of whole quarter turns (a yaw of 90 turns +Z onto +X).</summary>
     private static Vector2 Turned(Vector2 v, int heading) => heading switch
