@@ -16,6 +16,12 @@ public sealed partial class Animator
     private float _blendElapsed;
     private float _blendDuration = 1f;
 
+    // Parameter writes that changed a value; and the entry and writes at which the transitions were last found shut.
+    // With neither changed since, in a state whose transitions never wait for a point of its clip, they still are.
+    private int _writes;
+    private int _shutEntry = -1;
+    private int _shutWrites;
+
     /// <summary>
     /// Advances by <paramref name="dt"/> game seconds (times <see cref="Speed"/>): events passed fire in order, and a
     /// transition whose exit point falls inside the step is taken there, the rest of the step going to the new state.
@@ -65,7 +71,7 @@ public sealed partial class Animator
                 continue;
             }
 
-            if (transitions < MaxTransitionsPerStep && TryTransition())
+            if (transitions < MaxTransitionsPerStep && !StillShut() && TryTransition())
             {
                 transitions++;
                 continue;
@@ -90,6 +96,17 @@ public sealed partial class Animator
             }
         }
     }
+
+    private void Write(int parameter, float value)
+    {
+        if (BitConverter.SingleToInt32Bits(_values[parameter]) != BitConverter.SingleToInt32Bits(value))
+        {
+            _values[parameter] = value;
+            _writes++;
+        }
+    }
+
+    private bool StillShut() => _shutEntry == _entryCount && _shutWrites == _writes;
 
     private void Enter(AnimatorState state, float normalizedTime)
     {
@@ -122,6 +139,11 @@ public sealed partial class Animator
                 Take(t);
                 return true;
             }
+        }
+
+        if (!state.TimedExits)
+        {
+            (_shutEntry, _shutWrites) = (_entryCount, _writes);
         }
 
         return false;
@@ -161,7 +183,7 @@ public sealed partial class Animator
         {
             if (conditions[i].Mode == AnimatorConditionMode.Trigger)
             {
-                _values[conditions[i].Parameter] = 0f;
+                Write(conditions[i].Parameter, 0f);
             }
         }
 
@@ -195,6 +217,11 @@ public sealed partial class Animator
     private float NextExitPoint()
     {
         var exitAt = float.PositiveInfinity;
+        if (!CurrentState.TimedExits)
+        {
+            return exitAt;
+        }
+
         FindNextExit(Controller.AnyStateTransitionList, ref exitAt);
         FindNextExit(CurrentState.TransitionList, ref exitAt);
         return exitAt;

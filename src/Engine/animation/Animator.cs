@@ -69,7 +69,7 @@ public sealed partial class Animator : Component
         var index = Find(parameter, AnimatorParameterKind.Float, "SetFloat");
         if (index >= 0)
         {
-            _values[index] = value;
+            Write(index, value);
         }
     }
 
@@ -82,7 +82,7 @@ public sealed partial class Animator : Component
     {
         if ((uint)parameterIndex < (uint)_values.Length && Controller.Parameters[parameterIndex].Kind == AnimatorParameterKind.Float)
         {
-            _values[parameterIndex] = value;
+            Write(parameterIndex, value);
         }
         else
         {
@@ -103,7 +103,7 @@ public sealed partial class Animator : Component
         var index = Find(parameter, AnimatorParameterKind.Trigger, "SetTrigger");
         if (index >= 0)
         {
-            _values[index] = 1f;
+            Write(index, 1f);
         }
     }
 
@@ -113,7 +113,7 @@ public sealed partial class Animator : Component
         var index = Find(parameter, AnimatorParameterKind.Trigger, "ResetTrigger");
         if (index >= 0)
         {
-            _values[index] = 0f;
+            Write(index, 0f);
         }
     }
 

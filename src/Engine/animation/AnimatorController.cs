@@ -114,7 +114,20 @@ public sealed class AnimatorController(string name)
     /// <summary>Index of an event name in <see cref="EventNames"/>, or -1.</summary>
     public int FindEventName(string eventName) => _eventNames.IndexOf(eventName);
 
-    internal void Freeze() => IsFrozen = true;
+    internal void Freeze()
+    {
+        if (IsFrozen)
+        {
+            return;
+        }
+
+        IsFrozen = true;
+        var anyStateTimed = _anyStateTransitions.Exists(static t => t.HasExitTime);
+        foreach (var state in _states)
+        {
+            state.TimedExits = anyStateTimed || state.TransitionList.Exists(static t => t.HasExitTime);
+        }
+    }
 
     internal void CheckEditable()
     {

@@ -35,6 +35,9 @@ public sealed class AnimatorState
 
     internal List<AnimationEventMarker> EventList => _events;
 
+    /// <summary>Whether a transition the state may take waits for a point of its clip: only then can time alone open one.</summary>
+    internal bool TimedExits { get; set; }
+
     internal List<AnimatorTransition> TransitionList => _transitions;
 
     /// <summary>Adds an event <paramref name="name"/> at <paramref name="normalizedTime"/> (0..1) of the clip.</summary>

@@ -24,6 +24,30 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_state_whose_ways_out_stood_shut_takes_one_a_handler_opens_in_the_middle_of_a_step()
+    {
+        var f = new AnimatorFixture();
+        var armed = false;
+        f.Animator.AddEventHandler("Cheer", () =>
+        {
+            if (armed)
+            {
+                f.Animator.SetTrigger("Die");
+            }
+        });
+        f.Animator.SetTrigger("Win");
+        f.Animator.Advance(0.1f);
+        f.Animator.Advance(0.1f);
+        f.Animator.Advance(0.1f);
+        armed = true;
+        f.Animator.Advance(0.1f);
+
+        // The cheer at 0.375 s sets the trigger as the step ends, and the step takes it.
+        Assert.Equal("Die", f.State);
+        Assert.Equal(0f, f.Animator.NormalizedTime);
+    }
+
+    [Fact]
     public void Trigger_is_consumed_by_the_transition_that_takes_it()
     {
         var f = new AnimatorFixture();
