@@ -104,7 +104,8 @@ public sealed class DemoBattleKeeper : Behaviour
 
     // What the steady battle has lying, in flight and coming back at once, so that it builds nothing after it has begun
     // (measured at 50 and 1,000 archers): the archers and units fallen in the last seconds (a small clan falls as fast
-    // as the units fire), two volleys of arrows, five of bullets, and the effects of the archers' deaths and returns.
+    // as the units fire), two volleys of arrows, five of bullets, a spark for each unit a volley hits and the effects of
+    // the archers' deaths and returns.
     private void FillPools()
     {
         var units = DemoBattle.Clans * DemoBattle.UnitsPerClan;
@@ -112,6 +113,7 @@ public sealed class DemoBattleKeeper : Behaviour
         Engine.FillPool(EnemyUnitTemplate.Template, 2 * units);
         Engine.FillPool(ArrowTemplate.Template, (2 * Archers) + ArrowTemplate.CopiesAtLoad);
         Engine.FillPool(BulletTemplate.Template, 5 * units);
+        Show.FillEffectPool(Engine, Particles.HitParticle, units);
         Show.FillEffectPool(Engine, Particles.Death, (Archers / 2) + (2 * units));
         Show.FillEffectPool(Engine, Particles.RespawnParticle, (Archers / 2) + (2 * units));
     }
