@@ -54,4 +54,25 @@ public sealed class DemoBattleTests
         Assert.Equal(RunResult.Running, GameLaunch.Status(world.Engine).Result);
         Assert.Empty(world.Messages(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(40)]
+    [InlineData(300)]
+    public void After_its_first_seconds_the_battle_allocates_nothing(int archers)
+    {
+        using var world = new TestWorld();
+        DemoBattle.Register(world.Engine, archers);
+        world.Load(0);
+        world.AdvanceFrames(360);
+        var perFrame = new List<long>();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.AdvanceFrames(1);
+            perFrame.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        var allocating = perFrame.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes > 0).ToList();
+        Assert.True(allocating.Count == 0, string.Join(", ", allocating.Take(10).Select(f => $"{f.bytes} B in frame {f.frame}")));
+    }
 }
