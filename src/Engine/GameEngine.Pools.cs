@@ -160,7 +160,7 @@ public sealed partial class GameEngine
 
     /// <summary>
     /// Steps a handed-out copy where a fresh copy's would be: at the end of each call order, from the next start phase
-    /// on. Its old entries are skipped from now on; the copy already started, so it is not started again.
+    /// on. Its old entries were retired when it was parked; the copy already started, so it is not started again.
     /// </summary>
     private void MoveStepsToEnd(SceneObject obj)
     {
@@ -175,7 +175,6 @@ public sealed partial class GameEngine
 
             c.StepVersion++;
             AddToSteppers(c);
-            AddStepperGarbage(c);
             if (!c.StartPending)
             {
                 c.StartPending = true;
@@ -195,6 +194,7 @@ public sealed partial class GameEngine
     {
         obj.Generation++;
         obj.SetActive(false);
+        RetireSteps(obj);
         if (obj.Transform.Parent is not null)
         {
             obj.Transform.SetParent(null, false);
@@ -207,5 +207,29 @@ public sealed partial class GameEngine
         }
 
         parked.Push(obj);
+    }
+
+    /// <summary>
+    /// A parked copy takes no steps until it is handed out with new entries: its old ones become garbage now, so that
+    /// the next compaction drops them rather than every frame passing them over (most of a battle's entries).
+    /// </summary>
+    private void RetireSteps(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c.StepKinds & StepKinds.Steps) != 0)
+            {
+                c.StepVersion++;
+                AddStepperGarbage(c);
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            RetireSteps(children[i].SceneObject);
+        }
     }
 }
