@@ -12,6 +12,10 @@ namespace ArcherClan.Engine;
 internal sealed class ColliderShape(Collider collider, PhysicsBody body, RigidBodyShape shape, JVector translation, JMatrix rotation, bool inCrowd)
     : TransformedShape(shape, translation, rotation), ISlotted
 {
+    // The shape's upright box while its static body stands where it stood when the box was made.
+    private UprightBox? _upright;
+    private int _uprightPlacements = -1;
+
     int ISlotted.Slot { get; set; }
 
     public Collider Collider { get; } = collider;
@@ -33,6 +37,29 @@ internal sealed class ColliderShape(Collider collider, PhysicsBody body, RigidBo
         SphereShape sphere => sphere.Radius,
         _ => 0f,
     };
+
+    /// <summary>
+    /// The shape as an upright box, if it is one: kept for a static body until code moves it (ground and walls never
+    /// move), worked out again each time for a moving one.
+    /// </summary>
+    public UprightBox? Upright
+    {
+        get
+        {
+            if (!Body.IsStatic)
+            {
+                return UprightBox.TryMake(this, out var moving) ? moving : null;
+            }
+
+            if (_uprightPlacements != Body.Placements)
+            {
+                _upright = UprightBox.TryMake(this, out var box) ? box : null;
+                _uprightPlacements = Body.Placements;
+            }
+
+            return _upright;
+        }
+    }
 
     /// <summary>Where the crowd pass listed the members this one touched, and in which pass.</summary>
     public TouchRecord Touches { get; set; }

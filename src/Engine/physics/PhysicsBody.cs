@@ -44,6 +44,9 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
 
     public bool IsStatic => Owner is null;
 
+    /// <summary>Counts the placements code gave the body: what is worked out from a static body's placement keeps until it moves.</summary>
+    public int Placements { get; private set; }
+
     /// <summary>Whether our code moves the body rather than the world.</summary>
     public bool OwnMotion { get; private set; }
 
@@ -68,6 +71,7 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
             else
             {
                 Jitter.Position = value;
+                Placements++;
             }
         }
     }
@@ -100,6 +104,7 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
             else
             {
                 Jitter.Orientation = value;
+                Placements++;
             }
         }
     }

@@ -72,10 +72,10 @@ public sealed partial class PhysicsWorld
         var box = solid.WorldBoundingBox;
         var reach = _crowdLargest + CrowdContactSlop;
         GatherCrowd(box.Min.X - reach, box.Min.Z - reach, box.Max.X + reach, box.Max.Z + reach);
-        var upright = UprightBox.TryMake(solid, out var shape);
+        var upright = solid.Upright;
         for (var f = 0; f < _crowdFound.Count; f++)
         {
-            MeetSolid(_crowdFound[f], solid, box, upright ? shape : null);
+            MeetSolid(_crowdFound[f], solid, box, upright);
         }
     }
 

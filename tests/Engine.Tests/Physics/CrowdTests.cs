@@ -32,6 +32,29 @@ public sealed class CrowdTests
         Assert.All(logs, log => Assert.Equal(units.Length - 1, log.Contacts.Count));
     }
 
+    /// <summary>Ground and walls keep what the crowd meets them by until code moves them: then they block where they stand now.</summary>
+    [Fact]
+    public void AWallMovedByCodeBlocksWhereItStandsNow()
+    {
+        using var w = new TestWorld();
+        w.Ground();
+        var wall = w.Box(new Vector3(2.5f, 1f, 0f), new Vector3(1f, 4f, 8f));
+        var unit = w.Unit(new Vector3(0f, 1f, 0f));
+        unit.AddComponent<Mover>().PerStep = new Vector3(0.1f, 0f, 0f);
+        w.Step(50);
+        Assert.InRange(unit.Position.X, 1.45f, 1.5001f);
+
+        wall.Position = new Vector3(5f, 1f, 0f);
+        w.Step(50);
+        Assert.InRange(unit.Position.X, 3.95f, 4.0001f);
+
+        // Turned across the unit's way, the wall puts it out at its side, and it walks on along it.
+        wall.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        w.Step(30);
+        Assert.True(unit.Position.X > 6f && MathF.Abs(unit.Position.Z) > 0.99f, $"{unit.Position}");
+        Assert.Equal(1f, unit.Position.Y, 1e-3f);
+    }
+
     /// <summary>A member switched off and on again comes back after the other in the crowd's order: still touching, no new contact.</summary>
     [Fact]
     public void AContactIsToldOnceAMeetingWhicheverMemberComesFirst()
