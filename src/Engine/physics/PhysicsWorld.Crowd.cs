@@ -189,21 +189,34 @@ public sealed partial class PhysicsWorld
         }
 
         GrowCrowdTables(count);
-        Array.Clear(_crowdStart);
-        (_crowdCellX0, _crowdCellZ0, _crowdCellX1, _crowdCellZ1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
         for (var i = 0; i < count; i++)
         {
             var shape = _crowd[i];
             var body = shape.Body;
-            var p = body.Position;
+            _crowdData[i] = new CrowdMember(body, shape, Vector3.Zero, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, body.Mass, 0, 0);
+            _crowdPush[i] = Vector2.Zero;
+        }
+
+        GridCrowd();
+    }
+
+    /// <summary>Lays the members gathered last on the grid where their bodies stand now.</summary>
+    private void GridCrowd()
+    {
+        Array.Clear(_crowdStart);
+        (_crowdCellX0, _crowdCellZ0, _crowdCellX1, _crowdCellZ1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+        var count = _crowdCount;
+        for (var i = 0; i < count; i++)
+        {
+            ref var m = ref _crowdData[i];
+            var p = m.Body.Position;
             var x = CrowdCell(p.X);
             var z = CrowdCell(p.Z);
-            _crowdData[i] = new CrowdMember(body, shape, p, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, body.Mass, x, z);
-            _crowdFlat[i] = new Vector3(p.X, p.Z, shape.CrowdRadius);
+            m = m with { Position = p, CellX = x, CellZ = z };
+            _crowdFlat[i] = new Vector3(p.X, p.Z, m.Radius);
             _crowdCellOf[i] = CellKey(x, z);
             var bucket = _crowdBucketOf[i] = CrowdBucket(x, z);
             _crowdStart[bucket + 1]++;
-            _crowdPush[i] = Vector2.Zero;
             _crowdCellX0 = Math.Min(_crowdCellX0, x);
             _crowdCellX1 = Math.Max(_crowdCellX1, x);
             _crowdCellZ0 = Math.Min(_crowdCellZ0, z);

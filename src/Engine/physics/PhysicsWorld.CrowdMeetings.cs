@@ -40,7 +40,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        FillCrowdGrid();
+        // The members are those the pass before the step gathered: only their places changed.
+        GridCrowd();
         _crowdMovedCell = false;
         foreach (var solid in _solids.Items)
         {
@@ -49,7 +50,7 @@ public sealed partial class PhysicsWorld
 
         if (_crowdMovedCell)
         {
-            FillCrowdGrid();
+            GridCrowd();
         }
     }
 
