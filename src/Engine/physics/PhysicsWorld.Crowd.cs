@@ -20,6 +20,10 @@ public sealed partial class PhysicsWorld
     // Members a reservation sizes the tables for at most.
     private const int MaxReservedCrowd = 1_024;
 
+    // Cells the grid gives a slot of their own, per member the tables are sized for: room for a crowd spread over a
+    // level's road.
+    private const int DenseSlotsPerMember = 32;
+
     // Shapes in the world that keep apart in the pass, in the order they came, and those of them moving this step.
     private readonly SlotList<ColliderShape> _crowdMembers = new();
     private readonly List<ColliderShape> _crowd = [];
@@ -29,12 +33,18 @@ public sealed partial class PhysicsWorld
     // Each member's place on the ground and radius, side by side, for the quick test of the pairs a cell gives.
     private Vector3[] _crowdFlat = [];
 
-    // The grid: each member's cell as one key, and the members sorted by the hashed bucket of their cells, bucket b
-    // holding _crowdOrder[_crowdStart[b]] up to _crowdStart[b + 1]. A bucket may hold other cells too.
+    // The grid: each member's cell as one key, and the members sorted by the slot of their cells, later members first,
+    // slot b holding _crowdOrder[_crowdStart[b]] up to _crowdStart[b + 1]. While the crowd's span of cells fits the table,
+    // each cell has a slot of its own, rows of cells one after another with an empty cell at each end, so that three
+    // cells side by side are one run of slots; a crowd spread wider shares slots by a hash of the cell, and a slot may
+    // hold other cells too.
     private long[] _crowdCellOf = [];
-    private int[] _crowdBucketOf = [];
+    private int[] _crowdSlotOf = [];
     private int[] _crowdOrder = [];
     private int[] _crowdStart = [];
+    private bool _crowdDense;
+    private int _crowdSlots;
+    private int _crowdRow;
 
     // Members and solids touching in this pass and in the last.
     private PairSet _crowdTouching = new();
@@ -79,6 +89,12 @@ public sealed partial class PhysicsWorld
             var start = _partnerCount;
             for (var dx = -1; dx <= 1; dx++)
             {
+                if (_crowdDense)
+                {
+                    SeparateInRow(i, CrowdSlot(x + dx, z));
+                    continue;
+                }
+
                 for (var dz = -1; dz <= 1; dz++)
                 {
                     SeparateFrom(i, x + dx, z + dz);
@@ -102,12 +118,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // The cell's later members than i, in a slot shared by a hash.
     private void SeparateFrom(int i, int x, int z)
     {
         var key = CellKey(x, z);
-        var bucket = CrowdBucket(x, z);
+        var slot = CrowdSlot(x, z);
         var flat = _crowdFlat[i];
-        for (var n = _crowdStart[bucket + 1] - 1; n >= _crowdStart[bucket]; n--)
+        for (var n = _crowdStart[slot]; n < _crowdStart[slot + 1]; n++)
         {
             var k = _crowdOrder[n];
             if (k <= i)
@@ -115,16 +132,36 @@ public sealed partial class PhysicsWorld
                 return;
             }
 
-            // Looser than the pair's own first test, so that it passes every pair that one would.
-            var other = _crowdFlat[k];
-            var dx = other.X - flat.X;
-            var dz = other.Y - flat.Y;
-            var reach = other.Z + flat.Z;
-            if ((dx * dx) + (dz * dz) <= reach * reach * 1.002f && _crowdCellOf[k] == key)
+            if (Near(flat, k) && _crowdCellOf[k] == key)
             {
                 SeparatePair(i, k);
             }
         }
+    }
+
+    // The later members than i in the cell of a slot of its own and the cells on either side, one run of slots.
+    private void SeparateInRow(int i, int slot)
+    {
+        var flat = _crowdFlat[i];
+        var end = _crowdStart[slot + 2];
+        for (var n = _crowdStart[slot - 1]; n < end; n++)
+        {
+            var k = _crowdOrder[n];
+            if (k > i && Near(flat, k))
+            {
+                SeparatePair(i, k);
+            }
+        }
+    }
+
+    // Looser than the pair's own first test, so that it passes every pair that one would.
+    private bool Near(Vector3 flat, int k)
+    {
+        var other = _crowdFlat[k];
+        var dx = other.X - flat.X;
+        var dz = other.Y - flat.Y;
+        var reach = other.Z + flat.Z;
+        return (dx * dx) + (dz * dz) <= reach * reach * 1.002f;
     }
 
     /// <summary>
@@ -158,9 +195,9 @@ public sealed partial class PhysicsWorld
             _crowdFlat = new Vector3[size];
             _crowdData = new CrowdMember[size];
             _crowdCellOf = new long[size];
-            _crowdBucketOf = new int[size];
+            _crowdSlotOf = new int[size];
             _crowdOrder = new int[size];
-            _crowdStart = new int[(size * 2) + 1];
+            _crowdStart = new int[(size * DenseSlotsPerMember) + 1];
         }
     }
 
@@ -203,7 +240,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Lays the members gathered last on the grid where their bodies stand now.</summary>
     private void GridCrowd()
     {
-        Array.Clear(_crowdStart);
         (_crowdCellX0, _crowdCellZ0, _crowdCellX1, _crowdCellZ1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
         var count = _crowdCount;
         for (var i = 0; i < count; i++)
@@ -215,26 +251,36 @@ public sealed partial class PhysicsWorld
             m = m with { Position = p, CellX = x, CellZ = z };
             _crowdFlat[i] = new Vector3(p.X, p.Z, m.Radius);
             _crowdCellOf[i] = CellKey(x, z);
-            var bucket = _crowdBucketOf[i] = CrowdBucket(x, z);
-            _crowdStart[bucket + 1]++;
             _crowdCellX0 = Math.Min(_crowdCellX0, x);
             _crowdCellX1 = Math.Max(_crowdCellX1, x);
             _crowdCellZ0 = Math.Min(_crowdCellZ0, z);
             _crowdCellZ1 = Math.Max(_crowdCellZ1, z);
         }
 
-        // Buckets in order, each member after those before it in the list.
-        for (var b = 1; b < _crowdStart.Length; b++)
+        // Rows along x, each with an empty cell before and after its cells, and an empty row before and after them.
+        _crowdRow = _crowdCellZ1 - _crowdCellZ0 + 3;
+        var dense = ((long)_crowdCellX1 - _crowdCellX0 + 3) * _crowdRow;
+        _crowdDense = dense < _crowdStart.Length;
+        _crowdSlots = _crowdDense ? (int)dense : (int)BitOperations.RoundUpToPowerOf2((uint)count) * 2;
+        Array.Clear(_crowdStart, 0, _crowdSlots + 1);
+        for (var i = 0; i < count; i++)
+        {
+            var slot = _crowdSlotOf[i] = CrowdSlot(_crowdData[i].CellX, _crowdData[i].CellZ);
+            _crowdStart[slot + 1]++;
+        }
+
+        // Slots in order, later members first within each.
+        for (var b = 1; b <= _crowdSlots; b++)
         {
             _crowdStart[b] += _crowdStart[b - 1];
         }
 
-        for (var i = 0; i < count; i++)
+        for (var i = count - 1; i >= 0; i--)
         {
-            _crowdOrder[_crowdStart[_crowdBucketOf[i]]++] = i;
+            _crowdOrder[_crowdStart[_crowdSlotOf[i]]++] = i;
         }
 
-        for (var b = _crowdStart.Length - 1; b > 0; b--)
+        for (var b = _crowdSlots; b > 0; b--)
         {
             _crowdStart[b] = _crowdStart[b - 1];
         }
@@ -247,7 +293,10 @@ public sealed partial class PhysicsWorld
     // Far beyond any level the cells saturate rather than wrap.
     private int CrowdCell(float v) => (int)Math.Clamp(MathF.Floor(v / _crowdCell), -1e9f, 1e9f);
 
-    private int CrowdBucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)(_crowdStart.Length - 2));
+    /// <summary>The slot of a cell within the crowd's span, or next to it.</summary>
+    private int CrowdSlot(int x, int z) => _crowdDense
+        ? ((x - _crowdCellX0 + 1) * _crowdRow) + (z - _crowdCellZ0 + 1)
+        : (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)(_crowdSlots - 1));
 
     /// <summary>
     /// The way two bodies on one spot part: a direction of their own, the same every run and wherever in a run their

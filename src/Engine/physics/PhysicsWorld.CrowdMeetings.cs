@@ -194,11 +194,11 @@ public sealed partial class PhysicsWorld
         {
             for (var z = z0; z <= z1; z++)
             {
+                // A shared slot holds other cells too: each member is found from its own cell only, earlier ones first.
                 var key = CellKey(x, z);
-                var bucket = CrowdBucket(x, z);
-                for (var n = _crowdStart[bucket]; n < _crowdStart[bucket + 1]; n++)
+                var slot = CrowdSlot(x, z);
+                for (var n = _crowdStart[slot + 1] - 1; n >= _crowdStart[slot]; n--)
                 {
-                    // A bucket holds other cells too: each member is found from its own cell only.
                     if (_crowdCellOf[_crowdOrder[n]] == key)
                     {
                         _crowdFound.Add(_crowdOrder[n]);
@@ -256,13 +256,13 @@ public sealed partial class PhysicsWorld
             // A member the ray passes lies within one cell of a cell the ray crosses.
             if (cx >= _crowdCellX0 - 1 && cx <= _crowdCellX1 + 1 && cz >= _crowdCellZ0 - 1 && cz <= _crowdCellZ1 + 1)
             {
-                for (var x = cx - 1; x <= cx + 1; x++)
+                for (var x = Math.Max(cx - 1, _crowdCellX0); x <= Math.Min(cx + 1, _crowdCellX1); x++)
                 {
-                    for (var z = cz - 1; z <= cz + 1; z++)
+                    for (var z = Math.Max(cz - 1, _crowdCellZ0); z <= Math.Min(cz + 1, _crowdCellZ1); z++)
                     {
                         var key = CellKey(x, z);
-                        var bucket = CrowdBucket(x, z);
-                        for (var n = _crowdStart[bucket]; n < _crowdStart[bucket + 1]; n++)
+                        var slot = CrowdSlot(x, z);
+                        for (var n = _crowdStart[slot + 1] - 1; n >= _crowdStart[slot]; n--)
                         {
                             if (_crowdCellOf[_crowdOrder[n]] == key)
                             {

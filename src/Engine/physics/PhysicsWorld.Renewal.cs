@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
         _crowdFlat = [];
         _crowdData = [];
         _crowdCellOf = [];
-        _crowdBucketOf = [];
+        _crowdSlotOf = [];
         _crowdOrder = [];
         _crowdStart = [];
 

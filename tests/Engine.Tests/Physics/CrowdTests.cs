@@ -32,6 +32,43 @@ public sealed class CrowdTests
         Assert.All(logs, log => Assert.Equal(units.Length - 1, log.Contacts.Count));
     }
 
+    /// <summary>
+    /// A crowd spread wider than the grid's own slots reach shares slots by a hash of the cell: a far-off member that
+    /// forces that leaves every other member's path the same to the bit, and every contact the same.
+    /// </summary>
+    [Fact]
+    public void AWideCrowdSharingSlotsMovesAsACloseOne()
+    {
+        (Vector3[] Places, int Contacts) Play(bool farOff)
+        {
+            using var w = new TestWorld();
+            w.Ground();
+            var random = new Random(3);
+            var units = Enumerable.Range(0, 40).Select(_ => w.Unit(new Vector3(random.NextSingle() * 4f, 1f, random.NextSingle() * 4f))).ToArray();
+            var logs = units.Select(u => u.AddComponent<NoticeRecorder>()).ToArray();
+            foreach (var u in units)
+            {
+                u.AddComponent<Mover>().PerStep = new Vector3(0.05f, 0f, 0.02f);
+            }
+
+            if (farOff)
+            {
+                w.Box(new Vector3(900f, -0.5f, 900f), new Vector3(4f, 1f, 4f));
+                w.Unit(new Vector3(900f, 1f, 900f));
+            }
+
+            w.Step(120);
+            return (units.Select(u => u.Position).ToArray(), logs.Sum(l => l.Contacts.Count));
+        }
+
+        var close = Play(farOff: false);
+        var wide = Play(farOff: true);
+
+        Assert.Equal(close.Places, wide.Places);
+        Assert.Equal(close.Contacts, wide.Contacts);
+        Assert.True(close.Contacts > 40, $"{close.Contacts} contacts");
+    }
+
     /// <summary>Ground and walls keep what the crowd meets them by until code moves them: then they block where they stand now.</summary>
     [Fact]
     public void AWallMovedByCodeBlocksWhereItStandsNow()
