@@ -7,10 +7,11 @@ namespace ArcherClan.Game.Presentation;
 
 /// <summary>
 /// The number of archers in a badge of fixed size (wider only for three digits and more) by the player's clan, placed on
-/// the screen every frame clear of the archers as drawn: behind the clan (below it on the screen), or above its front
-/// when the screen has no room below, and always below the HUD band. The badge pops when the number changes, and the
-/// change shows beside it as "+N" or "−N" (changes of one sign close together add up). Its colours are the palette's
-/// Badge and Count. Hidden before the clan has archers and once the game is over.
+/// the screen every frame clear of the archers as drawn: behind the clan (below it on the screen), beside its rear when
+/// the screen has no room below, above its front only when nothing else is left, and always below the HUD band. The
+/// badge pops when the number changes, and the change shows beside it as "+N" or "−N" (changes of one sign close
+/// together add up). Its colours are the palette's Badge and Count. Hidden before the clan has archers and once the game
+/// is over.
 /// </summary>
 public sealed class ClanCountBadge : Behaviour
 {
@@ -144,7 +145,7 @@ public sealed class ClanCountBadge : Behaviour
         Fit(m_Badge!, m_Count, m_BadgeWidth);
     }
 
-    // Behind the clan when the screen has room under it, else above its front, else beside it.
+    // Behind the clan when the screen has room under it, else beside its rear, else above its front.
     private void Place(BotClanBrain brain, Camera camera, UiCanvas canvas)
     {
         var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
@@ -191,8 +192,8 @@ public sealed class ClanCountBadge : Behaviour
         // A side that still fits is kept for a while, and below is taken back only with room to spare, so that a clan
         // at the screen's lower edge does not flip the badge to and fro. With no room anywhere it sits behind the clan
         // at the screen's edge, over the rear and never the front.
-        var best = fitsBelow ? Side.Below : fitsAbove ? Side.Above : fitsRight ? Side.Right : fitsLeft ? Side.Left : Side.Below;
-        var roomyBelow = bottom + Clearance + (2f * badge.Y) <= size.Y;
+        var best = fitsBelow ? Side.Below : fitsRight ? Side.Right : fitsLeft ? Side.Left : fitsAbove ? Side.Above : Side.Below;
+        var roomyBelow = bottom + Clearance + (1.5f * badge.Y) <= size.Y;
         var side = m_Side;
         if (!Fits(side) || (m_SideAge >= sideSeconds && best < side && (best != Side.Below || roomyBelow)))
         {
@@ -266,12 +267,12 @@ public sealed class ClanCountBadge : Behaviour
 
     private void OnGameOver(object? data) => m_GameOver = true;
 
-    // In the order the badge prefers them.
+    // In the order the badge prefers them: out of the fight ahead, above the front only when nothing else is left.
     private enum Side
     {
         Below,
-        Above,
         Right,
         Left,
+        Above,
     }
 }
