@@ -19,6 +19,10 @@ public abstract class FigurePose : Behaviour
     private Vector2 _tilt = new(float.NaN);
     private Quaternion _rotation;
 
+    // The sine and cosine of half of each angle last turned: a pose mostly moves one of the two.
+    private Vector2 _halfPitch = new(0f, 1f);
+    private Vector2 _halfRoll = new(0f, 1f);
+
     protected override void OnFrame()
     {
         if (m_Animator is null)
@@ -40,10 +44,29 @@ public abstract class FigurePose : Behaviour
         var tilt = new Vector2(pitch, roll);
         if (tilt != _tilt || Transform.LocalRotation != _rotation)
         {
+            if (pitch != _tilt.X)
+            {
+                _halfPitch = HalfTurn(pitch);
+            }
+
+            if (roll != _tilt.Y)
+            {
+                _halfRoll = HalfTurn(roll);
+            }
+
             _tilt = tilt;
-            Transform.LocalRotation = MathUtil.Euler(pitch, 0f, roll);
+
+            // The pitch about the right axis after the roll about the forward one, as Euler angles (pitch, 0, roll) turn.
+            var (sp, cp, sr, cr) = (_halfPitch.X, _halfPitch.Y, _halfRoll.X, _halfRoll.Y);
+            Transform.LocalRotation = new Quaternion(sp * cr, -sp * sr, cp * sr, cp * cr);
             _rotation = Transform.LocalRotation;
         }
+    }
+
+    private static Vector2 HalfTurn(float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathUtil.Deg2Rad / 2f));
+        return new Vector2(sin, cos);
     }
 
     /// <summary>The pose number of the state named <paramref name="state"/>, which <see cref="Pose"/> is asked with.</summary>
