@@ -44,9 +44,10 @@ public class PlayTests
     {
         using var play = new PlayWorld();
 
-        // What the clan can grow to sizes what goes with it: an arrow and a place for each archer, half as many hits.
-        var most = GameController.Instance.LevelConfig!.mostArchers;
-        Assert.True(most > 2 * ParticleManagerTemplate.CopiesAtLoad, $"level 1 reaches {most}");
+        // Every level has as many archers made, each with an arrow and a place, and half as many hits: a level holds
+        // as much at its start whatever it can give.
+        const int most = GameController.MostArchersPooled;
+        Assert.True(GameController.Instance.LevelConfig!.mostArchers < most);
         Assert.Equal(most, play.Engine.ParkedCount(ArrowTemplate.Template));
         Assert.Equal(most - play.Brain.ClanBots.Count, play.Engine.ParkedCount(ArcherTemplate.Template));
         Assert.Equal(BulletTemplate.CopiesAtLoad, play.Engine.ParkedCount(BulletTemplate.Template));

@@ -15,12 +15,16 @@ public sealed partial class GameController : KorvaGameManager<GameController>
     private BotClanBrain? m_BotClanBrain;
     private NavMeshHandle m_NavMeshDataInstance;
 
-    /// <summary>Archers parked as a level is built at most: a level that could add more makes the rest in play (the fallen come back too).</summary>
+    /// <summary>
+    /// Archers every level has made as it is built, the clan's and those parked: a level that could add more makes the
+    /// rest in play (the fallen come back too). The same for every level, so that what a level holds at its start does
+    /// not follow what it can give.
+    /// </summary>
     public const int MostArchersPooled = 200;
 
     /// <summary>
     /// Pooled templates and how many copies of each are parked as a level is built; one that goes with the clan's size
-    /// (an archer's arrow) gets one copy per archer the level can reach when that is more.
+    /// (an archer's arrow) gets one copy per archer of <see cref="MostArchersPooled"/> when that is more.
     /// </summary>
     internal IReadOnlyList<(Template Template, int Copies, bool PerArcher)> m_PooledAtLoad = [];
 
@@ -63,12 +67,13 @@ public sealed partial class GameController : KorvaGameManager<GameController>
     }
 
     /// <summary>
-    /// Arrows, bullets, effects and the archers the level's gates and fallen can add are made with the level, so that
-    /// play reuses them instead of building them.
+    /// Arrows, bullets, effects and the archers gates and fallen can add are made with the level, so that play reuses
+    /// them instead of building them: as many for every level, the most a clan is given copies for. A level that counts
+    /// no archers to give (the demo battle, which parks for itself) parks none for them.
     /// </summary>
     private void FillPools()
     {
-        var most = Math.Clamp(m_CurrentLevelConfig?.mostArchers ?? 0, 0, MostArchersPooled);
+        var most = m_CurrentLevelConfig?.mostArchers > 0 ? MostArchersPooled : 0;
         foreach (var (template, copies, perArcher) in m_PooledAtLoad)
         {
             Engine.FillPool(template, perArcher ? Math.Max(copies, most) : copies);
@@ -79,7 +84,7 @@ public sealed partial class GameController : KorvaGameManager<GameController>
             Engine.FillPool(archer, Math.Max(0, most - m_BotClanBrain.ClanBots.Count));
         }
 
-        // The archers the level can reach and its units, in the physics world's crowd.
+        // The archers a level can be given copies for and its units, in the physics world's crowd.
         Engine.Physics.ReserveCrowd(most + Engine.CountOfType<AI>());
 
         // A volley's hits, a gate's new archers and a fight's fallen each play at once.
