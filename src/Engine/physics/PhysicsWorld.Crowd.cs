@@ -61,7 +61,8 @@ public sealed partial class PhysicsWorld
     private readonly int[] _crowdOnLayer = new int[32];
 
     // The grid, which the shots are swept against and, once refilled after the step, the solids, triggers and rays meet:
-    // members, cell size, the widest radius, the span of cells in use, and whether a member joined since it was filled.
+    // members, cell size, the widest radius, the span of cells in use, and whether a member joined or left, or a body's
+    // settings changed, since it was filled.
     private int _crowdCount;
     private float _crowdCell;
     private float _crowdLargest;
@@ -201,9 +202,18 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Gathers the moving members and lays them on the grid where their bodies stand now.</summary>
+    /// <summary>
+    /// Gathers the moving members and lays them on the grid where their bodies stand now; the grid the last settle pass
+    /// left is kept while no member came or went and none was put elsewhere by code.
+    /// </summary>
     private void FillCrowdGrid()
     {
+        if (!_crowdGridStale && CrowdStandsAsGridded())
+        {
+            Array.Clear(_crowdPush, 0, _crowdCount);
+            return;
+        }
+
         _crowd.Clear();
         var largest = 0f;
         foreach (var shape in _crowdMembers.Items)
@@ -237,6 +247,22 @@ public sealed partial class PhysicsWorld
         GridCrowd();
     }
 
+    private bool CrowdStandsAsGridded()
+    {
+        for (var i = 0; i < _crowdCount; i++)
+        {
+            if (_crowdData[i].Body.Position != _crowdData[i].Position)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A body's settings changed: the crowd is gathered again, its masses and who moves among them with it.</summary>
+    internal void NoteCrowdSettings() => _crowdGridStale = true;
+
     /// <summary>Lays the members gathered last on the grid where their bodies stand now.</summary>
     private void GridCrowd()
     {
@@ -262,30 +288,24 @@ public sealed partial class PhysicsWorld
         var dense = ((long)_crowdCellX1 - _crowdCellX0 + 3) * _crowdRow;
         _crowdDense = dense < _crowdStart.Length;
         _crowdSlots = _crowdDense ? (int)dense : (int)BitOperations.RoundUpToPowerOf2((uint)count) * 2;
-        Array.Clear(_crowdStart, 0, _crowdSlots + 1);
+        Array.Clear(_crowdStart, 0, _crowdSlots);
         for (var i = 0; i < count; i++)
         {
             var slot = _crowdSlotOf[i] = CrowdSlot(_crowdData[i].CellX, _crowdData[i].CellZ);
-            _crowdStart[slot + 1]++;
+            _crowdStart[slot]++;
         }
 
-        // Slots in order, later members first within each.
-        for (var b = 1; b <= _crowdSlots; b++)
+        // Each slot's end, then its members put in from the end down, earlier ones last, which leaves the slot's start.
+        for (var b = 1; b < _crowdSlots; b++)
         {
             _crowdStart[b] += _crowdStart[b - 1];
         }
 
-        for (var i = count - 1; i >= 0; i--)
+        _crowdStart[_crowdSlots] = count;
+        for (var i = 0; i < count; i++)
         {
-            _crowdOrder[_crowdStart[_crowdSlotOf[i]]++] = i;
+            _crowdOrder[--_crowdStart[_crowdSlotOf[i]]] = i;
         }
-
-        for (var b = _crowdSlots; b > 0; b--)
-        {
-            _crowdStart[b] = _crowdStart[b - 1];
-        }
-
-        _crowdStart[0] = 0;
     }
 
     private static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;

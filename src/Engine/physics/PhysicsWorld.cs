@@ -164,6 +164,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _touchRound += 2;
         _crowd.Clear();
         _crowdCount = 0;
+        _crowdGridStale = true;
         foreach (var shot in _shots.Items)
         {
             if (!shot.IsAlive)

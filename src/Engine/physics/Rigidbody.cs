@@ -136,6 +136,7 @@ public sealed class Rigidbody : Component
         }
 
         b.ApplySettings(_isKinematic, _useGravity, _freezeRotation, _mass);
+        Engine.Physics.NoteCrowdSettings();
     }
 
     /// <summary>The velocity asked for before the body existed, handed over when it is made.</summary>

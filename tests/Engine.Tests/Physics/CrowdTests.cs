@@ -92,6 +92,40 @@ public sealed class CrowdTests
         Assert.Equal(1f, unit.Position.Y, 1e-3f);
     }
 
+    /// <summary>The grid kept from the last step is laid anew when code puts a member elsewhere or changes a mass.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMemberPutElsewhereOrMadeHeavierIsMetAsItIsNow(bool byTransform)
+    {
+        using var w = new TestWorld();
+        var a = Floating(w, Vector3.Zero, layer: 0);
+        var b = Floating(w, new Vector3(10f, 0f, 0f), layer: 0);
+        var log = b.AddComponent<NoticeRecorder>();
+        w.Step(3);
+
+        var onto = new Vector3(0.5f, 0f, 0f);
+        if (byTransform)
+        {
+            b.Position = onto;
+        }
+        else
+        {
+            b.GetComponent<Rigidbody>()!.Position = onto;
+        }
+
+        w.Step();
+        Assert.Single(log.Contacts);
+
+        a.GetComponent<Rigidbody>()!.Mass = 1000f;
+        var before = a.Position;
+        w.Step(20);
+
+        Assert.Single(log.Contacts);
+        Assert.True(Distance(a, b) > 0.9f, $"{Distance(a, b)} apart");
+        Assert.True(Vector3.Distance(a.Position, before) < 0.01f, $"the heavy one moved from {before} to {a.Position}");
+    }
+
     /// <summary>A member switched off and on again comes back after the other in the crowd's order: still touching, no new contact.</summary>
     [Fact]
     public void AContactIsToldOnceAMeetingWhicheverMemberComesFirst()
