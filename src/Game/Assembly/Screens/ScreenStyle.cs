@@ -7,7 +7,8 @@ public static class ScreenStyle
 {
     public static readonly Color Ink = Color.FromBytes(0x1B, 0x24, 0x3A);
     public static readonly Color Banner = Ink.WithAlpha(0.85f);
-    public static readonly Color HudStrip = Color.Black.WithAlpha(0.35f);
+    /// <summary>Dark enough that white text on it stands 4.5:1 apart even over a white snowfield.</summary>
+    public static readonly Color HudStrip = Ink.WithAlpha(0.65f);
     public static readonly Color Badge = Ink.WithAlpha(0.7f);
     public static readonly Color Dim = Color.Black.WithAlpha(0.3f);
     public static readonly Color Card = Color.FromBytes(0xF7, 0xF4, 0xEC);
