@@ -181,6 +181,12 @@ public sealed class ProvenLevelsTests(ProvenLevelFixture fixture) : IClassFixtur
         var levels = GameLaunch.Register(world.Engine, fixture.DataDirectory)!;
         GameLaunch.StoreStartLevel(world.Engine.Settings, ProvenLevelFixture.First);
         world.Load(0);
+
+        // While the splash shows, the level it leads to is already being made ready.
+        world.AdvanceFrames(2);
+        Assert.Equal(0, world.Engine.ActiveScene);
+        Assert.True(levels.IsUnderWay(ProvenLevelFixture.First));
+
         world.AdvanceSeconds(1f);
 
         var summary = LevelSummary.Of(fixture.Proven.Asset);

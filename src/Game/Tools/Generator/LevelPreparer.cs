@@ -1,11 +1,12 @@
 using ArcherClan.Engine;
 using ArcherClan.Game.Play;
+using Korva.Tech;
 
 namespace ArcherClan.Game.Tools;
 
 /// <summary>
 /// Proves the next generated level in the background while the current level is played, so that Next finds it
-/// ready. Lives across scene loads.
+/// ready, and while the splash shows, the level the game scene is about to play. Lives across scene loads.
 /// </summary>
 public sealed class LevelPreparer : Behaviour
 {
@@ -39,9 +40,18 @@ public sealed class LevelPreparer : Behaviour
         }
 
         _loaded = false;
-        if (Engine.FindFirstOfType<GameController>() is { } manager && _levels is { } levels)
+        if (_levels is not { } levels)
+        {
+            return;
+        }
+
+        if (Engine.FindFirstOfType<GameController>() is { } manager)
         {
             levels.Prepare(manager.CurrentLevelNumber + 1);
+        }
+        else
+        {
+            levels.Prepare(Math.Max(1, Engine.Settings.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1)));
         }
     }
 }

@@ -29,6 +29,16 @@ public sealed class ProofProgress
         }
     }
 
+    /// <summary>A roll whose opening plays are done goes on to its careful plays: those count whole, the others from nothing.</summary>
+    internal void Opened(IReadOnlyList<int> opening)
+    {
+        Restart();
+        foreach (var player in opening)
+        {
+            Finished(player);
+        }
+    }
+
     internal void Played(int player, double seconds) => Volatile.Write(ref _seconds[player], seconds);
 
     internal void Finished(int player) => Volatile.Write(ref _seconds[player], LevelTrial.TimeLimit);

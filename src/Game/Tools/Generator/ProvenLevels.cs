@@ -110,6 +110,9 @@ public sealed class ProvenLevels : ILevelSource
         }
     }
 
+    /// <summary>Whether level <paramref name="levelNumber"/> has been asked for or prepared, and its proof is held or under way.</summary>
+    internal bool IsUnderWay(int levelNumber) => _basis.Proofs.ContainsKey(levelNumber);
+
     /// <summary>
     /// Generates the levels from <paramref name="assets"/> from now on (the files changed while the game runs): each is
     /// proven anew, or taken from its kept file when that was proven with the same files. Proofs under way from the
@@ -169,7 +172,7 @@ public sealed class ProvenLevels : ILevelSource
         var roll = 0;
         ProvenLevel? Careful(int roll, Built level, TrialResult[] results)
         {
-            progress.Restart();
+            progress.Opened(OpeningPlays);
             Play(basis, levelNumber, level.Config, progress, CarefulPlays, results);
             var proof = ProofOf(results);
             if (proof.Holds)
