@@ -14,7 +14,7 @@ internal static class FrameOverlay
     private const float Margin = 8f;
     private const float ReferenceHeight = 1024f;
 
-    /// <summary>Draws the box in the bottom-left corner, clear of the HUD at the top and of the clan in the middle.</summary>
+    /// <summary>Draws the box in the bottom-left corner, clear of the HUD at the top.</summary>
     public static void Draw(SceneRenderer renderer, FrameHistory stats, int sceneObjects)
     {
         var scale = Math.Clamp(Raylib.GetScreenHeight() / ReferenceHeight, 0.4f, 4f);
