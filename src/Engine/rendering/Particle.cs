@@ -2,9 +2,17 @@ using System.Numerics;
 
 namespace ArcherClan.Engine;
 
-/// <summary>One live particle of a <see cref="ParticleSystem"/>, in world space.</summary>
+/// <summary>
+/// One live particle of a <see cref="ParticleSystem"/>, in world space. Its flight follows from its launch and its age,
+/// so the system works out where it is and how it looks when the particles are read, not in every frame.
+/// </summary>
 public struct Particle
 {
+    /// <summary>Where and how fast it set out, and the system's clock then.</summary>
+    internal Vector3 Origin;
+    internal Vector3 Launch;
+    internal double BornAt;
+
     /// <summary>World position in scene units.</summary>
     public Vector3 Position;
 

@@ -5,7 +5,12 @@ namespace ArcherClan.Engine;
 public sealed partial class ParticleSystem
 {
     private Particle[] _particles = [];
+
+    // When each particle dies on the system's clock, apart from the rest, so that a frame's ageing reads one number each.
+    private double[] _dieAt = [];
     private int _count;
+    private double _clock;
+    private bool _upToDate = true;
     private float _rateCarry;
     private bool _seeded;
     private ParticleRandom _random;
@@ -25,8 +30,12 @@ public sealed partial class ParticleSystem
         var rotation = Transform.Rotation;
         for (var i = 0; i < room; i++)
         {
-            _particles[_count++] = NewParticle(position, rotation);
+            var p = NewParticle(position, rotation);
+            _dieAt[_count] = _clock + p.Lifetime;
+            _particles[_count++] = p;
         }
+
+        _upToDate = false;
     }
 
     /// <summary>Advances the particles and the emission by <paramref name="dt"/> seconds of game time.</summary>
@@ -90,20 +99,44 @@ public sealed partial class ParticleSystem
 
     private void AgeParticles(float dt)
     {
-        var fall = new Vector3(0f, -Gravity * dt, 0f);
+        if (_count == 0)
+        {
+            // Restarted while nothing flies, so that the clock of a long-playing effect stays exact.
+            _clock = 0d;
+            return;
+        }
+
+        _clock += dt;
+        _upToDate = false;
         for (var i = _count - 1; i >= 0; i--)
         {
-            ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            if (_clock >= _dieAt[i])
             {
-                p = _particles[--_count];
-                continue;
+                _count--;
+                _particles[i] = _particles[_count];
+                _dieAt[i] = _dieAt[_count];
             }
+        }
+    }
 
-            p.Velocity += fall;
-            p.Position += p.Velocity * dt;
-            var t = p.Age / p.Lifetime;
+    /// <summary>Each particle where its launch and the fall have taken it by its age, with its size and colour at that age.</summary>
+    private void BringUpToDate()
+    {
+        if (_upToDate)
+        {
+            return;
+        }
+
+        _upToDate = true;
+        var fall = new Vector3(0f, -Gravity, 0f);
+        for (var i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            var age = (float)(_clock - p.BornAt);
+            var t = age / p.Lifetime;
+            p.Age = age;
+            p.Velocity = p.Launch + (fall * age);
+            p.Position = p.Origin + (p.Launch * age) + (fall * (0.5f * age * age));
             p.Size = p.StartSize * (1f + ((SizeOverLifetime - 1f) * t));
             p.Color = StartColor with { A = StartColor.A * (1f + ((AlphaOverLifetime - 1f) * t)) };
         }
@@ -156,10 +189,15 @@ public sealed partial class ParticleSystem
         }
 
         var size = StartSize.Sample(ref _random);
+        var from = origin + Vector3.Transform(local, rotation);
+        var launch = Vector3.Transform(direction, rotation) * StartSpeed.Sample(ref _random);
         return new Particle
         {
-            Position = origin + Vector3.Transform(local, rotation),
-            Velocity = Vector3.Transform(direction, rotation) * StartSpeed.Sample(ref _random),
+            Origin = from,
+            Launch = launch,
+            BornAt = _clock,
+            Position = from,
+            Velocity = launch,
             Color = StartColor,
             Size = size,
             StartSize = size,
@@ -181,6 +219,8 @@ public sealed partial class ParticleSystem
             capacity *= 2;
         }
 
-        Array.Resize(ref _particles, Math.Min(capacity, Math.Max(needed, _maxParticles)));
+        var size = Math.Min(capacity, Math.Max(needed, _maxParticles));
+        Array.Resize(ref _particles, size);
+        Array.Resize(ref _dieAt, size);
     }
 }

@@ -96,8 +96,15 @@ public sealed partial class ParticleSystem : Component, ISlotted
 
     public int ParticleCount => _count;
 
-    /// <summary>The live particles, for the drawer.</summary>
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    /// <summary>The live particles, for the drawer: where each is now and how it looks.</summary>
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            BringUpToDate();
+            return _particles.AsSpan(0, _count);
+        }
+    }
 
     /// <summary>Starts a cycle from its beginning; does nothing while already emitting.</summary>
     public void Play()
@@ -125,6 +132,7 @@ public sealed partial class ParticleSystem : Component, ISlotted
     public void Clear()
     {
         _count = 0;
+        _clock = 0d;
         if (!IsEmitting)
         {
             IsPlaying = false;

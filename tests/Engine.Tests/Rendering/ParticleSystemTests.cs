@@ -138,6 +138,35 @@ public class ParticleSystemTests
         Assert.Equal(before.StartSize * 0.5f, after.Size, 0.05f);
     }
 
+    [Fact]
+    public void A_particle_flies_the_same_path_whatever_the_frame_steps()
+    {
+        Particle FlownFor(float frame, int frames)
+        {
+            using var engine = new GameEngine(new EngineOptions { Seed = 3 });
+            var effect = Effect(engine, lifetime: 5f, duration: 1f);
+            effect.Gravity = 10f;
+            effect.Transform.Position = new Vector3(0f, 2f, 0f);
+            effect.Bursts.Add(new ParticleBurst(0f, 1));
+            engine.Tick(frame);
+            var launched = effect.Particles[0];
+            for (var i = 0; i < frames; i++)
+            {
+                engine.Tick(frame);
+            }
+
+            var flown = effect.Particles[0];
+            var expected = launched.Position + (launched.Velocity * 1.5f) + new Vector3(0f, -5f * 1.5f * 1.5f, 0f);
+            Assert.True(Vector3.Distance(expected, flown.Position) < 1e-3f, $"expected {expected}, got {flown.Position}");
+            return flown;
+        }
+
+        var fine = FlownFor(1f / 60f, 90);
+        var coarse = FlownFor(1f / 20f, 30);
+        Assert.Equal(fine.Age, coarse.Age, 4);
+        Assert.True(Vector3.Distance(fine.Velocity, coarse.Velocity) < 1e-3f);
+    }
+
     private static ParticleSystem Effect(GameEngine engine, float lifetime, float duration) =>
         engine.CreateObject("Effect").AddComponent(new ParticleSystem { StartLifetime = lifetime, Duration = duration, EmissionRate = 0f });
 }
