@@ -421,7 +421,7 @@ public sealed partial class PhysicsWorld
         if (shape.InCrowd)
         {
             _crowdMembers.Remove(shape);
-            _crowdGridStale = true;
+            _crowdRegather = true;
             _crowdOnLayer[shape.Layer]--;
 
             // The world never held it: it can come back as it is.

@@ -61,8 +61,9 @@ public sealed partial class PhysicsWorld
     private readonly int[] _crowdOnLayer = new int[32];
 
     // The grid, which the shots are swept against and, once refilled after the step, the solids, triggers and rays meet:
-    // members, cell size, the widest radius, the span of cells in use, and whether a member joined or left, or a body's
-    // settings changed, since it was filled.
+    // members, cell size, the widest radius, the span of cells in use, whether a member joined since it was filled (a
+    // query between steps fills it again then; one that left is passed over as no longer current), and whether one
+    // left or a body's settings changed, for the pass before the next step.
     private int _crowdCount;
     private float _crowdCell;
     private float _crowdLargest;
@@ -71,6 +72,7 @@ public sealed partial class PhysicsWorld
     private int _crowdCellZ0;
     private int _crowdCellZ1;
     private bool _crowdGridStale;
+    private bool _crowdRegather;
 
     private void SeparateCrowd(float inverseDt)
     {
@@ -208,7 +210,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void FillCrowdGrid()
     {
-        if (!_crowdGridStale && CrowdStandsAsGridded())
+        if (!_crowdGridStale && !_crowdRegather && CrowdStandsAsGridded())
         {
             Array.Clear(_crowdPush, 0, _crowdCount);
             return;
@@ -229,6 +231,7 @@ public sealed partial class PhysicsWorld
         _crowdLargest = largest;
         _crowdCell = MathF.Max(2f * largest, MinimumExtent);
         _crowdGridStale = false;
+        _crowdRegather = false;
         var count = _crowdCount = _crowd.Count;
         if (count == 0)
         {
@@ -261,7 +264,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A body's settings changed: the crowd is gathered again, its masses and who moves among them with it.</summary>
-    internal void NoteCrowdSettings() => _crowdGridStale = true;
+    internal void NoteCrowdSettings() => _crowdRegather = true;
 
     /// <summary>Lays the members gathered last on the grid where their bodies stand now.</summary>
     private void GridCrowd()
