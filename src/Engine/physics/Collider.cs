@@ -65,6 +65,13 @@ public abstract class Collider : Component, ISlotted
     /// <summary>Whether <paramref name="shape"/> is what <see cref="CreateShape"/> would make at <paramref name="scale"/>.</summary>
     internal virtual bool Fits(RigidBodyShape shape, Vector3 scale) => false;
 
+    /// <summary>
+    /// For a pooled copy whose collider changes in play (a unit that falls lies as a wider trigger): puts the collider
+    /// in that form (true) and back exactly as it was (false). The pool builds the shape of that form when it parks the
+    /// copy, so that the first change in play builds nothing.
+    /// </summary>
+    public Action<Collider, bool>? FormInPlay { get; set; }
+
     /// <summary>The crowd shape the collider had when it last left the world, handed back when it comes back unchanged.</summary>
     [field: KeptOnReuse]
     internal ColliderShape? KeptShape { get; set; }

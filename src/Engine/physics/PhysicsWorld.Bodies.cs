@@ -113,6 +113,17 @@ public sealed partial class PhysicsWorld
                 {
                     c.KeptShape = shape;
                 }
+
+                if (c.FormInPlay is { } form)
+                {
+                    form(c, true);
+                    if (BuildShape(c, body) is { InCrowd: false } other)
+                    {
+                        c.KeptWorldShape = other;
+                    }
+
+                    form(c, false);
+                }
             }
 
             // Room for its colliders, so that its first use adds them without growing the list.

@@ -5,6 +5,46 @@ namespace ArcherClan.Engine.Tests.Physics;
 public sealed class BodyLifetimeTests
 {
     [Fact]
+    public void APooledUnitFallsIntoTheShapeItsPoolBuiltForThatForm()
+    {
+        using var w = new TestWorld();
+        var template = new Template("Unit", e =>
+        {
+            var root = e.CreateObject("Unit");
+            var rb = root.AddComponent<Rigidbody>();
+            rb.FreezeRotation = true;
+            root.AddComponent(new CapsuleCollider
+            {
+                Radius = 0.5f,
+                FormInPlay = static (c, fallen) =>
+                {
+                    c.IsTrigger = fallen;
+                    ((CapsuleCollider)c).Radius = fallen ? 1.5f : 0.5f;
+                },
+            });
+            return root;
+        })
+        { Pooled = true };
+        w.Engine.FillPool(template, 1);
+
+        var unit = w.Engine.Instantiate(template, new Vector3(0f, 1f, 0f), Quaternion.Identity);
+        var capsule = unit.GetComponent<CapsuleCollider>()!;
+        var fallen = capsule.KeptWorldShape;
+        w.Step();
+        Assert.NotNull(fallen);
+        Assert.False(capsule.IsTrigger);
+        Assert.Equal(0.5f, capsule.Radius);
+        Assert.True(capsule.Shape is { InCrowd: true, IsTrigger: false });
+
+        unit.GetComponent<Rigidbody>()!.IsKinematic = true;
+        capsule.IsTrigger = true;
+        capsule.Radius = 1.5f;
+        w.Step();
+        Assert.Same(fallen, capsule.Shape);
+        Assert.True(fallen!.IsTrigger);
+    }
+
+    [Fact]
     public void BodiesLeaveWithTheirObjectsAndComeBackWhenReactivated()
     {
         using var w = new TestWorld();

@@ -170,6 +170,7 @@ public static class EnemyUnitTemplate
         {
             Radius = CapsuleRadius,
             Height = CapsuleHeight,
+            FormInPlay = AI.CorpseForm(CapsuleRadius),
 
             // Lifted a little off the ground so that it slides over the floor without touching it.
             Center = new Vector3(0f, (CapsuleHeight / 2f) + 0.05f, 0f),

@@ -28,6 +28,19 @@ public sealed partial class AI
         ChangeState(State.Dead);
     }
 
+    /// <summary>
+    /// What <see cref="OnDeathAi"/> makes of a unit's capsule of <paramref name="radius"/>, and back: the pool builds the
+    /// corpse's shape before play.
+    /// </summary>
+    internal static Action<Collider, bool> CorpseForm(float radius) => (collider, fallen) =>
+    {
+        if (collider is CapsuleCollider capsule)
+        {
+            capsule.IsTrigger = fallen;
+            capsule.Radius = fallen ? radius + CorpseRadiusGain : radius;
+        }
+    };
+
     /// <summary>The death effects: leaves the clan root (the units behind close ranks) and its list, and lies as a wide trigger.</summary>
     public void OnDeathAi()
     {
