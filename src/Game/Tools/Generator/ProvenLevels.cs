@@ -73,12 +73,19 @@ public sealed class ProvenLevels : ILevelSource
     {
         var basis = _basis;
         var proof = Start(basis, levelNumber);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        var ready = proof.IsCompleted;
         while (!proof.Wait(WaitStepMilliseconds))
         {
             WhileWaiting?.Invoke(levelNumber, basis.Progress[levelNumber].Fraction);
         }
 
         WriteNotes();
+        if (!ready)
+        {
+            _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Generated level {levelNumber} was not ready when it was asked for: {waited.Elapsed.TotalSeconds:0.00} s waited for its proof."));
+        }
+
         if (proof.Exception is { } failure)
         {
             // A proof that broke serves no level; the game loops its level files for this one.
