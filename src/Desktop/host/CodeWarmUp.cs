@@ -18,17 +18,21 @@ internal static class CodeWarmUp
 
     private static int s_started;
 
-    /// <summary>Starts the compiling once per process, on a few pool threads; the process does not wait for it at exit.</summary>
+    /// <summary>
+    /// Starts the compiling once per process, on a thread for every four processors the process may use (at most
+    /// three), and not at all with fewer than four: on so few it would take the frames' time, compiling mostly methods
+    /// play never calls. The process does not wait for it at exit.
+    /// </summary>
     public static void Start()
     {
-        if (Interlocked.Exchange(ref s_started, 1) != 0)
+        var threads = Math.Min(Environment.ProcessorCount / 4, 3);
+        if (threads == 0 || Interlocked.Exchange(ref s_started, 1) != 0)
         {
             return;
         }
 
         // The physics library first: the game's and the engine's first frames compile much of their own code anyway.
         Assembly[] assemblies = [typeof(Jitter2.World).Assembly, typeof(AI).Assembly, typeof(GameEngine).Assembly, typeof(CodeWarmUp).Assembly];
-        var threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
         ThreadPool.UnsafeQueueUserWorkItem(_ => CompileAll(assemblies, threads), null);
     }
 
