@@ -202,7 +202,7 @@ internal static class GameRunner
 
         var log = ConsoleLog(options.Verbose);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var costs = new List<(int Rolls, double Seconds)>();
+        var costs = new List<(int Level, int Rolls, double Seconds)>();
         var ranged = LevelRangeTable.Play(assets, first, last, Environment.ProcessorCount, log, costs);
         Console.Out.Write(LevelRangeTable.Render(ranged, first, LevelCatalog.Load(assets).ValueOrThrow().Levels.Count));
         Console.Out.Write(LevelRangeTable.Costs(costs));

@@ -97,4 +97,28 @@ public sealed class LevelGeneratorTests
         Assert.Equal(text, LevelFileText.Write(back));
         Assert.Empty(GeneratedLevelChecks.Problems(Catalog));
     }
+
+    [Theory]
+    [InlineData("", 9, "war-band", true)]
+    [InlineData("", 10, "war-band", false)]
+    [InlineData("gate-side", 7, "war-band", true)]
+    [InlineData("gate-x2", 7, "war-band", false)]
+    [InlineData("", 7, "armoured-band", true)]
+    [InlineData("", 8, "armoured-band", false)]
+    [InlineData("", 4, "horde", false)]
+    [InlineData("", 1, "pass-watch", false)]
+    public void The_first_fight_is_won_by_a_careful_clan_and_lost_by_one_that_walks_straight_on(string gate, int start, string fight, bool opens)
+    {
+        // 9 or 7 archers against 14 are beaten in a rush, 10 are not; a gate beside the road grows only the careful
+        // clan, one on the road's line both; eight armoured units count 11; 4 archers cannot beat 10 even with care; a
+        // lookout sees the clan before its archers can shoot.
+        var road = new Road(new LevelDice(Generator.HandMade + 30, 0), Generator.Stage(Generator.HandMade + 30), null) { Start = start };
+        road.Place(PieceTraits.Of("start", Catalog.Pieces["start"]), 1f);
+        if (gate.Length > 0)
+        {
+            road.Place(PieceTraits.Of(gate, Catalog.Pieces[gate]), 1f);
+        }
+
+        Assert.Equal(opens, road.OpensWell(PieceTraits.Of(fight, Catalog.Pieces[fight])));
+    }
 }

@@ -18,20 +18,20 @@ public static class LevelRangeTable
     /// what its proof cost added to <paramref name="costs"/>. A generated level no roll could prove has no row (null).
     /// Messages go to <paramref name="log"/>.
     /// </summary>
-    public static IReadOnlyList<LevelTableRow?> Play(AssetStore store, int first, int last, int threads, EngineLog log, List<(int Rolls, double Seconds)> costs)
+    public static IReadOnlyList<LevelTableRow?> Play(AssetStore store, int first, int last, int threads, EngineLog log, List<(int Level, int Rolls, double Seconds)> costs)
     {
         var assets = LevelAssets.Read(store);
         var levels = new ProvenLevels(assets, null, log) { PlayersAtOnce = false };
         var rows = new LevelTableRow?[last - first + 1];
-        var proofs = new (int, double)?[rows.Length];
+        var proofs = new (int Rolls, double Seconds)?[rows.Length];
         Parallel.For(first, last + 1, new ParallelOptions { MaxDegreeOfParallelism = threads }, n => rows[n - first] = Row(n, assets, levels, out proofs[n - first]));
         levels.WriteNotes();
-        costs.AddRange(proofs.OfType<(int, double)>());
+        costs.AddRange(proofs.Select((cost, i) => (Level: first + i, Cost: cost)).Where(p => p.Cost is not null).Select(p => (p.Level, p.Cost!.Value.Rolls, p.Cost.Value.Seconds)));
         return rows;
     }
 
-    /// <summary>"Proving a level: ..." with the median and the most real seconds on its thread, rolls included, and the seconds per roll.</summary>
-    public static string Costs(IReadOnlyList<(int Rolls, double Seconds)> costs)
+    /// <summary>"Proving a level: ..." with the median and the most real seconds on its thread, rolls included (the slowest level named), and the seconds per roll.</summary>
+    public static string Costs(IReadOnlyList<(int Level, int Rolls, double Seconds)> costs)
     {
         if (costs.Count == 0)
         {
@@ -39,8 +39,9 @@ public static class LevelRangeTable
         }
 
         var seconds = costs.Select(c => c.Seconds).Order().ToList();
+        var slowest = costs.MaxBy(c => c.Seconds);
         var perRoll = costs.Sum(c => c.Seconds) / costs.Sum(c => c.Rolls);
-        return string.Create(CultureInfo.InvariantCulture, $"Proving a level on one thread: median {seconds[seconds.Count / 2]:0.00} s, at most {seconds[^1]:0.00} s, {costs.Sum(c => c.Rolls)} rolls played for {costs.Count} levels, {perRoll:0.00} s a roll.\n");
+        return string.Create(CultureInfo.InvariantCulture, $"Proving a level on one thread: median {seconds[seconds.Count / 2]:0.00} s, at most {slowest.Seconds:0.00} s (level {slowest.Level}, {slowest.Rolls} rolls), {costs.Sum(c => c.Rolls)} rolls played for {costs.Count} levels, {perRoll:0.00} s a roll.\n");
     }
 
     /// <summary>The rows as a Markdown table, then the share of the generated levels the newcomer won in each block of <see cref="Block"/>.</summary>

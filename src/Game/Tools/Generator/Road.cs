@@ -34,7 +34,7 @@ internal sealed class Road(LevelDice dice, GeneratorStage stage, PieceTraits? fe
     public bool LastWasFight => _placed.Count > 0 && _placed[^1].Clans > 0;
 
     /// <summary>The archers the clan starts with, within the stage's starting sizes.</summary>
-    public int Start { get; private set; } = dice.Range(Math.Max(2, stage.MinStart), Math.Max(2, stage.MaxStart) + 1);
+    public int Start { get; set; } = dice.Range(Math.Max(2, stage.MinStart), Math.Max(2, stage.MaxStart) + 1);
 
     /// <summary>
     /// How much stronger than the clan (grown by the gates before it) the first enemy clan is at most: the careful
