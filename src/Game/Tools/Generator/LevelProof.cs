@@ -19,7 +19,7 @@ public sealed record LevelProof(TrialResult Careful, TrialResult Rush, TrialResu
     /// When the rushing play stops, its verdict settled, in game seconds: a rushing clan that loses does so within a
     /// minute, fired at from its first fight on, so one still on its way at this time has not lost.
     /// </summary>
-    public const double RushSeconds = 120;
+    public const double RushSeconds = 80;
 
     /// <summary>True when the level is fair: won with room to spare by care, lost by rushing, and played without an error.</summary>
     public bool Holds => !Fails(AutoPlayMode.Rush, Rush) && !Fails(AutoPlayMode.Careful, Careful) && !Fails(AutoPlayMode.Newcomer, Newcomer) && !Fails(AutoPlayMode.Careful, CarefulAgain);

@@ -20,7 +20,7 @@ public sealed class ProvenLevels : ILevelSource
     /// <summary>
     /// Rolls of a level the rushing player loses that are looked at for one whose newcomer fares as meant.
     /// </summary>
-    public const int RollsLookedAt = 4;
+    public const int RollsLookedAt = 3;
 
     /// <summary>
     /// The plays of a proof, in the order they play when they play one after another, the short ones first: the rushing
