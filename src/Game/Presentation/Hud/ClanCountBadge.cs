@@ -150,6 +150,7 @@ public sealed class ClanCountBadge : Behaviour
     {
         var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         var pixels = canvas.Scale;
+        var size = canvas.Size;
         var projection = camera.Projection;
         foreach (var bot in brain.ClanBots)
         {
@@ -161,14 +162,21 @@ public sealed class ClanCountBadge : Behaviour
                 continue;
             }
 
+            // Only what is on the screen counts: the march's rear far below the lower edge leaves room beside the front.
             var half = Math.Abs(foot.Y - head.Y) * FigureWidth * 0.5f;
-            left = Math.Min(left, Math.Min(foot.X, head.X) - half);
-            right = Math.Max(right, Math.Max(foot.X, head.X) + half);
-            top = Math.Min(top, Math.Min(foot.Y, head.Y));
-            bottom = Math.Max(bottom, Math.Max(foot.Y, head.Y));
+            var (l, r) = (Math.Min(foot.X, head.X) - half, Math.Max(foot.X, head.X) + half);
+            var (t, b) = (Math.Min(foot.Y, head.Y), Math.Max(foot.Y, head.Y));
+            if (r < 0f || l > size.X || b < 0f || t > size.Y)
+            {
+                continue;
+            }
+
+            left = Math.Min(left, Math.Max(l, 0f));
+            right = Math.Max(right, Math.Min(r, size.X));
+            top = Math.Min(top, Math.Max(t, 0f));
+            bottom = Math.Max(bottom, Math.Min(b, size.Y));
         }
 
-        var size = canvas.Size;
         if (left > right)
         {
             (left, top, right, bottom) = (size.X / 2f, size.Y, size.X / 2f, size.Y);

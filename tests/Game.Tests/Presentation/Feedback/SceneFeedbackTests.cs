@@ -211,8 +211,9 @@ public sealed class SceneFeedbackTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(13)]
     [InlineData(14)]
-    public void The_clan_count_badge_and_its_change_never_cover_an_archer_as_the_built_in_player_fights_through_a_level(int level)
+    public void The_clan_count_badge_stays_by_the_clan_and_it_and_its_change_never_cover_an_archer_through_a_level(int level)
     {
         using var play = new PlayWorld(level);
         GameLaunch.StartAutoplay(play.Engine);
@@ -220,7 +221,9 @@ public sealed class SceneFeedbackTests
         var badge = play.Engine.FindFirstOfType<ClanCountBadge>()!;
         var enemies = play.Engine.FindFirstOfType<EnemyClanCounts>()!;
         var camera = play.Engine.Rendering.MainCamera!;
-        var (frames, fightFrames, covered) = (0, 0, new List<string>());
+        var pixels = play.Engine.FindFirstOfType<UiCanvas>()!.Scale;
+        var screen = play.Engine.Rendering.ViewportSize;
+        var (frames, fightFrames, covered, farthest) = (0, 0, new List<string>(), (Gap: 0f, At: 0.0));
 
         // An archer that joins the clan late in a frame may show under the badge for that frame; the next one clears it.
         var (under, underBefore) = (new HashSet<Bot>(), new HashSet<Bot>());
@@ -236,6 +239,23 @@ public sealed class SceneFeedbackTests
 
             frames++;
             fightFrames += enemies.Showing().Any() ? 1 : 0;
+            // How far the badge is from the archers on the screen, in interface units: the march's rear far below the
+            // lower edge must not pull it away from the rows in view.
+            var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+            foreach (var bot in play.Brain.ClanBots)
+            {
+                var feet = camera.WorldToScreenPoint(bot.RealTransform.Position);
+                var head = camera.WorldToScreenPoint(bot.RealTransform.Position + (Vector3.UnitY * ArcherTemplate.FigureHeight));
+                if (feet.Z > 0f && feet.X >= 0f && feet.X <= screen.X && head.Y <= screen.Y && feet.Y >= 0f)
+                {
+                    (left, top, right, bottom) = (Math.Min(left, feet.X), Math.Min(top, head.Y), Math.Max(right, feet.X), Math.Max(bottom, Math.Min(feet.Y, screen.Y)));
+                }
+            }
+
+            var drawn = badge.m_Badge!.GetScreenRect();
+            var gap = new Vector2(Math.Max(0f, Math.Max(drawn.X - right, left - drawn.X - drawn.Width)), Math.Max(0f, Math.Max(drawn.Y - bottom, top - drawn.Y - drawn.Height))).Length() / pixels;
+            farthest = left <= right && gap > farthest.Gap ? (gap, play.Engine.Time.Time) : farthest;
+
             UiRect[] boxes = badge.ChangeShown == "" ? [badge.m_Badge!.GetScreenRect()] : [badge.m_Badge!.GetScreenRect(), badge.m_ChangeBox!.GetScreenRect()];
             foreach (var box in boxes)
             {
@@ -257,6 +277,7 @@ public sealed class SceneFeedbackTests
         Assert.Equal(RunResult.Won, tracker.Result);
         Assert.True(fightFrames > 600, $"only {fightFrames} of {frames} frames had an enemy clan in view");
         Assert.True(covered.Count == 0, $"the badge or its change covered an archer {covered.Count} times in {frames} frames: {string.Join("; ", covered.Take(4))}");
+        Assert.True(farthest.Gap <= 150f, $"the badge stood {farthest.Gap:F0} units from the archers in view at {farthest.At:F2} s of level {level}");
     }
 
     [Fact]
