@@ -13,7 +13,8 @@ internal readonly record struct CrowdMember(
     int Layer,
     float Mass,
     int CellX,
-    int CellZ)
+    int CellZ,
+    int Id)
 {
     public Collider Collider => Shape.Collider;
 

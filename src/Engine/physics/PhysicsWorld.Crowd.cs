@@ -51,7 +51,9 @@ public sealed partial class PhysicsWorld
     private PairSet _crowdTouched = new();
 
     // Pairs of members touching in this pass and in the last, each listed with the earlier member of the two when it was
-    // found: a member's partners lie side by side, from its shape's touch record on.
+    // found: a member's partners lie side by side, from its touch record on. The records stay with the members' places
+    // in the pass while no member comes or goes, and are left on the shapes while the crowd is gathered anew.
+    private TouchRecord[] _touches = [];
     private int[] _partners = [];
     private int[] _lastPartners = [];
     private int _partnerCount;
@@ -104,7 +106,7 @@ public sealed partial class PhysicsWorld
                 }
             }
 
-            _crowdData[i].Shape.Touches = new TouchRecord(start, _partnerCount - start, _touchRound);
+            _touches[i] = new TouchRecord(start, _partnerCount - start, _touchRound);
         }
 
         // The push rides on the step's velocity, and is taken back after it.
@@ -193,10 +195,14 @@ public sealed partial class PhysicsWorld
     {
         if (_crowdData.Length < count)
         {
+            // The grid in hand goes with the old tables: the next pass or query gathers the crowd anew.
+            LeaveTouchesOnShapes();
+            _crowdGridStale = true;
             var size = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
             _crowdPush = new Vector2[size];
             _crowdFlat = new Vector3[size];
             _crowdData = new CrowdMember[size];
+            _touches = new TouchRecord[size];
             _crowdCellOf = new long[size];
             _crowdSlotOf = new int[size];
             _crowdOrder = new int[size];
@@ -216,6 +222,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        LeaveTouchesOnShapes();
         _crowd.Clear();
         var largest = 0f;
         foreach (var shape in _crowdMembers.Items)
@@ -230,24 +237,37 @@ public sealed partial class PhysicsWorld
         // Cells as wide as the widest pair that can touch: every neighbour then lies in the 3 x 3 cells around a body.
         _crowdLargest = largest;
         _crowdCell = MathF.Max(2f * largest, MinimumExtent);
+        var count = _crowd.Count;
+        GrowCrowdTables(count);
         _crowdGridStale = false;
         _crowdRegather = false;
-        var count = _crowdCount = _crowd.Count;
+        _crowdCount = count;
         if (count == 0)
         {
             return;
         }
 
-        GrowCrowdTables(count);
         for (var i = 0; i < count; i++)
         {
             var shape = _crowd[i];
             var body = shape.Body;
-            _crowdData[i] = new CrowdMember(body, shape, Vector3.Zero, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, body.Mass, 0, 0);
+            _crowdData[i] = new CrowdMember(body, shape, Vector3.Zero, shape.Translation.Y, shape.CrowdHalfHeight, shape.CrowdRadius, shape.Layer, body.Mass, 0, 0, shape.Collider.Id);
             _crowdPush[i] = Vector2.Zero;
+            _touches[i] = shape.Touches;
         }
 
         GridCrowd();
+    }
+
+    // The members' touch records, kept by their places in the pass, go back to their shapes before the places change.
+    private void LeaveTouchesOnShapes()
+    {
+        for (var i = 0; i < _crowdCount; i++)
+        {
+            _crowdData[i].Shape.Touches = _touches[i];
+        }
+
+        _crowdCount = 0;
     }
 
     private bool CrowdStandsAsGridded()
@@ -360,21 +380,19 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var normal = distance > MinimumExtent ? apart / distance : SpreadDirection(a.Collider.Id - _sceneColliderIds, b.Collider.Id - _sceneColliderIds);
+        var normal = distance > MinimumExtent ? apart / distance : SpreadDirection(a.Id - _sceneColliderIds, b.Id - _sceneColliderIds);
         var shareA = a.Mass / (a.Mass + b.Mass);
         var overlap = (reach - distance) * CrowdRelaxation;
         _crowdPush[i] -= normal * (overlap * (1f - shareA));
         _crowdPush[k] += normal * (overlap * shareA);
 
-        var idA = a.Collider.Id;
-        var idB = b.Collider.Id;
         if (_partnerCount == _partners.Length)
         {
             Array.Resize(ref _partners, Math.Max(64, 2 * _partners.Length));
         }
 
-        _partners[_partnerCount++] = idB;
-        if (!Touched(a.Shape, idB) && !Touched(b.Shape, idA))
+        _partners[_partnerCount++] = b.Id;
+        if (!Touched(i, b.Id) && !Touched(k, a.Id))
         {
             var point = pa + (new Vector3(normal.X, 0f, normal.Y) * a.Radius) + new Vector3(0f, a.ShapeHeight, 0f);
             _notices.Add(new PhysicsNotice(a.Collider, b.Collider, false, point));
@@ -382,10 +400,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // Whether the member touched the collider in the last pass, listed with it; the pair may be listed with the other.
-    private bool Touched(ColliderShape member, int other)
+    // Whether member k touched the collider in the last pass, listed with it; the pair may be listed with the other.
+    private bool Touched(int k, int other)
     {
-        var touches = member.Touches;
+        var touches = _touches[k];
         if (touches.Round != _touchRound - 1)
         {
             return false;

@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld
         _crowdPush = [];
         _crowdFlat = [];
         _crowdData = [];
+        _touches = [];
         _crowdCellOf = [];
         _crowdSlotOf = [];
         _crowdOrder = [];

@@ -141,6 +141,13 @@ public sealed class CrowdTests
         w.Step(5);
         Assert.All(logs, log => Assert.Single(log.Contacts));
 
+        // Tables sized anew in play leave the grid in hand behind: a ray, then the next steps, find the crowd again.
+        w.Physics.ReserveCrowd(500);
+        Assert.True(w.Ray(new Vector3(-5f, 0f, 0f), Vector3.UnitX, out var hit));
+        Assert.Same(a, hit.Collider.SceneObject);
+        w.Step(5);
+        Assert.All(logs, log => Assert.Single(log.Contacts));
+
         b.Position = new Vector3(5f, 0f, 0f);
         w.Step();
         b.Position = new Vector3(a.Position.X + 0.6f, 0f, 0f);
