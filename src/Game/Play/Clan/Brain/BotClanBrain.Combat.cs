@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArcherClan.Engine;
 
 namespace ArcherClan.Game.Play;
@@ -14,11 +15,51 @@ public sealed partial class BotClanBrain
     /// <summary>Degrees per second the clan turns toward the enemy clan it shoots at.</summary>
     public const float TargetTurnSpeed = 200f;
 
+    // The archer nearest the brain, at which every enemy clan aims its clear-view ray: found once a frame for all of them,
+    // again whenever the brain or the clan's list has changed since.
+    private Vector3 m_Nearest;
+    private Vector3 m_NearestTo;
+    private int m_NearestFrame = -1;
+    private int m_NearestCount;
+    private Bot? m_NearestFirst;
+    private Bot? m_NearestLast;
+
     /// <summary>The enemy clan the archers shoot at; null when there is none.</summary>
     public AIClanBrain? LastSeenAIClanBrain
     {
         get => m_LastSenAIClanBrain;
         set => m_LastSenAIClanBrain = value;
+    }
+
+    /// <summary>
+    /// The position of the archer nearest the brain: the first of them at the least distance. Enemy clans aim at its
+    /// body rather than at the brain, which stands between the archers' feet. The clan must have an archer.
+    /// </summary>
+    internal Vector3 NearestArcher()
+    {
+        var centre = Transform.Position;
+        var archers = m_ClanBots;
+        if (m_NearestFrame == Time.FrameCount && m_NearestTo == centre && m_NearestCount == archers.Count
+            && ReferenceEquals(m_NearestFirst, archers[0]) && ReferenceEquals(m_NearestLast, archers[^1]))
+        {
+            return m_Nearest;
+        }
+
+        var nearest = archers[0].RealTransform.Position;
+        var best = Vector3.DistanceSquared(nearest, centre);
+        for (var i = 1; i < archers.Count; i++)
+        {
+            var p = archers[i].RealTransform.Position;
+            var d = Vector3.DistanceSquared(p, centre);
+            if (d < best)
+            {
+                (nearest, best) = (p, d);
+            }
+        }
+
+        (m_NearestFrame, m_NearestTo, m_NearestCount, m_NearestFirst, m_NearestLast) = (Time.FrameCount, centre, archers.Count, archers[0], archers[^1]);
+        m_Nearest = nearest;
+        return nearest;
     }
 
     /// <summary>An enemy clan sees the clan in a clear line, <paramref name="distance"/> scene units away: within shooting distance, and unless a tap has just sent the clan off, the clan stops to shoot at it.</summary>

@@ -122,7 +122,7 @@ public sealed partial class AIClanBrain
         // between the archers of a ring.
         var lift = MathUtil.WorldUp * ClearViewHeight;
         var from = Transform.Position + lift;
-        var direction = NearestArcher(player) + lift - from;
+        var direction = player.NearestArcher() + lift - from;
         if (!Engine.Physics.Raycast(from, direction, ClearViewReach, HEROLAYER, out var hit))
         {
             m_ClearView = ClearView.NoHit;
@@ -140,25 +140,6 @@ public sealed partial class AIClanBrain
             MoveTo(m_LastSeenBotPosition);
             m_AgentState = AgentState.Chase;
         }
-    }
-
-    private static Vector3 NearestArcher(BotClanBrain clan)
-    {
-        var centre = clan.Transform.Position;
-        var archers = clan.ClanBots;
-        var nearest = archers[0].RealTransform.Position;
-        var best = Vector3.DistanceSquared(nearest, centre);
-        for (var i = 1; i < archers.Count; i++)
-        {
-            var p = archers[i].RealTransform.Position;
-            var d = Vector3.DistanceSquared(p, centre);
-            if (d < best)
-            {
-                (nearest, best) = (p, d);
-            }
-        }
-
-        return nearest;
     }
 
     private void HandleAttackAtPlayer(Transform playerTransform)
