@@ -7,7 +7,7 @@ using ArcherClan.Game.Play;
 namespace ArcherClan.Desktop.Host;
 
 /// <summary>
-/// Compiles the game's own methods, the engine's and the physics library's on a background thread while the first
+/// Compiles the game's own methods, the engine's and the physics library's on background threads while the first
 /// scene is built. Methods are compiled optimised when first called, and a battle's slowest frames were the ones that
 /// first met a path (the first death, the first volley landing, a body first switched off): 3 to 20 ms spent in the
 /// compiler. Generic code over value types is compiled where it is first used, as before.
@@ -36,30 +36,42 @@ internal static class CodeWarmUp
         ThreadPool.UnsafeQueueUserWorkItem(_ => CompileAll(assemblies, threads), null);
     }
 
-    /// <summary>
-    /// Compiles every method of <paramref name="assemblies"/> that has code of its own, on up to
-    /// <paramref name="threads"/> threads, and returns how many were compiled.
-    /// </summary>
-    internal static int CompileAll(IEnumerable<Assembly> assemblies, int threads)
+    /// <summary>Compiles every method of <paramref name="assemblies"/> that has code of its own, on up to <paramref name="threads"/> threads.</summary>
+    [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "The warm-up only saves time: whatever it cannot compile is compiled when first called, as without it.")]
+    private static void CompileAll(Assembly[] assemblies, int threads)
     {
-        var types = assemblies.SelectMany(static a => a.GetTypes()).Where(static t => !t.IsInterface).Select(Shared).OfType<Type>().ToArray();
-        var compiled = 0;
-        Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = threads }, type =>
+        try
         {
-            var count = 0;
-            foreach (var method in type.GetMethods(Declared))
+            var types = assemblies.SelectMany(LoadableTypes).Where(static t => !t.IsInterface).Select(Shared).OfType<Type>().ToArray();
+            Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = threads }, static type =>
             {
-                count += Compile(method) ? 1 : 0;
-            }
+                foreach (var method in type.GetMethods(Declared))
+                {
+                    Compile(method);
+                }
 
-            foreach (var constructor in type.GetConstructors(Declared & ~BindingFlags.Static))
-            {
-                count += Compile(constructor) ? 1 : 0;
-            }
+                foreach (var constructor in type.GetConstructors(Declared & ~BindingFlags.Static))
+                {
+                    Compile(constructor);
+                }
+            });
+        }
+        catch (Exception)
+        {
+            // A type that does not load ends the warm-up there; play compiles the rest as it goes.
+        }
+    }
 
-            Interlocked.Add(ref compiled, count);
-        });
-        return compiled;
+    private static Type[] LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return [.. e.Types.OfType<Type>()];
+        }
     }
 
     /// <summary>
@@ -86,12 +98,12 @@ internal static class CodeWarmUp
     private static Type[] Objects(int count) => Enumerable.Repeat(typeof(object), count).ToArray();
 
     [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "The warm-up only saves time: a method it cannot compile is compiled when first called, as without it.")]
-    private static bool Compile(MethodBase method)
+    private static void Compile(MethodBase method)
     {
         if (method.IsAbstract || (method.Attributes & MethodAttributes.PinvokeImpl) != 0
             || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
         {
-            return false;
+            return;
         }
 
         try
@@ -104,12 +116,10 @@ internal static class CodeWarmUp
             {
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
             }
-
-            return true;
         }
         catch (Exception)
         {
-            return false;
+            // Constraints that refuse objects, or code the runtime will not compile ahead of a call.
         }
     }
 }
