@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var key = PairKey(m.Collider.Id, solid.Collider.Id);
+        var key = PairKey(m.Id, solid.Collider.Id);
         _crowdTouching.Add(key);
         if (!_crowdTouched.Contains(key))
         {
@@ -301,20 +301,16 @@ public sealed partial class PhysicsWorld
 
     private void RayMember(int k, Vector3 origin, Vector3 unit, ref float best, ref int found)
     {
+        // Swept over a stretch of the ray just longer than the shape, so that a long ray keeps its precision. The shape
+        // and its object are looked at only for a member the ray would meet first: most it passes by.
         ref readonly var m = ref _crowdData[k];
-        if (!m.Current || !RayPreFilter(m.Shape))
-        {
-            return;
-        }
-
-        // Swept over a stretch of the ray just longer than the shape, so that a long ray keeps its precision.
         var centre = m.Position + new Vector3(0f, m.ShapeHeight, 0f);
         var extent = m.HalfHeight + 1f;
         var from = MathF.Max(0f, Vector3.Dot(centre - origin, unit) - extent);
         var length = 2f * extent;
         var share = CapsuleEntry(origin + (unit * from) - centre, unit * length, MathF.Max(m.HalfHeight - m.Radius, 0f), m.Radius);
         var distance = from + (share * length);
-        if (share > 0f && distance < best)
+        if (share > 0f && distance < best && m.Current && RayPreFilter(m.Shape))
         {
             best = distance;
             found = k;
