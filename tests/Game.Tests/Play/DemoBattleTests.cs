@@ -64,17 +64,21 @@ public sealed class DemoBattleTests
         DemoBattle.Register(world.Engine, archers);
         world.Load(0);
         world.AdvanceFrames(360);
-        var perFrame = new List<long>();
-        for (var frame = 0; frame < 600; frame++)
+        var perFrame = new long[600];
+
+        // The thread's count takes the unused rest of its allocation block when a collection retires it, and the other
+        // tests' threads start collections at any time: the block is retired here, before anything is counted.
+        GC.Collect(0);
+        for (var frame = 0; frame < perFrame.Length; frame++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             world.AdvanceFrames(1);
-            perFrame.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            perFrame[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         // Garbage made in play recurs (a shake every hit, a text every change); what a battle that takes another turn can
         // still show is the physics library's tables reaching a new peak, a few frames at most.
         var allocating = perFrame.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes > 0).ToList();
-        Assert.True(allocating.Count <= perFrame.Count / 100, string.Join(", ", allocating.Take(10).Select(f => $"{f.bytes} B in frame {f.frame}")));
+        Assert.True(allocating.Count <= perFrame.Length / 100, string.Join(", ", allocating.Take(10).Select(f => $"{f.bytes} B in frame {f.frame}")));
     }
 }

@@ -96,7 +96,9 @@ public sealed partial class BotClanBrain : Behaviour, IFramedClan
     /// </summary>
     public Vector3 GetBotTargetPositionInClan(int botIndex)
     {
-        if (!Enum.IsDefined(m_Formation))
+        // A range check, not Enum.IsDefined: the runtime may drop that call's type data at a collection and then
+        // build it again, which allocates in the middle of play.
+        if (m_Formation is < Formation._3X3_WithLead or > Formation._2X2_withLead)
         {
             return Vector3.Zero;
         }
