@@ -18,7 +18,7 @@ public sealed partial class GameEngine
         RunPendingStarts();
         RunPhysicsSteps();
         RunPendingStarts();
-        Dispatch(_frameSteppers, StepKinds.Frame, static c => c.OnFrame());
+        Dispatch<FrameCall>(_frameSteppers);
         var frameDelta = Time.FrameDeltaTime;
         foreach (var system in _systems)
         {
@@ -26,7 +26,7 @@ public sealed partial class GameEngine
         }
 
         Routines.Advance();
-        Dispatch(_afterFrameSteppers, StepKinds.AfterFrame, static c => c.OnAfterFrame());
+        Dispatch<AfterFrameCall>(_afterFrameSteppers);
         EndOfFrame();
     }
 
@@ -36,7 +36,7 @@ public sealed partial class GameEngine
         while (Time.PhysicsAccumulator >= Time.FixedDeltaTime && steps < Time.MaxPhysicsStepsPerFrame)
         {
             Time.BeginPhysicsStep();
-            Dispatch(_physicsSteppers, StepKinds.Physics, static c => c.OnPhysicsStep());
+            Dispatch<PhysicsCall>(_physicsSteppers);
             var dt = Time.FixedDeltaTime;
             foreach (var system in _systems)
             {
@@ -72,26 +72,56 @@ public sealed partial class GameEngine
     }
 
     [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing behaviour is logged and the frame goes on.")]
-    private void Dispatch(List<StepEntry> steppers, StepKinds kind, Action<Component> step)
+    private void Dispatch<TStep>(List<StepEntry> steppers)
+        where TStep : struct, IStep
     {
         for (var i = 0; i < steppers.Count; i++)
         {
             var (c, version) = steppers[i];
             // A pending start also holds back a handed-out pooled copy, which has started before.
-            if (version != c.StepVersion || !c.Started || c.StartPending || !c.EnabledCalled || (c.RestingSteps & kind) != 0)
+            if (version != c.StepVersion || !c.Started || c.StartPending || !c.EnabledCalled || (c.RestingSteps & TStep.Kind) != 0)
             {
                 continue;
             }
 
             try
             {
-                step(c);
+                TStep.Run(c);
             }
             catch (Exception e)
             {
                 Log.Error($"{DescribeTarget(c)} failed: {e}");
             }
         }
+    }
+
+    // The step a call order makes, as a type: each order's loop is compiled with its call in place of a delegate's.
+    private interface IStep
+    {
+        static abstract StepKinds Kind { get; }
+
+        static abstract void Run(Component c);
+    }
+
+    private readonly struct PhysicsCall : IStep
+    {
+        public static StepKinds Kind => StepKinds.Physics;
+
+        public static void Run(Component c) => c.OnPhysicsStep();
+    }
+
+    private readonly struct FrameCall : IStep
+    {
+        public static StepKinds Kind => StepKinds.Frame;
+
+        public static void Run(Component c) => c.OnFrame();
+    }
+
+    private readonly struct AfterFrameCall : IStep
+    {
+        public static StepKinds Kind => StepKinds.AfterFrame;
+
+        public static void Run(Component c) => c.OnAfterFrame();
     }
 
     private void EndOfFrame()
