@@ -17,7 +17,7 @@ public static class EffectTemplates
         new()
         {
             Name = "Confetti", Duration = 0.3f, PointsUp = true, Rgb = 0xFFD23F, LayerColors = [0xFF4F8B, 0x3FC8FF, 0x5EDB5E],
-            Shape = ParticleShape.Cone, ConeAngle = 35f, ShapeRadius = 1f,
+            Shape = ParticleShape.Cone, ConeAngle = 35f, ShapeRadius = 3.5f,
             Speed = new(9f, 16f), Lifetime = new(1.8f, 2.6f), Size = new(0.35f, 0.6f),
             Gravity = 9f, AlphaOverLifetime = 0.7f, Crisp = true, Burst = 70,
         },
