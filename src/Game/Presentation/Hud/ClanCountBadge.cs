@@ -45,7 +45,7 @@ public sealed class ClanCountBadge : Behaviour
 
     public float mergeSeconds = 0.5f;
 
-    /// <summary>Seconds the badge stays above the clan's front before it may go back behind the clan.</summary>
+    /// <summary>Seconds the badge keeps a side of the clan that still fits before it may move to one it prefers.</summary>
     public float sideSeconds = 1f;
 
     /// <summary>The change's colours, light enough to stand 4.5:1 off every palette's badge.</summary>
