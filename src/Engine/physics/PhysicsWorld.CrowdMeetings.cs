@@ -302,8 +302,14 @@ public sealed partial class PhysicsWorld
     private void RayMember(int k, Vector3 origin, Vector3 unit, ref float best, ref int found)
     {
         // Swept over a stretch of the ray just longer than the shape, so that a long ray keeps its precision. The shape
-        // and its object are looked at only for a member the ray would meet first: most it passes by.
+        // and its object are looked at only for a member the ray would meet first: most it passes by, or does not see
+        // by the layer the member's shape was made on.
         ref readonly var m = ref _crowdData[k];
+        if (!_layersChanged && (_rayMask & (1 << m.Layer)) == 0)
+        {
+            return;
+        }
+
         var centre = m.Position + new Vector3(0f, m.ShapeHeight, 0f);
         var extent = m.HalfHeight + 1f;
         var from = MathF.Max(0f, Vector3.Dot(centre - origin, unit) - extent);
