@@ -289,45 +289,52 @@ public sealed partial class PhysicsWorld
     /// <summary>Lays the members gathered last on the grid where their bodies stand now.</summary>
     private void GridCrowd()
     {
-        (_crowdCellX0, _crowdCellZ0, _crowdCellX1, _crowdCellZ1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+        var (x0, z0, x1, z1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
         var count = _crowdCount;
-        for (var i = 0; i < count; i++)
+        var data = _crowdData.AsSpan(0, count);
+        var flat = _crowdFlat.AsSpan(0, count);
+        var cellOf = _crowdCellOf.AsSpan(0, count);
+        for (var i = 0; i < data.Length; i++)
         {
-            ref var m = ref _crowdData[i];
+            ref var m = ref data[i];
             var p = m.Body.Position;
             var x = CrowdCell(p.X);
             var z = CrowdCell(p.Z);
             m = m with { Position = p, CellX = x, CellZ = z };
-            _crowdFlat[i] = new Vector3(p.X, p.Z, m.Radius);
-            _crowdCellOf[i] = CellKey(x, z);
-            _crowdCellX0 = Math.Min(_crowdCellX0, x);
-            _crowdCellX1 = Math.Max(_crowdCellX1, x);
-            _crowdCellZ0 = Math.Min(_crowdCellZ0, z);
-            _crowdCellZ1 = Math.Max(_crowdCellZ1, z);
+            flat[i] = new Vector3(p.X, p.Z, m.Radius);
+            cellOf[i] = CellKey(x, z);
+            (x0, x1, z0, z1) = (Math.Min(x0, x), Math.Max(x1, x), Math.Min(z0, z), Math.Max(z1, z));
         }
 
+        (_crowdCellX0, _crowdCellZ0, _crowdCellX1, _crowdCellZ1) = (x0, z0, x1, z1);
+
         // Rows along x, each with an empty cell before and after its cells, and an empty row before and after them.
-        _crowdRow = _crowdCellZ1 - _crowdCellZ0 + 3;
-        var dense = ((long)_crowdCellX1 - _crowdCellX0 + 3) * _crowdRow;
+        _crowdRow = z1 - z0 + 3;
+        var dense = ((long)x1 - x0 + 3) * _crowdRow;
         _crowdDense = dense < _crowdStart.Length;
         _crowdSlots = _crowdDense ? (int)dense : (int)BitOperations.RoundUpToPowerOf2((uint)count) * 2;
-        Array.Clear(_crowdStart, 0, _crowdSlots);
-        for (var i = 0; i < count; i++)
+        var start = _crowdStart.AsSpan(0, _crowdSlots + 1);
+        var slotOf = _crowdSlotOf.AsSpan(0, count);
+        start.Clear();
+        for (var i = 0; i < data.Length; i++)
         {
-            var slot = _crowdSlotOf[i] = CrowdSlot(_crowdData[i].CellX, _crowdData[i].CellZ);
-            _crowdStart[slot]++;
+            var slot = slotOf[i] = CrowdSlot(data[i].CellX, data[i].CellZ);
+            start[slot]++;
         }
 
         // Each slot's end, then its members put in from the end down, earlier ones last, which leaves the slot's start.
-        for (var b = 1; b < _crowdSlots; b++)
+        var sum = 0;
+        for (var b = 0; b < start.Length - 1; b++)
         {
-            _crowdStart[b] += _crowdStart[b - 1];
+            sum += start[b];
+            start[b] = sum;
         }
 
-        _crowdStart[_crowdSlots] = count;
-        for (var i = 0; i < count; i++)
+        start[^1] = count;
+        var order = _crowdOrder.AsSpan(0, count);
+        for (var i = 0; i < slotOf.Length; i++)
         {
-            _crowdOrder[--_crowdStart[_crowdSlotOf[i]]] = i;
+            order[--start[slotOf[i]]] = i;
         }
     }
 
