@@ -67,13 +67,16 @@ public sealed class DemoBattleTests
         var perFrame = new long[600];
 
         // The thread's count takes the unused rest of its allocation block when a collection retires it, and the other
-        // tests' threads start collections at any time: the block is retired here, before anything is counted.
+        // tests' threads start collections at any time: the block is retired here, before anything is counted, and a
+        // frame in which a collection ran is not counted.
         GC.Collect(0);
         for (var frame = 0; frame < perFrame.Length; frame++)
         {
+            var collections = GC.CollectionCount(0);
             var before = GC.GetAllocatedBytesForCurrentThread();
             world.AdvanceFrames(1);
-            perFrame[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            perFrame[frame] = GC.CollectionCount(0) == collections ? bytes : 0;
         }
 
         // Garbage made in play recurs (a shake every hit, a text every change); what a battle that takes another turn can
