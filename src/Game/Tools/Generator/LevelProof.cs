@@ -21,6 +21,12 @@ public sealed record LevelProof(TrialResult Careful, TrialResult Rush, TrialResu
     /// </summary>
     public const double RushSeconds = 80;
 
+    /// <summary>
+    /// When the newcomer's play stops, in game seconds: a newcomer that wins does so within a minute and a half, so one
+    /// still on its way at this time has not won, and the level is hard.
+    /// </summary>
+    public const double NewcomerSeconds = 150;
+
     /// <summary>True when the level is fair: won with room to spare by care, lost by rushing, and played without an error.</summary>
     public bool Holds => !Fails(AutoPlayMode.Rush, Rush) && !Fails(AutoPlayMode.Careful, Careful) && !Fails(AutoPlayMode.Newcomer, Newcomer) && !Fails(AutoPlayMode.Careful, CarefulAgain);
 

@@ -316,12 +316,12 @@ public sealed class ProvenLevels : ILevelSource
                 return;
             }
 
-            // The careful and rushing plays have their verdict once the level has run longer than a fair one may.
+            // Each play has its verdict once the level has run longer than that player's result can still change.
             var limit = player switch
             {
                 AutoPlayMode.Rush => LevelProof.RushSeconds,
                 AutoPlayMode.Careful => LevelProof.MarginSeconds,
-                _ => LevelTrial.TimeLimit,
+                _ => LevelProof.NewcomerSeconds,
             };
             var result = LevelTrial.Run(levelNumber, Start, assets, seed, seconds => progress.Played(play, seconds), limit, stop);
             progress.Finished(play);
