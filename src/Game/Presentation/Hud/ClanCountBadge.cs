@@ -56,8 +56,8 @@ public sealed class ClanCountBadge : Behaviour
     // Reference units between the badge and the change beside it.
     private const float Gap = 12f;
 
-    // Seconds the change takes to fade at the end of its time: it stays whole and readable until then.
-    private const float FadeSeconds = 0.25f;
+    // Seconds the change takes to shrink away at the end of its time: it stays whole and readable until then.
+    private const float ShrinkSeconds = 0.25f;
 
     // Reference units between the badge and the nearest archer: the badge is placed before the camera's last move of the
     // frame, so this also takes that move.
@@ -230,7 +230,7 @@ public sealed class ClanCountBadge : Behaviour
         m_Badge.Position = at;
         if (m_ChangeBox is not null)
         {
-            // Beside the badge on the side away from the clan, never over it, drifting a little away as it fades.
+            // Beside the badge on the side away from the clan, never over it, drifting a little away as its time runs.
             var centre = at + ((new Vector2(0.5f) - pivot) * badge);
             var drift = Math.Clamp(m_ChangeAge / changeSeconds, 0f, 1f) * badge.Y * 0.5f;
             var y = side == Side.Below ? Math.Min(centre.Y + drift, size.Y - (change.Y / 2f)) : centre.Y - drift;
@@ -263,9 +263,11 @@ public sealed class ClanCountBadge : Behaviour
 
         if (m_Change is not null && m_ChangeBox is not null)
         {
-            var fade = Math.Clamp((changeSeconds - m_ChangeAge) / FadeSeconds, 0f, 1f);
-            m_Change.Color = (m_Changed > 0 ? gainColor : lossColor).WithAlpha(fade);
-            m_ChangeBox.Color = m_Badge.Color.WithAlpha(m_Badge.Color.A * fade);
+            // It shrinks away rather than fades, so that its text keeps its contrast to the last frame.
+            var remaining = Math.Clamp((changeSeconds - m_ChangeAge) / ShrinkSeconds, 0f, 1f);
+            m_ChangeBox.Transform.LocalScale = new Vector3(remaining, remaining, 1f);
+            m_Change.Color = m_Changed > 0 ? gainColor : lossColor;
+            m_ChangeBox.Color = m_Badge.Color;
             if (m_ChangeAge >= changeSeconds)
             {
                 m_ChangeBox.SceneObject.SetActive(false);
