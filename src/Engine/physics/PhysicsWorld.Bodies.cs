@@ -252,6 +252,7 @@ public sealed partial class PhysicsWorld
         }
 
         _layersChanged = false;
+        _layersChangedTo = 0;
         foreach (var c in _colliders.Items)
         {
             if (c.SceneObject.Layer != c.ShapeLayer)

@@ -36,8 +36,11 @@ public sealed partial class PhysicsWorld
 
         CheckNotStepping();
         EnsureAttached();
-        var inTree = _layersChanged || AnyShapeOn(_shapesOnLayer, layerMask);
-        var inCrowd = _layersChanged || AnyShapeOn(_crowdOnLayer, layerMask);
+        // A sight ray's layers seldom are those an archer falls to or a reused copy returns to: while shapes wait to be
+        // rebuilt, only a layer some object changed to can hold one the counts miss.
+        var changedTo = (_layersChangedTo & layerMask) != 0;
+        var inTree = changedTo || AnyShapeOn(_shapesOnLayer, layerMask);
+        var inCrowd = changedTo || AnyShapeOn(_crowdOnLayer, layerMask);
         if (!inTree && !inCrowd)
         {
             return false;

@@ -25,6 +25,10 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     // Set when an object changes its layer: shapes built before may carry the old one until the next step rebuilds them.
     private bool _layersChanged;
 
+    // The layers objects changed to meanwhile: a shape that still carries its old layer can be on one of them, where the
+    // counts by built layer do not show it, and on no other.
+    private int _layersChangedTo;
+
     // Shapes in the world by the layer they were built with.
     private readonly int[] _shapesOnLayer = new int[32];
 
@@ -84,7 +88,11 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>An object's layer changed: its shapes are rebuilt at the next step, and until then ray casts ask the objects.</summary>
-    internal void NoteLayerChange() => _layersChanged = true;
+    internal void NoteLayerChange(int layer)
+    {
+        _layersChanged = true;
+        _layersChangedTo |= 1 << layer;
+    }
 
     /// <summary>One world step of <paramref name="dt"/> seconds: placements in, step, placements out, then the notifications.</summary>
     protected internal override void PhysicsStep(float dt)

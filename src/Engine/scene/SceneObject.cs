@@ -43,7 +43,7 @@ public sealed class SceneObject : ISlotted
             if (_layer != value)
             {
                 _layer = value;
-                Engine.Physics.NoteLayerChange();
+                Engine.Physics.NoteLayerChange(value);
             }
         }
     }

@@ -257,6 +257,21 @@ public sealed class CrowdTests
         }
     }
 
+    [Fact]
+    public void AUnitMovedToAnotherLayerMeetsRaysOnThatLayerOnlyBeforeAndAfterTheWorldSteps()
+    {
+        using var w = new TestWorld();
+        var unit = Floating(w, new Vector3(0f, 1f, 5f), layer: 3);
+        w.Step();
+        bool Hits(int layer) => w.Physics.Raycast(new Vector3(0f, 1.2f, -5f), Vector3.UnitZ, 100f, 1 << layer, out _);
+        Assert.Equal((true, false), (Hits(3), Hits(6)));
+
+        unit.Layer = 6;
+        Assert.Equal((false, true), (Hits(3), Hits(6)));
+        w.Step();
+        Assert.Equal((false, true), (Hits(3), Hits(6)));
+    }
+
     private static SceneObject Floating(TestWorld w, Vector3 position, int layer, bool kinematic = false)
     {
         var unit = w.Unit(position, layer, kinematic);
