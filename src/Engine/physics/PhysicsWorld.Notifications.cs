@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
     [SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "A failing contact handler is logged and the step goes on.")]
     private void Deliver(SceneObject obj, in PhysicsNotice n)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         var hears = n.IsTrigger ? GameEngine.StepKinds.Triggers : GameEngine.StepKinds.Contacts;
         for (var k = 0; k < components.Count; k++)
         {

@@ -82,6 +82,9 @@ public sealed class SceneObject : ISlotted
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for per-step walks that would otherwise call through the interface.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>True when <paramref name="obj"/> is a live object; the test every "exists" in game code uses.</summary>
     public static bool Alive(SceneObject? obj) => obj is not null && obj.IsAlive;
 
