@@ -303,9 +303,9 @@ public sealed partial class PhysicsWorld
     {
         // Swept over a stretch of the ray just longer than the shape, so that a long ray keeps its precision. The shape
         // and its object are looked at only for a member the ray would meet first: most it passes by, or does not see
-        // by the layer the member's shape was made on.
+        // by the layer the member's shape was made on, unless its object may have changed to one the ray sees.
         ref readonly var m = ref _crowdData[k];
-        if (!_layersChanged && (_rayMask & (1 << m.Layer)) == 0)
+        if ((_rayMask & ((1 << m.Layer) | _layersChangedTo)) == 0)
         {
             return;
         }
