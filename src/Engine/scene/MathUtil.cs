@@ -148,10 +148,14 @@ public static class MathUtil
     /// <paramref name="direction"/> when it is within <paramref name="maxDegrees"/>, and is that many degrees nearer
     /// to it the short way otherwise (<paramref name="faces"/> tells which).
     /// </summary>
-    public static bool TryTurnFlat(Quaternion from, Vector3 direction, float maxDegrees, out Quaternion turned, out bool faces)
+    public static bool TryTurnFlat(Quaternion from, Vector3 direction, float maxDegrees, out Quaternion turned, out bool faces) =>
+        TryTurnFlat(from, direction, new FlatTurnStep(maxDegrees), out turned, out faces);
+
+    /// <summary>The flat turn with its step's trigonometry worked out beforehand, for a caller that turns by the same step often.</summary>
+    public static bool TryTurnFlat(Quaternion from, Vector3 direction, in FlatTurnStep step, out Quaternion turned, out bool faces)
     {
         faces = false;
-        if (from.X != 0f || from.Z != 0f || direction.Y != 0f || !(maxDegrees >= 0f))
+        if (from.X != 0f || from.Z != 0f || direction.Y != 0f || !(step.Degrees >= 0f))
         {
             turned = default;
             return false;
@@ -161,9 +165,8 @@ public static class MathUtil
         float s = from.Y, c = from.W;
         var forwardX = 2f * s * c;
         var forwardZ = (c * c) - (s * s);
-        var (sinHalf, cosHalf) = MathF.SinCos(MathF.Min(maxDegrees, 180f) * (Deg2Rad / 2f));
-        var cosMax = (cosHalf * cosHalf) - (sinHalf * sinHalf);
-        if ((forwardX * direction.X) + (forwardZ * direction.Z) >= cosMax)
+        var (sinHalf, cosHalf) = (step.SinHalf, step.CosHalf);
+        if ((forwardX * direction.X) + (forwardZ * direction.Z) >= step.CosMax)
         {
             var half = MathF.Sqrt(MathF.Max(0f, (1f - direction.Z) / 2f));
             turned = new Quaternion(0f, direction.X < 0f ? -half : half, 0f, MathF.Sqrt(MathF.Max(0f, (1f + direction.Z) / 2f)));

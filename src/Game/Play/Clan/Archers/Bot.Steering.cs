@@ -12,6 +12,9 @@ public sealed partial class Bot
     private Vector3 m_Faced = new(float.NaN);
     private Quaternion m_FacedRotation;
 
+    // The step's turn, whose trigonometry holds as long as the step and the turn rate do.
+    private FlatTurnStep m_TurnStep = new(float.NaN);
+
     /// <summary>Turns the archer toward <paramref name="direction"/> by at most the step's share of its turn rate; the zero vector keeps its rotation.</summary>
     public void RotateTowardsDirection(Vector3 direction)
     {
@@ -32,7 +35,12 @@ public sealed partial class Bot
 
         // Archers turn about the up axis only, which spares the general turn's trigonometry.
         var maxDegrees = Time.DeltaTime * m_TurnSpeed;
-        if (!MathUtil.TryTurnFlat(rotation, direction, maxDegrees, out var turned, out var faces))
+        if (!(m_TurnStep.Degrees == maxDegrees))
+        {
+            m_TurnStep = new FlatTurnStep(maxDegrees);
+        }
+
+        if (!MathUtil.TryTurnFlat(rotation, direction, m_TurnStep, out var turned, out var faces))
         {
             var facing = MathUtil.LookRotation(direction);
             turned = MathUtil.RotateTowards(rotation, facing, maxDegrees);
