@@ -433,7 +433,7 @@ public sealed partial class PhysicsWorld
         if (shape.InCrowd)
         {
             _crowdMembers.Remove(shape);
-            _crowdRegather = true;
+            _crowdLeft = true;
             _crowdOnLayer[shape.Layer]--;
 
             // The world never held it: it can come back as it is.

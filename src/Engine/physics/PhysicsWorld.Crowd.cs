@@ -64,8 +64,8 @@ public sealed partial class PhysicsWorld
 
     // The grid, which the shots are swept against and, once refilled after the step, the solids, triggers and rays meet:
     // members, cell size, the widest radius, the span of cells in use, whether a member joined since it was filled (a
-    // query between steps fills it again then; one that left is passed over as no longer current), and whether one
-    // left or a body's settings changed, for the pass before the next step.
+    // query between steps fills it again then; one that left is passed over as no longer current), whether a body's
+    // settings changed, and whether a member left, for the pass before the next step.
     private int _crowdCount;
     private float _crowdCell;
     private float _crowdLargest;
@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld
     private int _crowdCellZ1;
     private bool _crowdGridStale;
     private bool _crowdRegather;
+    private bool _crowdLeft;
 
     private void SeparateCrowd(float inverseDt)
     {
@@ -216,8 +217,21 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void FillCrowdGrid()
     {
-        if (!_crowdGridStale && !_crowdRegather && CrowdStandsAsGridded())
+        if (!_crowdGridStale && !_crowdRegather)
         {
+            // Members that only left take their places with them: those after close up, in the order a new gathering
+            // would give. In a battle archers fall every other step.
+            var left = _crowdLeft;
+            if (left)
+            {
+                DropLeftMembers();
+            }
+
+            if ((left || !CrowdStandsAsGridded()) && _crowdCount > 0)
+            {
+                GridCrowd();
+            }
+
             Array.Clear(_crowdPush, 0, _crowdCount);
             return;
         }
@@ -241,6 +255,7 @@ public sealed partial class PhysicsWorld
         GrowCrowdTables(count);
         _crowdGridStale = false;
         _crowdRegather = false;
+        _crowdLeft = false;
         _crowdCount = count;
         if (count == 0)
         {
@@ -257,6 +272,27 @@ public sealed partial class PhysicsWorld
         }
 
         GridCrowd();
+    }
+
+    private void DropLeftMembers()
+    {
+        _crowdLeft = false;
+        var kept = 0;
+        var largest = 0f;
+        for (var i = 0; i < _crowdCount; i++)
+        {
+            if (_crowdData[i].Current)
+            {
+                _crowdData[kept] = _crowdData[i];
+                _touches[kept] = _touches[i];
+                largest = MathF.Max(largest, _crowdData[kept].Radius);
+                kept++;
+            }
+        }
+
+        _crowdCount = kept;
+        _crowdLargest = largest;
+        _crowdCell = MathF.Max(2f * largest, MinimumExtent);
     }
 
     // The members' touch records, kept by their places in the pass, go back to their shapes before the places change.

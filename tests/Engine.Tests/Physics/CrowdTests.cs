@@ -92,6 +92,24 @@ public sealed class CrowdTests
         Assert.Equal(1f, unit.Position.Y, 1e-3f);
     }
 
+    /// <summary>A member that leaves takes its place in the pass with it: those after it keep what they touch, untold again.</summary>
+    [Fact]
+    public void MembersAfterOneThatLeftKeepTheirContacts()
+    {
+        using var w = new TestWorld();
+        var pairs = new[] { 0f, 5f, 10f }.Select(z => (Floating(w, new Vector3(0f, 0f, z), 0), Floating(w, new Vector3(0.6f, 0f, z), 0))).ToArray();
+        var logs = pairs.SelectMany(p => new[] { p.Item1, p.Item2 }).Select(u => u.AddComponent<NoticeRecorder>()).ToArray();
+        w.Step(5);
+
+        pairs[0].Item2.SetActive(false);
+        var alone = pairs[0].Item1.Position;
+        w.Step(5);
+
+        Assert.All(logs, log => Assert.Single(log.Contacts));
+        Assert.Equal(alone, pairs[0].Item1.Position);
+        Assert.All(pairs.Skip(1), p => Assert.InRange(Distance(p.Item1, p.Item2), 0.9f, 1f));
+    }
+
     /// <summary>The grid kept from the last step is laid anew when code puts a member elsewhere or changes a mass.</summary>
     [Theory]
     [InlineData(false)]
