@@ -16,11 +16,13 @@ public sealed partial class Animator
     private float _blendElapsed;
     private float _blendDuration = 1f;
 
-    // Parameter writes that changed a value; and the entry and writes at which the transitions were last found shut.
-    // With neither changed since, in a state whose transitions never wait for a point of its clip, they still are.
+    // Parameter writes that changed a value; and the entry and writes at which the transitions were last found shut,
+    // with the point of the clip at which the first that waits for one opens. With neither changed since and that point
+    // not reached, they still are.
     private int _writes;
     private int _shutEntry = -1;
     private int _shutWrites;
+    private float _shutUntil;
 
     /// <summary>
     /// Advances by <paramref name="dt"/> game seconds (times <see cref="Speed"/>): events passed fire in order, and a
@@ -38,6 +40,7 @@ public sealed partial class Animator
         {
             _normalized -= FoldedPasses;
             _eventCursor -= FoldedPasses;
+            _shutUntil -= FoldedPasses;
         }
 
         if (PreviousState is not null)
@@ -106,7 +109,7 @@ public sealed partial class Animator
         }
     }
 
-    private bool StillShut() => _shutEntry == _entryCount && _shutWrites == _writes;
+    private bool StillShut() => _shutEntry == _entryCount && _shutWrites == _writes && _normalized < _shutUntil;
 
     private void Enter(AnimatorState state, float normalizedTime)
     {
@@ -141,10 +144,7 @@ public sealed partial class Animator
             }
         }
 
-        if (!state.TimedExits)
-        {
-            (_shutEntry, _shutWrites) = (_entryCount, _writes);
-        }
+        (_shutEntry, _shutWrites, _shutUntil) = (_entryCount, _writes, NextExitPoint());
 
         return false;
     }
