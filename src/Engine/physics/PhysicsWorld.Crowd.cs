@@ -124,7 +124,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // The cell's later members than i, in a slot shared by a hash.
+    // Members of the cell that come after i, in a slot shared by a hash.
     private void SeparateFrom(int i, int x, int z)
     {
         var key = CellKey(x, z);
@@ -145,7 +145,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // The later members than i in the cell of a slot of its own and the cells on either side, one run of slots.
+    // Members that come after i in the cell of a slot of its own and the cells on either side, one run of slots.
     private void SeparateInRow(int i, int slot)
     {
         var flat = _crowdFlat[i];
