@@ -79,6 +79,7 @@ public sealed partial class GameEngine
         _destroyQueue.EnsureCapacity(_destroyQueue.Count + count);
         _roots.Reserve(2 * count);
         Physics.ReserveForCopies(sample, count);
+        Rendering.ReserveForCopies(sample, count);
     }
 
     private static void CountSteps(SceneObject obj, ref int physics, ref int frame, ref int after, ref int components)

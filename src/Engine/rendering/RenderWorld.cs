@@ -56,6 +56,16 @@ public sealed class RenderWorld(GameEngine engine) : EngineSystem(engine)
     /// <summary>Sets the viewport size in pixels; sizes below one pixel are raised to one.</summary>
     public void SetViewport(float width, float height) => ViewportSize = new Vector2(Math.Max(1f, width), Math.Max(1f, height));
 
+    /// <summary>Room for <paramref name="count"/> copies of <paramref name="sample"/> drawn at once, so that a pool's copies reaching their peak in play grow no list.</summary>
+    internal void ReserveForCopies(SceneObject sample, int count)
+    {
+        var components = new List<Component>();
+        sample.GetComponentsInChildren(components, includeInactive: true);
+        _meshRenderers.Reserve(count * components.Count(static c => c is MeshRenderer));
+        _particleSystems.Reserve(count * components.Count(static c => c is ParticleSystem));
+        _labels.EnsureCapacity(_labels.Count + (count * components.Count(static c => c is Text3D)));
+    }
+
     internal void Register(MeshRenderer renderer) => _meshRenderers.Add(renderer);
 
     internal void Unregister(MeshRenderer renderer) => _meshRenderers.Remove(renderer);
