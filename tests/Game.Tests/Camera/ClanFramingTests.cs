@@ -5,6 +5,7 @@ using ArcherClan.Game.Play;
 using ArcherClan.Game.Presentation;
 using ArcherClan.Game.Tests.Castle;
 using ArcherClan.Game.Tests.Play;
+using ArcherClan.Game.Tools;
 using Korva.Tech;
 
 namespace ArcherClan.Game.Tests.Camera;
@@ -158,6 +159,45 @@ public sealed class ClanFramingTests
         Assert.True(lastFront >= 45f, $"the front of the columns was drawn {lastFront} px tall at the end");
         Assert.Equal(0, flagsOut);
         Assert.True(rows.Count(row => row.HasCollided) >= 3, $"{rows.Count(row => row.HasCollided)} rows of flags taken");
+    }
+
+    [Fact]
+    public void After_a_fight_the_fallen_the_clan_is_about_to_pick_up_stay_below_the_hud_band()
+    {
+        // Level 22's fights leave their fallen far up the road, where the clan alone does not show them.
+        using var play = new PlayWorld(22);
+        GameLaunch.StartAutoplay(play.Engine);
+        var tracker = play.Engine.FindFirstOfType<RunTracker>()!;
+        var camera = CameraManager.Instance!;
+        var units = new List<AI>();
+        var (looked, hidden) = (0, 0);
+        while (tracker.Result == RunResult.Running && play.Engine.Time.Time < 120f)
+        {
+            play.Advance(1f / 60f);
+            var brain = play.Brain;
+            if (!Component.Alive(brain) || brain.IsShooting || brain.ClanBots.Count == 0 || camera.FramedTargets > 0)
+            {
+                continue;
+            }
+
+            units.Clear();
+            play.Engine.FindAllOfType(units, includeInactive: false);
+            var yaw = camera.Yaw * MathUtil.Deg2Rad;
+            var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+            foreach (var unit in units.Where(unit => unit.CurrentState == AI.State.Dead))
+            {
+                var way = unit.Transform.Position - brain.Transform.Position;
+                if (Vector3.Dot(way, ahead) > 0f && way.Length() < CameraRigTemplate.FallenReach)
+                {
+                    looked++;
+                    hidden += camera.IsInPlayArea(unit.Transform.Position + MathUtil.WorldUp) ? 0 : 1;
+                }
+            }
+        }
+
+        Assert.Equal(RunResult.Won, tracker.Result);
+        Assert.True(looked > 300, $"only {looked} looks at the fallen ahead");
+        Assert.True(hidden == 0, $"{hidden} of {looked} looks at the fallen ahead found them out of the play area");
     }
 
     /// <summary>Runs <paramref name="seconds"/> of frames and counts those with an archer outside the play area.</summary>

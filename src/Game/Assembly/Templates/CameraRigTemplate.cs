@@ -50,8 +50,8 @@ public static class CameraRigTemplate
     /// <summary>Speed of a framed enemy clan's placeholder gliding out from the clan, scene units per second: it reaches a clan that joins the framing in under half a second, before the clan has walked under the HUD band.</summary>
     public const float MultiTargetPanSpeed = 250f;
 
-    /// <summary>Farthest the camera backs off along its view axis to hold a framed enemy clan: farther, and the figures no longer read.</summary>
-    public const float MaxFramingDistance = 125f;
+    /// <summary>Farthest the camera backs off along its view axis to hold a framed enemy clan, a gate or the fallen ahead: farther, and the figures no longer read.</summary>
+    public const float MaxFramingDistance = 135f;
 
     /// <summary>Farthest the camera ever backs off, for the clan itself: the top of the play area then meets the ground about 285 units away, just inside a tap's reach.</summary>
     public const float LimitFramingDistance = 210f;
@@ -68,6 +68,12 @@ public static class CameraRigTemplate
 
     /// <summary>Gates ahead taken into the view at once: a pair side by side.</summary>
     public const int Interests = 2;
+
+    /// <summary>How far ahead of the clan the nearest gates are taken into the view, scene units: in sight before they reach the HUD band.</summary>
+    public const float InterestReach = 100f;
+
+    /// <summary>How far ahead of the clan the fallen enemies are taken into the view, scene units.</summary>
+    public const float FallenReach = 70f;
 
     /// <summary>Room kept round a gate ahead, scene units: its posts and its sign.</summary>
     public const float InterestRadius = 9f;
@@ -155,6 +161,8 @@ public static class CameraRigTemplate
         manager.m_LeadShare = LeadShare;
         manager.m_FogStartShare = FogStartShare;
         manager.m_LookAhead = LookAhead;
+        manager.m_InterestReach = InterestReach;
+        manager.m_FallenReach = FallenReach;
         manager.m_TurnStartAngle = TurnStartAngle;
         manager.m_TurnTime = TurnTime;
         manager.m_MaxTurnSpeed = MaxTurnSpeed;

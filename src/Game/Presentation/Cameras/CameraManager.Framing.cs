@@ -54,11 +54,14 @@ public sealed partial class CameraManager
     /// <summary>Where the fog begins, as a share of the camera's distance to what it frames: the far end fades, the clan and what is next stay clear.</summary>
     internal float m_FogStartShare;
 
-    /// <summary>Points the view takes in besides the clan, each on one of the nearest gates ahead; members of the group that count only while placed.</summary>
+    /// <summary>Points the view takes in besides the clan, each on one of the nearest gates ahead or the fallen ahead; members of the group that count only while placed.</summary>
     internal Transform[] m_Interests = [];
 
     /// <summary>How far ahead of the clan a gate is taken into the view, scene units, and how much it pulls the view.</summary>
     internal float m_InterestReach = 70f;
+
+    /// <summary>How far ahead of the clan the fallen enemies are taken into the view, scene units: those the clan is about to walk over.</summary>
+    internal float m_FallenReach = 70f;
 
     internal float m_InterestWeight = 0.5f;
 
@@ -83,12 +86,14 @@ public sealed partial class CameraManager
     private readonly NavPath m_RoadPath = new(64);
     private readonly List<MultiplierBuff> m_Gates = [];
     private readonly List<FlagCollider> m_FlagRows = [];
+    private readonly List<AI> m_Units = [];
     private TargetGroupMember?[] m_InterestMembers = [];
     private float m_Yaw;
     private float m_TargetYaw;
     private bool m_Turning;
     private float m_CurrentPitch = float.NaN;
     private double m_NextRoadSample;
+    private double m_NextUnitsSample;
     private bool m_HasRoadHeading;
     private float m_RoadHeading;
 
@@ -234,8 +239,9 @@ public sealed partial class CameraManager
 
     /// <summary>
     /// Puts the interest points on the nearest gates ahead of the clan within <see cref="m_InterestReach"/>, so that the
-    /// gate coming up, and the other of a pair, show before the clan reaches them; in a fight, none; on the march, the
-    /// first on the next row of flags that no archer has passed yet.
+    /// gate coming up, and the other of a pair, show before the clan reaches them, and a point no gate takes on the
+    /// farthest of the fallen the clan is about to pick up; in a fight, none; on the march, the next row of flags and the
+    /// front of the columns.
     /// </summary>
     private void LookAtGatesAhead()
     {
@@ -251,6 +257,7 @@ public sealed partial class CameraManager
         var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         var looking = !m_InDoorSequence && !brain.IsShooting;
         var taken = 0UL;
+        var fallenShown = false;
         for (var slot = 0; slot < m_InterestMembers.Length; slot++)
         {
             var best = -1;
@@ -282,7 +289,41 @@ public sealed partial class CameraManager
                 taken |= 1UL << best;
                 m_Interests[slot].Position = m_Gates[best].Transform.Position;
             }
+            else if (looking && !fallenShown && m_BeingTrackedTargets.Count == 0 && FarthestFallenAhead(from, ahead) is { } fallen)
+            {
+                // A slot no gate takes holds the fallen ahead, while no enemy clan is framed whose shots the shift could hide.
+                fallenShown = true;
+                member.Weight = m_InterestWeight;
+                m_Interests[slot].Position = fallen;
+            }
         }
+    }
+
+    /// <summary>The farthest of the fallen enemies ahead of the clan within <see cref="m_FallenReach"/>, or null; the level's units are looked up every <see cref="m_RoadSampleSeconds"/>.</summary>
+    private Vector3? FarthestFallenAhead(Vector3 from, Vector3 ahead)
+    {
+        if (Time.Reached(m_NextUnitsSample))
+        {
+            m_NextUnitsSample = Time.Time + m_RoadSampleSeconds;
+            m_Units.Clear();
+            Engine.FindAllOfType(m_Units, includeInactive: false);
+        }
+
+        Vector3? farthest = null;
+        var best = 0f;
+        var reach = m_FallenReach * m_FallenReach;
+        foreach (var unit in m_Units)
+        {
+            var at = unit.Transform.Position;
+            var way = at - from;
+            var distance = way.LengthSquared();
+            if (Component.Alive(unit) && unit.CurrentState == AI.State.Dead && Vector3.Dot(way, ahead) > 0f && distance < reach && distance > best)
+            {
+                (farthest, best) = (at, distance);
+            }
+        }
+
+        return farthest;
     }
 
     /// <summary>

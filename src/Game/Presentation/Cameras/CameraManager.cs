@@ -42,6 +42,9 @@ public sealed partial class CameraManager : SingletonMB<CameraManager>
     private BotClanBrain? m_BotClanBrain;
     private FramingTransposer? m_FramingComponent;
 
+    /// <summary>Enemy clans framed now, their placeholders following them.</summary>
+    public int FramedTargets => m_BeingTrackedTargets.Count;
+
     /// <summary>Speed of a placeholder gliding to its target, scene units per second.</summary>
     public float MultiTargetPanSpeed => m_MultiTargetPanSpeed;
 
