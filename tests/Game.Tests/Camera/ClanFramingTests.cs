@@ -109,7 +109,7 @@ public sealed class ClanFramingTests
     }
 
     [Fact]
-    public void On_a_capture_march_the_rows_before_the_gate_stay_in_view_and_the_view_then_rides_with_the_front_by_the_flags()
+    public void On_the_march_the_archers_before_the_gate_stay_in_view_and_the_view_then_rides_with_the_front_by_the_flags()
     {
         using var play = new PlayWorld();
         play.Press(ButtonType.START_GAME);
@@ -118,8 +118,8 @@ public sealed class ClanFramingTests
         play.Engine.FindAllOfType(rows);
         var door = GameController.Instance.Door!.Transform.Position;
 
-        // Forty-four archers set down before the door: the 21 rows take 42 of them, and two stay at the door.
-        while (play.Brain.ClanBots.Count < 44)
+        // Forty archers set down before the door: 20 rows of two, every one of them marches in.
+        while (play.Brain.ClanBots.Count < 40)
         {
             play.Brain.InstantiateArcharHero();
         }
@@ -145,7 +145,7 @@ public sealed class ClanFramingTests
                 continue;
             }
 
-            // Every row is through the gate: the front of the columns and the next row of flags, close.
+            // Every archer is through the gate: the front of the columns and the next row of flags, close.
             ridden++;
             var front = bots.MaxBy(bot => bot.RealTransform.Position.Z)!.RealTransform.Position;
             lastFront = camera.ProjectedHeight(front, ArcherTemplate.FigureHeight);
@@ -155,7 +155,7 @@ public sealed class ClanFramingTests
 
         Assert.Equal(CanvasType.GameOverSuccess, play.Screen);
         Assert.Equal(0, clanOut);
-        Assert.True(ridden > 30, $"the rows were through the gate for {ridden} frames");
+        Assert.True(ridden > 30, $"the clan was through the gate for {ridden} frames");
         Assert.True(lastFront >= 45f, $"the front of the columns was drawn {lastFront} px tall at the end");
         Assert.Equal(0, flagsOut);
         Assert.True(rows.Count(row => row.HasCollided) >= 3, $"{rows.Count(row => row.HasCollided)} rows of flags taken");

@@ -7,8 +7,8 @@ namespace ArcherClan.Game.Presentation;
 /// <summary>
 /// The march into the castle, followed close: an archer that has gone through the gate has arrived and leaves the clan
 /// in play. The view holds the archers still before the gate, with room under them for the clan's count, and takes in
-/// the front of the columns and the next row of flags as long as they fit close; once every row is through, those the
-/// rows had no room for stay at the door, out of play too, and the view rides with the front of the columns.
+/// the front of the columns and the next row of flags as long as they fit close; once every archer is through, it rides
+/// with the front of the columns. Those the rows have no room for stay before the gate and keep the view there.
 /// </summary>
 public sealed partial class CameraManager
 {
@@ -25,12 +25,8 @@ public sealed partial class CameraManager
     private bool m_RowsThrough;
     private float m_MarchFront;
 
-    /// <summary>True once the door is tapped for an archer out of play: through the gate, or left at the door once every row is through.</summary>
-    public bool HasArrived(Bot bot) => m_InDoorSequence && (IsThroughTheGate(bot) || (m_RowsThrough && IsLeftAtTheDoor(bot)));
-
-    private bool IsThroughTheGate(Bot bot) => bot.RealTransform.Position.Z > m_DoorZ + ArrivedDepth;
-
-    private bool IsLeftAtTheDoor(Bot bot) => m_BotClanBrain?.MarchingArchers is { } marching && bot.Transform.SiblingIndex > marching;
+    /// <summary>True once the door is tapped for an archer that has gone through the gate: it has arrived in the castle, out of play.</summary>
+    public bool HasArrived(Bot bot) => m_InDoorSequence && bot.RealTransform.Position.Z > m_DoorZ + ArrivedDepth;
 
     /// <summary>The march line's start: the door, which the castle is laid out from along world +Z.</summary>
     private void MarkTheDoor()
@@ -39,15 +35,15 @@ public sealed partial class CameraManager
         m_DoorZ = Component.Alive(door) ? door!.Transform.Position.Z : float.PositiveInfinity;
     }
 
-    /// <summary>Once a step on the march: the front of the columns, and whether every archer of the rows is through the gate.</summary>
+    /// <summary>Once a step on the march: the front of the columns, and whether every archer is through the gate.</summary>
     private void FollowTheMarch()
     {
         var front = float.MinValue;
-        var through = m_BotClanBrain!.MarchingArchers is not null;
-        foreach (var bot in m_BotClanBrain.ClanBots)
+        var through = true;
+        foreach (var bot in m_BotClanBrain!.ClanBots)
         {
             front = MathF.Max(front, bot.RealTransform.Position.Z);
-            through &= IsThroughTheGate(bot) || IsLeftAtTheDoor(bot);
+            through &= HasArrived(bot);
         }
 
         (m_MarchFront, m_RowsThrough) = (front, through);
@@ -57,14 +53,14 @@ public sealed partial class CameraManager
         }
     }
 
-    /// <summary>On the march the box holds the archers still before the gate; once every row is through, the front rows.</summary>
+    /// <summary>On the march the box holds the archers still before the gate; once every archer is through, the front rows.</summary>
     private bool BoxedOnTheMarch(Bot bot) =>
-        m_RowsThrough ? bot.RealTransform.Position.Z >= m_MarchFront - MarchFrontDepth : !IsThroughTheGate(bot);
+        m_RowsThrough ? bot.RealTransform.Position.Z >= m_MarchFront - MarchFrontDepth : !HasArrived(bot);
 
     /// <summary>
     /// The interest points on the march: the first on the next row of flags no archer has passed yet, the second on the
     /// front of the columns, both framed only while they fit close with the archers before the gate, the flags held in
-    /// view once every row is through; past the last row of flags, the front alone.
+    /// view once every archer is through; past the last row of flags, the front alone.
     /// </summary>
     private void LookAlongTheMarch()
     {

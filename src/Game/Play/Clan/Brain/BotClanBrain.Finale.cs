@@ -23,7 +23,6 @@ public sealed partial class BotClanBrain
     private const float MarchWaitMargin = 4f;
 
     private int permissibleCount;
-    private bool m_MarchCounted;
     internal Vector3 m_DoorPosition;
 
     protected override void OnEnable()
@@ -44,9 +43,6 @@ public sealed partial class BotClanBrain
 
     /// <summary>True once the door sequence marches the full rows, which captures the castle.</summary>
     public bool TakesTheCastle => m_IsDoorSequenceHandled && permissibleCount == MaxDoorRows;
-
-    /// <summary>How many archers the rows of the march take through the gate, two a row; null until they are counted, 0.5 s after the door is tapped.</summary>
-    public int? MarchingArchers => m_MarchCounted ? 2 * permissibleCount : null;
 
     /// <summary>Starts the castle door sequence, once.</summary>
     public void HandleDoorHit()
@@ -94,7 +90,6 @@ public sealed partial class BotClanBrain
         }
 
         permissibleCount = Math.Clamp(m_ClanBots.Count / 2, 0, MaxDoorRows);
-        m_MarchCounted = true;
         m_Agent?.SetDestination(doorPosition + (Vector3.UnitZ * DoorRowStep * permissibleCount));
         if (Component.Alive(door))
         {
