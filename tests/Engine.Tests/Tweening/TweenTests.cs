@@ -201,6 +201,10 @@ public class TweenTests
         for (var round = 0; round < 2; round++)
         {
             made.Tweens.ShakePosition(made.Target, 0.4f, strength: 2f, vibrato: 15, fadeOut: false);
+
+            // A collection that another test's thread starts would retire this thread's allocation block, and the
+            // count would take its unused rest: the block is retired first.
+            GC.Collect(0);
             var before = GC.GetAllocatedBytesForCurrentThread();
             var again = replayed.Tweens.ShakeAgain(shake, 0.4f, strength: 2f, vibrato: 15, fadeOut: false);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
