@@ -431,8 +431,8 @@ public sealed partial class CameraManager
     /// <summary>
     /// Puts the corners of <see cref="m_ClanBounds"/> round the living archers, in the view's own ground axes. An archer
     /// farther than <see cref="m_StragglerDistance"/> from the clan's middle is left out: one archer held fast behind an
-    /// obstacle, must not pull the camera out of a tap's reach of the rest. Once the door is tapped the rows still before the
-    /// gate count, and once every archer is through, the front rows of the march.
+    /// obstacle, must not pull the camera out of a tap's reach of the rest. Once the door is tapped the archers still before
+    /// the gate count, and once every archer is through, the front rows of the march.
     /// </summary>
     private void BoxTheClan()
     {
