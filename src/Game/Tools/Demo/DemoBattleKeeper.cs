@@ -23,6 +23,7 @@ public sealed class DemoBattleKeeper : Behaviour
     private readonly List<AI>[] _units = new List<AI>[DemoBattle.Clans];
     private readonly List<Bot> _archers = [];
     private Transform? _level;
+    private bool _spread;
 
     /// <summary>Enemy clans placed so far, replacements included.</summary>
     public int ClansPlaced { get; private set; }
@@ -72,8 +73,26 @@ public sealed class DemoBattleKeeper : Behaviour
             player.InstantiateArcharHero();
         }
 
+        if (!_spread)
+        {
+            Spread(player);
+        }
+
         _archers.Clear();
         _archers.AddRange(live);
+    }
+
+    // The clan is made on one spot; set down there, its first step would have every archer meet every other.
+    private void Spread(BotClanBrain player)
+    {
+        _spread = true;
+        foreach (var bot in player.ClanBots)
+        {
+            if (bot.GetComponent<Rigidbody>() is { } body)
+            {
+                body.Position = player.GetBotTargetPositionInClan(bot.Transform.SiblingIndex);
+            }
+        }
     }
 
     private void KeepUnits(AIClanBrain clan, List<AI> known)
