@@ -40,7 +40,13 @@ public sealed partial class GameEngine
         // to those that do.
         Contacts = 8,
         Triggers = 16,
+
+        // Nor these: whether the type has an enabling or a disabling step, which a pooled copy going out and coming
+        // back would otherwise call for nothing on every component.
+        Enables = 32,
+        Disables = 64,
         Steps = Physics | Frame | AfterFrame,
+        Hooks = Enables | Disables,
     }
 
     /// <summary>The scene's root objects in hierarchy order.</summary>
@@ -311,7 +317,7 @@ public sealed partial class GameEngine
         if (!obj.Constructed)
         {
             obj.Constructed = true;
-            var components = ScratchComponents.Copy(obj.Components);
+            var components = ScratchComponents.Copy(obj.ComponentList);
             foreach (var c in components)
             {
                 c.RunCreation();
@@ -320,7 +326,7 @@ public sealed partial class GameEngine
             ScratchComponents.Return(components);
         }
 
-        var children = ScratchChildren.Copy(obj.Transform.Children);
+        var children = ScratchChildren.Copy(obj.Transform.ChildList);
         foreach (var child in children)
         {
             RunCreationSteps(child.SceneObject);
@@ -371,14 +377,14 @@ public sealed partial class GameEngine
     /// <summary>Disables and destroys every component of the tree, children first, then marks each object dead.</summary>
     private void TearDown(SceneObject obj)
     {
-        var children = ScratchChildren.Copy(obj.Transform.Children);
+        var children = ScratchChildren.Copy(obj.Transform.ChildList);
         foreach (var child in children)
         {
             TearDown(child.SceneObject);
         }
 
         ScratchChildren.Return(children);
-        var components = ScratchComponents.Copy(obj.Components);
+        var components = ScratchComponents.Copy(obj.ComponentList);
         foreach (var c in components)
         {
             EndComponent(c);
@@ -430,6 +436,16 @@ public sealed partial class GameEngine
         if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider)))
         {
             kinds |= StepKinds.Triggers;
+        }
+
+        if (Overrides(type, nameof(Component.OnEnable)))
+        {
+            kinds |= StepKinds.Enables;
+        }
+
+        if (Overrides(type, nameof(Component.OnDisable)))
+        {
+            kinds |= StepKinds.Disables;
         }
 
         return kinds;

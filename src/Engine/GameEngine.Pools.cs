@@ -92,7 +92,7 @@ public sealed partial class GameEngine
             after += (c.StepKinds & StepKinds.AfterFrame) != 0 ? 1 : 0;
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             CountSteps(children[i].SceneObject, ref physics, ref frame, ref after, ref components);
@@ -165,11 +165,11 @@ public sealed partial class GameEngine
     /// </summary>
     private void MoveStepsToEnd(SceneObject obj)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.StepKinds == StepKinds.None)
+            if ((c.StepKinds & ~StepKinds.Hooks) == StepKinds.None)
             {
                 continue;
             }
@@ -183,7 +183,7 @@ public sealed partial class GameEngine
             }
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             MoveStepsToEnd(children[i].SceneObject);
@@ -216,7 +216,7 @@ public sealed partial class GameEngine
     /// </summary>
     private void RetireSteps(SceneObject obj)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -227,7 +227,7 @@ public sealed partial class GameEngine
             }
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             RetireSteps(children[i].SceneObject);

@@ -195,7 +195,11 @@ public abstract class Component
         }
 
         EnabledCalled = true;
-        Engine.Guard(this, static c => c.OnEnable());
+        if ((StepKinds & GameEngine.StepKinds.Enables) != 0)
+        {
+            Engine.Guard(this, static c => c.OnEnable());
+        }
+
         if (!Started)
         {
             Engine.QueueStart(this);
@@ -210,7 +214,10 @@ public abstract class Component
         }
 
         EnabledCalled = false;
-        Engine.Guard(this, static c => c.OnDisable());
+        if ((StepKinds & GameEngine.StepKinds.Disables) != 0)
+        {
+            Engine.Guard(this, static c => c.OnDisable());
+        }
     }
 
     internal void RunDestruction()

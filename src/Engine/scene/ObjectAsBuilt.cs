@@ -40,7 +40,7 @@ internal sealed record ObjectAsBuilt(SceneObject Object, Transform? Parent, stri
             obj.Name = built.Name;
             obj.Tag = built.Tag;
             obj.Layer = built.Layer;
-            var components = obj.Components;
+            var components = obj.ComponentList;
             for (var c = 0; c < components.Count; c++)
             {
                 components[c].RestoreAsCreated();

@@ -255,7 +255,13 @@ public sealed class SceneObject : ISlotted
             Engine.ScratchComponents.Return(components);
         }
 
-        var children = Engine.ScratchChildren.Copy(Transform.Children);
+        // Most pooled copies are a single object: no children to walk.
+        if (Transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        var children = Engine.ScratchChildren.Copy(Transform.ChildList);
         foreach (var child in children)
         {
             child.SceneObject.RefreshActiveInHierarchy();

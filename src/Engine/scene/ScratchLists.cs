@@ -9,14 +9,10 @@ internal sealed class ScratchLists<T>
     private readonly Stack<List<T>> _free = new();
 
     /// <summary>A list holding the items of <paramref name="items"/>; hand it back with <see cref="Return"/>.</summary>
-    public List<T> Copy(IReadOnlyList<T> items)
+    public List<T> Copy(List<T> items)
     {
         var list = _free.Count > 0 ? _free.Pop() : new List<T>(Math.Max(items.Count, 4));
-        for (var i = 0; i < items.Count; i++)
-        {
-            list.Add(items[i]);
-        }
-
+        list.AddRange(items);
         return list;
     }
 

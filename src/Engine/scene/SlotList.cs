@@ -67,7 +67,7 @@ internal sealed class SlotList<T>
             return false;
         }
 
-        _items[item.Slot] = null!;
+        CollectionsMarshal.AsSpan(_items)[item.Slot] = null!;
         item.Slot = -1;
         _holes++;
         return true;
@@ -75,8 +75,10 @@ internal sealed class SlotList<T>
 
     public bool Contains(T item)
     {
+        // Through a span: the list's indexer is a call in code shared by every T.
+        var items = CollectionsMarshal.AsSpan(_items);
         var slot = item.Slot;
-        return (uint)slot < (uint)_items.Count && ReferenceEquals(_items[slot], item);
+        return (uint)slot < (uint)items.Length && ReferenceEquals(items[slot], item);
     }
 
     /// <summary>Where <paramref name="item"/> stands among the items; -1 when it is not in the list.</summary>

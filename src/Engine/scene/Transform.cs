@@ -43,6 +43,9 @@ public sealed class Transform
     /// <summary>The children in order; read-only view for iteration.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself, for walks that would otherwise call through the interface.</summary>
+    internal List<Transform> ChildList => _children;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

@@ -228,4 +228,46 @@ public class PoolTests
         // Started again as a fresh copy is, without a second creation step.
         Assert.Equal(["figure.enable", "figure.start"], journal.FindAll(j => !j.EndsWith(".physics", StringComparison.Ordinal) && !j.EndsWith(".frame", StringComparison.Ordinal) && !j.EndsWith(".after", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_copy_going_out_and_back_calls_each_switching_step_its_type_has_own_or_inherited()
+    {
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        var template = new Template("Hooks", e =>
+        {
+            var root = e.CreateObject("Hooks");
+            root.AddComponent(new OnlyOn { Journal = journal });
+            root.AddComponent(new OnlyOff { Journal = journal });
+            root.AddComponent(new InheritsOn { Journal = journal });
+            return root;
+        })
+        { Pooled = true };
+
+        var copy = world.Engine.Instantiate(template);
+        world.AdvanceFrames(1);
+        world.Engine.Destroy(copy);
+        world.AdvanceFrames(1);
+        world.Engine.Instantiate(template);
+
+        Assert.Equal(["on", "on", "off", "on", "on"], journal);
+    }
+
+    private class OnlyOn : Behaviour
+    {
+        public List<string> Journal = [];
+
+        protected internal override void OnEnable() => Journal.Add("on");
+    }
+
+    private sealed class InheritsOn : OnlyOn
+    {
+    }
+
+    private sealed class OnlyOff : Behaviour
+    {
+        public List<string> Journal = [];
+
+        protected internal override void OnDisable() => Journal.Add("off");
+    }
 }
