@@ -1,4 +1,5 @@
 using ArcherClan.Engine;
+using ArcherClan.Game.Data;
 using ArcherClan.Game.Tools;
 using BenchmarkDotNet.Attributes;
 
@@ -22,7 +23,8 @@ public class BattleBench
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new GameEngine();
+        // With the game's assets, as the program plays it: without them every death logs a missing effect.
+        _engine = new GameEngine(new EngineOptions { Assets = new AssetStore(GameFolders.AssetsRoot()) });
         _engine.MakeCurrent();
         DemoBattle.Register(_engine, Archers);
         _engine.LoadSceneNow(0);
