@@ -135,6 +135,9 @@ public sealed class DemoBattleKeeper : Behaviour
         Show.FillEffectPool(Engine, Particles.HitParticle, units);
         Show.FillEffectPool(Engine, Particles.Death, (Archers / 2) + (2 * units));
         Show.FillEffectPool(Engine, Particles.RespawnParticle, (Archers / 2) + (2 * units));
+
+        // The crowd pass's tables too: set down on its slots, the clan packs closer as the fight goes on.
+        Engine.Physics.ReserveCrowd(Archers + units);
     }
 
     private void PlaceClan(int index)
