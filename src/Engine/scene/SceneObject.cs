@@ -238,9 +238,12 @@ public sealed class SceneObject : ISlotted
         ActiveInHierarchy = now;
         if (Constructed)
         {
-            var components = Engine.ScratchComponents.Copy(_components);
-            foreach (var c in components)
+            // Components leave the list only at the end of a frame, and those added on the way switch themselves on:
+            // the ones here now are walked in place, without a copy.
+            var count = _components.Count;
+            for (var i = 0; i < count; i++)
             {
+                var c = _components[i];
                 if (now)
                 {
                     c.TryEnable();
@@ -251,8 +254,6 @@ public sealed class SceneObject : ISlotted
                     c.OnObjectDeactivated();
                 }
             }
-
-            Engine.ScratchComponents.Return(components);
         }
 
         // Most pooled copies are a single object: no children to walk.

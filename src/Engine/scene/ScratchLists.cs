@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace ArcherClan.Engine;
 
 /// <summary>
@@ -12,7 +14,10 @@ internal sealed class ScratchLists<T>
     public List<T> Copy(List<T> items)
     {
         var list = _free.Count > 0 ? _free.Pop() : new List<T>(Math.Max(items.Count, 4));
-        list.AddRange(items);
+
+        // Spans, not AddRange: in code shared by every T its type test costs more than the copy.
+        CollectionsMarshal.SetCount(list, items.Count);
+        CollectionsMarshal.AsSpan(items).CopyTo(CollectionsMarshal.AsSpan(list));
         return list;
     }
 
