@@ -46,7 +46,6 @@ public sealed partial class GameEngine
         Enables = 32,
         Disables = 64,
         Steps = Physics | Frame | AfterFrame,
-        Hooks = Enables | Disables,
     }
 
     /// <summary>The scene's root objects in hierarchy order.</summary>

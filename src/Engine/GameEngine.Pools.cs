@@ -169,7 +169,7 @@ public sealed partial class GameEngine
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if ((c.StepKinds & ~StepKinds.Hooks) == StepKinds.None)
+            if ((c.StepKinds & StepKinds.Steps) == 0)
             {
                 continue;
             }

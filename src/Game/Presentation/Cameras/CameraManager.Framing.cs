@@ -255,7 +255,7 @@ public sealed partial class CameraManager
         var from = brain.Transform.Position;
         var yaw = m_Yaw * MathUtil.Deg2Rad;
         var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-        var looking = !m_InDoorSequence && !brain.IsShooting;
+        var looking = !brain.IsShooting;
         var taken = 0UL;
         var fallenShown = false;
         for (var slot = 0; slot < m_InterestMembers.Length; slot++)

@@ -245,7 +245,7 @@ public sealed class SceneFeedbackTests
             foreach (var bot in play.Brain.ClanBots)
             {
                 var feet = camera.WorldToScreenPoint(bot.RealTransform.Position);
-                var head = camera.WorldToScreenPoint(bot.RealTransform.Position + (Vector3.UnitY * ArcherTemplate.FigureHeight));
+                var head = camera.WorldToScreenPoint(bot.RealTransform.Position + (MathUtil.WorldUp * ArcherTemplate.FigureHeight));
                 if (feet.Z > 0f && feet.X >= 0f && feet.X <= screen.X && head.Y <= screen.Y && feet.Y >= 0f)
                 {
                     (left, top, right, bottom) = (Math.Min(left, feet.X), Math.Min(top, head.Y), Math.Max(right, feet.X), Math.Max(bottom, Math.Min(feet.Y, screen.Y)));
@@ -262,7 +262,7 @@ public sealed class SceneFeedbackTests
                 foreach (var bot in play.Brain.ClanBots)
                 {
                     var feet = camera.WorldToScreenPoint(bot.RealTransform.Position);
-                    var head = camera.WorldToScreenPoint(bot.RealTransform.Position + (Vector3.UnitY * ArcherTemplate.FigureHeight));
+                    var head = camera.WorldToScreenPoint(bot.RealTransform.Position + (MathUtil.WorldUp * ArcherTemplate.FigureHeight));
 
                     // An archer behind the camera is not drawn, and its projection lands anywhere.
                     var half = (feet.Y - head.Y) * 0.2f;
